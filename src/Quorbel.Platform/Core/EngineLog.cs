@@ -1,0 +1,49 @@
+namespace Quorbel.Platform;
+
+/// <summary>One host's debug log: a bounded in-memory record of recent lines plus optional console output.</summary>
+public sealed class EngineLog
+{
+    private const int Capacity = 2000;
+    private readonly Queue<LogEntry> entries = new();
+    private readonly object gate = new();
+
+    public bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>Raised on the writing thread for every line (the game's log files subscribe to it).</summary>
+    public event Action<LogEntry>? LineWritten;
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (gate)
+            {
+                return entries.ToArray();
+            }
+        }
+    }
+
+    public void Write(LogType type, string text)
+    {
+        var entry = new LogEntry(type, text);
+        lock (gate)
+        {
+            if (entries.Count == Capacity)
+            {
+                entries.Dequeue();
+            }
+            entries.Enqueue(entry);
+        }
+        if (ConsoleEnabled)
+        {
+            WriteToConsole(type, text);
+        }
+        LineWritten?.Invoke(entry);
+    }
+
+    internal static void WriteToConsole(LogType type, string text)
+    {
+        var writer = type == LogType.Log ? Console.Out : Console.Error;
+        writer.WriteLine(type == LogType.Log ? text : $"[{type}] {text}");
+    }
+}

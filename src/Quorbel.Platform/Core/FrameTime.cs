@@ -1,0 +1,44 @@
+namespace Quorbel.Platform;
+
+/// <summary>Frame timing of one host: real time, scaled time, the frame's delta and the frame counter.</summary>
+public sealed class FrameTime
+{
+    /// <summary>A stall (a debugger, a slow load) is not allowed to turn into one huge step.</summary>
+    public const float MaximumDelta = 1f / 10f;
+
+    private readonly IClock clock;
+    private double lastRealtime;
+
+    internal FrameTime(IClock clock)
+    {
+        this.clock = clock;
+    }
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public double TimeSinceStart { get; private set; }
+
+    public double UnscaledTimeSinceStart { get; private set; }
+
+    public double RealtimeSinceStartup => clock.Now;
+
+    public float TimeScale { get; set; } = 1f;
+
+    public int FrameCount { get; private set; }
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    internal void BeginFrame()
+    {
+        clock.Tick();
+        var now = clock.Now;
+        UnscaledDeltaTime = FrameCount == 0 ? 0f : (float)Math.Min(now - lastRealtime, MaximumDelta);
+        lastRealtime = now;
+        DeltaTime = UnscaledDeltaTime * TimeScale;
+        TimeSinceStart += DeltaTime;
+        UnscaledTimeSinceStart += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quorbel.Platform;
+
+public readonly record struct LogEntry(LogType Type, string Text);

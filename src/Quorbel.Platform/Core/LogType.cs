@@ -1,0 +1,9 @@
+namespace Quorbel.Platform;
+
+public enum LogType
+{
+    Log,
+    Warning,
+    Error,
+    Exception,
+}

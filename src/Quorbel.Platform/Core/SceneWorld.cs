@@ -1,0 +1,289 @@
+namespace Quorbel.Platform;
+
+/// <summary>
+/// The scene graph of one host: root objects by scene, persistent objects, end-of-frame destruction,
+/// searches, and the lifecycle, coroutine and delayed-call runners.
+/// </summary>
+public sealed class SceneWorld
+{
+    private readonly List<GameObject> roots = new();
+    private readonly Dictionary<GameObject, Scene> rootScenes = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Target, double At)> timedDestroys = new();
+    private readonly Scene persistentScene = new("DontDestroyOnLoad", -1) { IsLoaded = true };
+    private readonly List<IComponentObserver> observers = new();
+
+    internal SceneWorld()
+    {
+        ActiveScene = new Scene("Untitled", 0) { IsLoaded = true };
+    }
+
+    public Scene ActiveScene { get; internal set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    public Scheduler Scheduler { get; } = new();
+
+    internal BehaviourLifecycle Lifecycle { get; } = new();
+
+    internal CoroutineRunner Coroutines { get; } = new();
+
+    /// <summary>Engine services (physics, rendering, audio) learn about their components through observers.</summary>
+    internal void AddObserver(IComponentObserver observer) => observers.Add(observer);
+
+    public Scene SceneOf(GameObject root) => rootScenes.TryGetValue(root, out var scene) ? scene : ActiveScene;
+
+    public bool IsPersistent(GameObject target) => SceneOf(target.Transform.Root.GameObject) == persistentScene;
+
+    public GameObject? Find(string nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath))
+        {
+            return null;
+        }
+        var slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        if (slash < 0)
+        {
+            return FindActiveByName(nameOrPath);
+        }
+        var rootName = nameOrPath[..slash];
+        foreach (var root in roots)
+        {
+            if (root.Name == rootName && root.ActiveInHierarchy && root.Transform.Find(nameOrPath[(slash + 1)..]) is { } found && found.GameObject.ActiveInHierarchy)
+            {
+                return found.GameObject;
+            }
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var root in roots)
+        {
+            if (FindInTree(root, o => o.Tag == tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        foreach (var root in roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public IReadOnlyList<T> FindObjectsOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        var found = new List<T>();
+        foreach (var root in roots)
+        {
+            root.CollectInChildren(found, includeInactive);
+        }
+        return found;
+    }
+
+    internal void RegisterRoot(GameObject root)
+    {
+        roots.Add(root);
+        rootScenes[root] = ActiveScene;
+    }
+
+    internal void UnregisterRoot(GameObject root)
+    {
+        roots.Remove(root);
+        rootScenes.Remove(root);
+    }
+
+    internal int RootIndexOf(GameObject root) => roots.IndexOf(root);
+
+    internal void MarkPersistent(GameObject target)
+    {
+        var root = target.Transform.Root.GameObject;
+        if (rootScenes.ContainsKey(root))
+        {
+            rootScenes[root] = persistentScene;
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        foreach (var observer in observers)
+        {
+            observer.OnComponentAdded(component);
+        }
+        if (component is Behaviour behaviour)
+        {
+            Lifecycle.OnAdded(behaviour);
+        }
+    }
+
+    internal void Destroy(EngineObject? target, bool immediate)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+        if (immediate)
+        {
+            DestroyNow(target);
+        }
+        else if (!destroyQueue.Contains(target))
+        {
+            destroyQueue.Add(target);
+        }
+    }
+
+    internal void DestroyLater(EngineObject? target, float delaySeconds)
+    {
+        if (target is not null && !target.IsDestroyed)
+        {
+            timedDestroys.Add((target, Time.TimeSinceStart + delaySeconds));
+        }
+    }
+
+    /// <summary>Destroys every root of <paramref name="scene"/> at once (a scene is being replaced).</summary>
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (SceneOf(root) == scene)
+            {
+                DestroyNow(root);
+            }
+        }
+        scene.IsLoaded = false;
+    }
+
+    internal void DestroyAll()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+    }
+
+    internal void FlushDestroyQueue()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            var now = Time.TimeSinceStart;
+            for (var i = timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (timedDestroys[i].At <= now)
+                {
+                    destroyQueue.Add(timedDestroys[i].Target);
+                    timedDestroys.RemoveAt(i);
+                }
+            }
+        }
+        // Destroy callbacks may queue more destruction; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                DestroyNow(target);
+            }
+        }
+        Lifecycle.Compact();
+    }
+
+    private void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        switch (target)
+        {
+            case GameObject gameObject:
+                DestroyTree(gameObject);
+                break;
+            case Transform transform:
+                DestroyTree(transform.GameObject);
+                break;
+            case Component component:
+                DestroyComponent(component);
+                break;
+            default:
+                target.MarkDestroyed();
+                break;
+        }
+    }
+
+    private void DestroyTree(GameObject root)
+    {
+        var doomed = new List<Component>();
+        root.CollectInChildren(doomed, includeInactive: true);
+        foreach (var component in doomed)
+        {
+            NotifyDestroyed(component);
+        }
+        root.Transform.DetachFromParentForDestroy();
+        root.MarkTreeDestroyed();
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        NotifyDestroyed(component);
+        component.MarkDestroyed();
+        component.OnComponentDestroyed();
+        component.GameObject.RemoveComponent(component);
+    }
+
+    private void NotifyDestroyed(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            Lifecycle.OnDestroyed(behaviour);
+        }
+        foreach (var observer in observers)
+        {
+            observer.OnComponentRemoved(component);
+        }
+    }
+
+    private GameObject? FindActiveByName(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (FindInTree(root, o => o.Name == name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindInTree(GameObject node, Func<GameObject, bool> match)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (match(node))
+        {
+            return node;
+        }
+        foreach (var child in node.Transform.Children)
+        {
+            if (FindInTree(child.GameObject, match) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Text;
+
+namespace Quorbel.Platform.Net;
+
+/// <summary>
+/// Sends HTTP requests on the thread pool and hands each outcome to the main thread through the
+/// scheduler, so the frame loop never waits on the network.
+/// </summary>
+public sealed class HttpService : IDisposable
+{
+    private readonly HttpClient client;
+    private readonly Scheduler scheduler;
+    private readonly CancellationTokenSource shutdown = new();
+    private int inFlight;
+
+    internal HttpService(Scheduler scheduler)
+    {
+        this.scheduler = scheduler;
+        client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+    }
+
+    public int InFlight => Volatile.Read(ref inFlight);
+
+    public TimeSpan Timeout
+    {
+        get => client.Timeout;
+        set => client.Timeout = value;
+    }
+
+    public WebRequest Send(HttpMethod method, string url, string? body, string contentType)
+    {
+        var request = new WebRequest(method, url, body, contentType);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            scheduler.Post(() => request.Finish(WebRequestResult.ConnectionError, 0, string.Empty, $"\"{url}\" is not an http(s) address"));
+            return request;
+        }
+        Interlocked.Increment(ref inFlight);
+        _ = RunAsync(request, uri);
+        return request;
+    }
+
+    public void Dispose()
+    {
+        shutdown.Cancel();
+        client.Dispose();
+        shutdown.Dispose();
+    }
+
+    private async Task RunAsync(WebRequest request, Uri uri)
+    {
+        WebRequestResult result;
+        long code = 0;
+        var text = string.Empty;
+        string? error = null;
+        try
+        {
+            using var message = new HttpRequestMessage(request.Method, uri);
+            if (request.Body is not null)
+            {
+                message.Content = new StringContent(request.Body, Encoding.UTF8, request.ContentType);
+            }
+            using var response = await client.SendAsync(message, shutdown.Token).ConfigureAwait(false);
+            code = (long)response.StatusCode;
+            text = await response.Content.ReadAsStringAsync(shutdown.Token).ConfigureAwait(false);
+            result = code >= 400 ? WebRequestResult.ProtocolError : WebRequestResult.Success;
+            error = code >= 400 ? $"HTTP/1.1 {code} {response.ReasonPhrase}" : null;
+        }
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
+        {
+            result = WebRequestResult.ConnectionError;
+            error = exception is TaskCanceledException && !shutdown.IsCancellationRequested ? "Request timeout" : exception.Message;
+        }
+        finally
+        {
+            Interlocked.Decrement(ref inFlight);
+        }
+        if (!shutdown.IsCancellationRequested)
+        {
+            scheduler.Post(() => request.Finish(result, code, text, error));
+        }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Quorbel.Platform.Rendering;
+
+/// <summary>
+/// How a surface looks: a main colour (with alpha), named colour properties ("_TintColor", "_EmissionColor"),
+/// lit or unlit shading and a transparency mode. Renderers share a material unless they ask for their own copy.
+/// </summary>
+public sealed class Material : EngineObject
+{
+    public const string MainColorProperty = "_Color";
+
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+
+    public Material(string name, Color color, bool unlit = false)
+        : base(name)
+    {
+        colors[MainColorProperty] = color;
+        Unlit = unlit;
+    }
+
+    /// <summary>A copy with the same properties, named like the source (as per-renderer instances are).</summary>
+    public Material(Material source)
+        : base(source.Name)
+    {
+        foreach (var (key, value) in source.colors)
+        {
+            colors[key] = value;
+        }
+        Unlit = source.Unlit;
+        Transparent = source.Transparent;
+    }
+
+    public Color Color
+    {
+        get => colors[MainColorProperty];
+        set => colors[MainColorProperty] = value;
+    }
+
+    public bool Unlit { get; set; }
+
+    /// <summary>Blended and drawn after opaque surfaces; on automatically when alpha is below 1.</summary>
+    public bool Transparent { get; set; }
+
+    public bool IsBlended => Transparent || Color.A < 0.999f;
+
+    public bool HasProperty(string name) => colors.ContainsKey(name);
+
+    public Color GetColor(string name) => colors.TryGetValue(name, out var color) ? color : Color.White;
+
+    public void SetColor(string name, Color color) => colors[name] = color;
+}

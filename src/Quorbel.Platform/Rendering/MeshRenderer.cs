@@ -1,0 +1,7 @@
+namespace Quorbel.Platform.Rendering;
+
+/// <summary>Draws a mesh with a material.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+}

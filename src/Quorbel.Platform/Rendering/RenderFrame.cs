@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Quorbel.Platform.Rendering;
+
+/// <summary>Everything the backend draws for one frame. Reused from frame to frame; read it during Present only.</summary>
+public sealed class RenderFrame
+{
+    private readonly List<CameraView> cameraPool = new();
+
+    public List<CameraView> Cameras { get; } = new();
+
+    public List<UiCommand> Ui { get; } = new();
+
+    public Vector3 LightDirection { get; internal set; } = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f));
+
+    public Color LightColor { get; internal set; } = Color.White;
+
+    public float LightIntensity { get; internal set; } = 1f;
+
+    public bool FogEnabled { get; internal set; }
+
+    public Color FogColor { get; internal set; }
+
+    public float FogStart { get; internal set; }
+
+    public float FogEnd { get; internal set; }
+
+    public Color Ambient { get; internal set; }
+
+    public Color SkyTop { get; internal set; }
+
+    public int ScreenWidth { get; internal set; }
+
+    public int ScreenHeight { get; internal set; }
+
+    public RenderStats Stats
+    {
+        get
+        {
+            int draws = 0, particles = 0;
+            foreach (var view in Cameras)
+            {
+                draws += view.Items.Count;
+                particles += view.Particles.Count;
+            }
+            return new RenderStats(Cameras.Count, draws, particles, Ui.Count);
+        }
+    }
+
+    internal CameraView AddCamera()
+    {
+        if (cameraPool.Count <= Cameras.Count)
+        {
+            cameraPool.Add(new CameraView());
+        }
+        var view = cameraPool[Cameras.Count];
+        view.Items.Clear();
+        view.Particles.Clear();
+        Cameras.Add(view);
+        return view;
+    }
+
+    internal void Reset()
+    {
+        Cameras.Clear();
+        Ui.Clear();
+    }
+}

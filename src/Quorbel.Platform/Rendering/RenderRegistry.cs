@@ -1,0 +1,180 @@
+using System.Numerics;
+using Quorbel.Platform.UI;
+
+namespace Quorbel.Platform.Rendering;
+
+/// <summary>Keeps the world's renderers, cameras, lights and particle emitters, and gathers each frame's <see cref="RenderFrame"/>.</summary>
+public sealed class RenderRegistry : IComponentObserver
+{
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+    private readonly List<IParticleEmitter> emitters = new();
+    private readonly List<ParticleDraw> particleScratch = new();
+    private readonly List<Camera> cameraOrder = new();
+    private readonly RenderFrame frame = new();
+    private readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    public SceneEnvironment Environment { get; } = new();
+
+    public int RendererCount => renderers.Count;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.IsActiveAndEnabled && camera.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    public RenderFrame Collect(SceneWorld world, UiSystem ui, ScreenInfo screen)
+    {
+        frame.Reset();
+        frame.ScreenWidth = screen.Width;
+        frame.ScreenHeight = screen.Height;
+        frame.FogEnabled = Environment.FogEnabled;
+        frame.FogColor = Environment.FogColor;
+        frame.FogStart = Environment.FogStart;
+        frame.FogEnd = Environment.FogEnd;
+        frame.Ambient = Environment.Ambient;
+        frame.SkyTop = Environment.SkyTop;
+        CollectLight();
+        particleScratch.Clear();
+        foreach (var emitter in emitters)
+        {
+            if (emitter.IsVisible)
+            {
+                emitter.AppendParticles(particleScratch);
+            }
+        }
+        cameraOrder.Clear();
+        foreach (var camera in cameras)
+        {
+            if (camera.IsActiveAndEnabled)
+            {
+                cameraOrder.Add(camera);
+            }
+        }
+        cameraOrder.Sort(byDepth);
+        foreach (var camera in cameraOrder)
+        {
+            CollectCamera(camera);
+        }
+        ui.AppendDrawCommands(frame.Ui);
+        return frame;
+    }
+
+    void IComponentObserver.OnComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case MeshRenderer renderer:
+                renderers.Add(renderer);
+                break;
+            case Camera camera:
+                cameras.Add(camera);
+                break;
+            case Light light:
+                lights.Add(light);
+                break;
+            case IParticleEmitter emitter:
+                emitters.Add(emitter);
+                break;
+        }
+    }
+
+    void IComponentObserver.OnComponentRemoved(Component component)
+    {
+        switch (component)
+        {
+            case MeshRenderer renderer:
+                renderers.Remove(renderer);
+                break;
+            case Camera camera:
+                cameras.Remove(camera);
+                break;
+            case Light light:
+                lights.Remove(light);
+                break;
+            case IParticleEmitter emitter:
+                emitters.Remove(emitter);
+                break;
+        }
+    }
+
+    private void CollectLight()
+    {
+        foreach (var light in lights)
+        {
+            if (light.IsActiveAndEnabled)
+            {
+                frame.LightDirection = light.Transform.Forward;
+                frame.LightColor = light.Color;
+                frame.LightIntensity = light.Intensity;
+                return;
+            }
+        }
+        frame.LightIntensity = 0f;
+    }
+
+    private void CollectCamera(Camera camera)
+    {
+        var view = frame.AddCamera();
+        view.Position = camera.Transform.Position;
+        view.Rotation = camera.Transform.Rotation;
+        view.FieldOfView = camera.FieldOfView;
+        view.NearClip = camera.NearClip;
+        view.FarClip = camera.FarClip;
+        view.ClearFlags = camera.ClearFlags;
+        view.BackgroundColor = camera.BackgroundColor;
+        view.CullingMask = camera.CullingMask;
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is { } mesh && renderer.IsVisible && camera.DrawsLayer(renderer.GameObject.Layer))
+            {
+                var material = renderer.SharedMaterial!;
+                view.Items.Add(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, material.Color, material.Unlit, material.IsBlended, renderer.GameObject.Layer));
+            }
+        }
+        SortForBlending(view.Items, view.Position);
+        foreach (var particle in particleScratch)
+        {
+            if (camera.DrawsLayer(particle.Layer))
+            {
+                view.Particles.Add(particle);
+            }
+        }
+    }
+
+    /// <summary>Opaque items keep their order; blended items move to the end, farthest first.</summary>
+    private static void SortForBlending(List<DrawItem> items, Vector3 eye)
+    {
+        var opaque = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!items[i].Blended)
+            {
+                (items[opaque], items[i]) = (items[i], items[opaque]);
+                opaque++;
+            }
+        }
+        var blended = items.Count - opaque;
+        if (blended > 1)
+        {
+            items.Sort(opaque, blended, new FarthestFirst(eye));
+        }
+    }
+
+    private sealed class FarthestFirst(Vector3 eye) : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) =>
+            Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quorbel.Platform.Rendering;
+
+public readonly record struct RenderStats(int Cameras, int MeshDraws, int Particles, int UiCommands);
