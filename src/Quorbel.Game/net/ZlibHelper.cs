@@ -1,0 +1,58 @@
+using System.IO.Compression;
+using System.Text;
+
+namespace Quorbel.Net;
+
+/// <summary>zlib streams (RFC 1950) of bytes and of Base64 texts. Empty input gives empty output.</summary>
+public static class ZlibHelper
+{
+    private const int CopyBufferSize = 2000;
+
+    /// <param name="level">zlib compression level, 0 (store) to 9 (smallest), or -1 for zlib's default.</param>
+    public static byte[] CompressBytes(byte[] bytes, int level)
+    {
+        if (bytes.Length == 0)
+        {
+            return [];
+        }
+        using var output = new MemoryStream();
+        using (var zlib = new ZLibStream(output, new ZLibCompressionOptions { CompressionLevel = level }, leaveOpen: true))
+        {
+            using var input = new MemoryStream(bytes, writable: false);
+            input.CopyTo(zlib, CopyBufferSize);
+        }
+        return output.ToArray();
+    }
+
+    /// <summary>Inflates a zlib stream.</summary>
+    /// <exception cref="InvalidDataException">The stream is corrupt, or inflates to more than <paramref name="maxLength"/> bytes.</exception>
+    public static byte[] DeCompressBytes(byte[] bytes, int maxLength = int.MaxValue)
+    {
+        if (bytes.Length == 0)
+        {
+            return [];
+        }
+        using var input = new MemoryStream(bytes, writable: false);
+        using var zlib = new ZLibStream(input, CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        var buffer = new byte[CopyBufferSize];
+        int read;
+        while ((read = zlib.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (output.Length + read > maxLength)
+            {
+                throw new InvalidDataException($"The zlib stream inflates to more than {maxLength} bytes.");
+            }
+            output.Write(buffer, 0, read);
+        }
+        return output.ToArray();
+    }
+
+    public static string CompressString(string text, int level) =>
+        Convert.ToBase64String(CompressBytes(Encoding.UTF8.GetBytes(text), level));
+
+    public static string DecompressString(string text) =>
+        Encoding.UTF8.GetString(DeCompressBytes(Convert.FromBase64String(text)));
+
+    public static string GetStringByGZIPData(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+}

@@ -1,0 +1,89 @@
+using System.Buffers.Binary;
+using Quorbel.Net;
+
+namespace Quorbel.Game.Tests.Net;
+
+public class SocketFrameCodecTests
+{
+    private const int InflateLimit = 100_000;
+
+    private readonly RecordingSocketLog log = new();
+    private readonly SocketFrameCodec codec;
+
+    public SocketFrameCodecTests()
+    {
+        codec = new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), InflateLimit, log);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(200)]
+    [InlineData(201)]
+    [InlineData(5000)]
+    public void AnEncodedFrameDecodesToItsIdAndData(int payloadLength)
+    {
+        var payload = TestKeys.RandomBytes(payloadLength, seed: payloadLength);
+
+        var frame = codec.Encode(payload);
+
+        Assert.Equal((byte)(payloadLength > 200 ? 1 : 0), frame[2]);
+        Assert.True(codec.TryDecode(frame[2..], out var message));
+        Assert.Equal(BinaryPrimitives.ReadUInt16LittleEndian(payload), message.MessageId);
+        Assert.Equal(payload[2..], message.Data);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(300)]
+    public void EncodingLeavesTheCallersArrayAsItWas(int payloadLength)
+    {
+        var payload = TestKeys.RandomBytes(payloadLength, seed: 5);
+        var original = (byte[])payload.Clone();
+
+        var first = codec.Encode(payload);
+        var second = codec.Encode(payload);
+
+        Assert.Equal(original, payload);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void APayloadWhoseBodyDoesNotFitInAFrameIsRefused()
+    {
+        var incompressible = TestKeys.RandomBytes(SocketFrameCodec.MaxBodyLength + 100, seed: 6);
+
+        Assert.Throws<ArgumentException>(() => codec.Encode(incompressible));
+    }
+
+    public static TheoryData<byte[], string> InvalidFrameBodies => new()
+    {
+        { [], "消息帧长度不足，不予接受" },
+        { [0, 0xFF], "消息帧长度不足，不予接受" },
+        { WireFrame.Plain([0x34, 0x12, 1])[2..^1], "校验出错，不予接受" },
+        { WireFrame.Plain([])[2..], "消息缺少消息号，不予接受" },
+        { WireFrame.Plain([0x34])[2..], "消息缺少消息号，不予接受" },
+        { WireFrame.Sealed(1, [0x78, 0x9C, 0xFF, 0xFF, 0xFF])[2..], "解压出错，不予接受=" },
+        { WireFrame.Sealed(1, ZlibHelper.CompressBytes(new byte[InflateLimit + 1], 9))[2..], "解压出错，不予接受=" },
+    };
+
+    [Theory]
+    [MemberData(nameof(InvalidFrameBodies))]
+    public void AnInvalidFrameIsRefusedAndLogged(byte[] frameBody, string logStart)
+    {
+        Assert.False(codec.TryDecode(frameBody, out _));
+
+        Assert.StartsWith(logStart, Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void AFlagOtherThanOneMeansUncompressed()
+    {
+        var frameBody = WireFrame.Sealed(2, [0x34, 0x12, 0x78, 0x9C])[2..];
+
+        Assert.True(codec.TryDecode(frameBody, out var message));
+
+        Assert.Equal(0x1234, message.MessageId);
+        Assert.Equal([0x78, 0x9C], message.Data);
+    }
+}

@@ -1,0 +1,64 @@
+using System.IO.Compression;
+using System.Text;
+using Quorbel.Net;
+
+namespace Quorbel.Game.Tests.Net;
+
+public class ZlibHelperTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5000, 6)]
+    [InlineData(100000, 9)]
+    public void CompressedBytesAreAZlibStreamOfTheInput(int length, int level)
+    {
+        var data = Enumerable.Range(0, length).Select(i => (byte)('a' + i % 7)).ToArray();
+
+        var compressed = ZlibHelper.CompressBytes(data, level);
+
+        Assert.Equal(0x78, compressed[0]);
+        using var zlib = new ZLibStream(new MemoryStream(compressed), CompressionMode.Decompress);
+        using var inflated = new MemoryStream();
+        zlib.CopyTo(inflated);
+        Assert.Equal(data, inflated.ToArray());
+        Assert.Equal(data, ZlibHelper.DeCompressBytes(compressed));
+    }
+
+    [Fact]
+    public void NoInputGivesNoOutput()
+    {
+        Assert.Empty(ZlibHelper.CompressBytes([], 6));
+        Assert.Empty(ZlibHelper.DeCompressBytes([]));
+    }
+
+    [Fact]
+    public void TextsTravelAsBase64OfTheirCompressedUtf8()
+    {
+        const string text = "消息 message 消息 message 消息 message";
+
+        var packed = ZlibHelper.CompressString(text, 6);
+
+        Assert.Equal(text, Encoding.UTF8.GetString(ZlibHelper.DeCompressBytes(Convert.FromBase64String(packed))));
+        Assert.Equal(text, ZlibHelper.DecompressString(packed));
+        Assert.Equal(text, ZlibHelper.GetStringByGZIPData(Encoding.UTF8.GetBytes(text)));
+    }
+
+    [Fact]
+    public void ACorruptStreamFails()
+    {
+        var compressed = ZlibHelper.CompressBytes(TestKeys.RandomBytes(500, seed: 4), 6);
+        compressed[10] ^= 0xFF;
+        compressed[^1] ^= 0xFF;
+
+        Assert.Throws<InvalidDataException>(() => ZlibHelper.DeCompressBytes(compressed));
+    }
+
+    [Fact]
+    public void InflatingPastTheGivenLimitFails()
+    {
+        var compressed = ZlibHelper.CompressBytes(new byte[10001], 9);
+
+        Assert.Equal(10001, ZlibHelper.DeCompressBytes(compressed, maxLength: 10001).Length);
+        Assert.Throws<InvalidDataException>(() => ZlibHelper.DeCompressBytes(compressed, maxLength: 10000));
+    }
+}
