@@ -21,6 +21,8 @@ public sealed class TestHost : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000) => Host.StepUntil(condition, maxFrames);
+
     public void Dispose()
     {
         Host.Dispose();

@@ -7,14 +7,19 @@ namespace Quorbel.Platform;
 public abstract class EngineObject
 {
     private static int nextInstanceId;
+    private string name;
 
     protected EngineObject(string name)
     {
-        Name = name;
+        this.name = name;
         InstanceId = Interlocked.Increment(ref nextInstanceId);
     }
 
-    public virtual string Name { get; set; }
+    public virtual string Name
+    {
+        get => name;
+        set => name = value;
+    }
 
     public int InstanceId { get; }
 
