@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Platform;
 
 namespace Quorbel.Game.Tests.Framework;
 
@@ -287,6 +288,29 @@ public class EventCenterTests
         events.Broadcast(3);
         Assert.Equal(["2"], calls);
         Assert.Throws<EventCenter.ListenerException>(() => events.RemoveListener(1, () => { }));
+    }
+
+    [Fact]
+    public void TheDebugListingWritesOneLinePerIdToTheEngineLog()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("quorbel-event-listing-");
+        try
+        {
+            using var host = new EngineHost(HostOptions.Headless(dataDirectory.FullName));
+            host.Log.ConsoleEnabled = false;
+            events.AddListener<int>(1001, _ => { });
+            events.AddListener(1007, () => { });
+
+            events.PrEGameEventEventTable();
+
+            Assert.Equal(
+                ["\t\t\t1001\t\tQuorbel.Framework.CallbackE`1[System.Int32]", "\t\t\t1007\t\tQuorbel.Framework.CallbackE"],
+                host.Log.Entries.Select(entry => entry.Text));
+        }
+        finally
+        {
+            dataDirectory.Delete(recursive: true);
+        }
     }
 
     private sealed class Counter
