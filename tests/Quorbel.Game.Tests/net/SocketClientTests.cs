@@ -198,6 +198,10 @@ public class SocketClientTests
             "the overflow is logged");
         Assert.True(session.Peer.ReadsEndOfStream());
         Assert.True(session.Client.PendingFrameCount * bigFrame.Length <= SocketSettings.MinimumReceiveLimitBytes + bigFrame.Length);
+        Assert.False(session.Client.IsConnected);
+        session.Client.Connect("127.0.0.1", session.Peer.Port);
+        session.Peer.Accept();
+        Assert.True(session.Client.IsConnected);
     }
 
     [Fact]

@@ -30,11 +30,7 @@ public partial class EventCenter : ManagerBase, IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
+    public void Dispose() => Cleanup();
 
     public void PrEGameEventEventTable()
     {
