@@ -1,9 +1,113 @@
 namespace Quorbel.Platform.Tweening;
 
-/// <summary>Runs the host's tweens once per frame.</summary>
+/// <summary>
+/// Runs the host's tweens once per frame, after coroutines. Tweens created since the last tween phase join at the
+/// start of the next one, so a tween created inside a completion callback starts in the next frame. Completion
+/// callbacks run in the order tweens complete; a callback that throws is logged and stops only its own tween.
+/// </summary>
 public sealed class TweenEngine
 {
+    private static readonly Predicate<Tween> IsFinished = static tween => !tween.IsActive || tween.Owner is not null;
+
+    private readonly List<Tween> running = new();
+    private readonly List<Tween> joining = new();
+
+    /// <summary>Top-level tweens that are waiting, playing or paused.</summary>
+    public int ActiveCount => CountActive(running) + CountActive(joining);
+
+    /// <summary>Kills every tween; returns how many were alive. Without <paramref name="complete"/> no completion callback runs.</summary>
+    public int KillAll(bool complete = false) => KillWhere(null, matchTarget: false, complete);
+
+    /// <summary>Kills the tweens bound to <paramref name="target"/>; returns how many there were.</summary>
+    public int Kill(object target, bool complete = false) => KillWhere(target, matchTarget: true, complete);
+
+    /// <summary>True while a tween bound to <paramref name="target"/> is alive.</summary>
+    public bool IsTweening(object target) => HasActiveFor(running, target) || HasActiveFor(joining, target);
+
+    internal T Add<T>(T tween)
+        where T : Tween
+    {
+        joining.Add(tween);
+        return tween;
+    }
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
+        if (joining.Count > 0)
+        {
+            running.AddRange(joining);
+            joining.Clear();
+        }
+        // Tweens created from here on go to the joining list, so this loop never sees the list change.
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (!tween.IsActive || tween.Owner is not null)
+            {
+                continue;
+            }
+            if (tween.IsTargetDestroyed)
+            {
+                tween.KillSilently();
+                continue;
+            }
+            try
+            {
+                tween.Advance(deltaTime, unscaledDeltaTime);
+            }
+            catch (Exception exception)
+            {
+                tween.KillSilently();
+                CallbackGuard.Report(tween.Target as EngineObject, "tween", exception);
+            }
+        }
+        running.RemoveAll(IsFinished);
+    }
+
+    private int KillWhere(object? target, bool matchTarget, bool complete)
+    {
+        // Completion callbacks may create tweens; those join later and are not part of this kill.
+        var killed = KillIn(running, running.Count, target, matchTarget, complete);
+        return killed + KillIn(joining, joining.Count, target, matchTarget, complete);
+    }
+
+    private static int KillIn(List<Tween> tweens, int count, object? target, bool matchTarget, bool complete)
+    {
+        var killed = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsActive && tween.Owner is null && (!matchTarget || ReferenceEquals(tween.Target, target)))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
+    private static int CountActive(List<Tween> tweens)
+    {
+        var count = 0;
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && tween.Owner is null)
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private static bool HasActiveFor(List<Tween> tweens, object target)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.IsActive && tween.Owner is null && ReferenceEquals(tween.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }
