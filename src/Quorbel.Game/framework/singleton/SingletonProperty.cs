@@ -1,0 +1,42 @@
+using Quorbel.Platform;
+
+namespace Quorbel.Framework;
+
+/// <summary>Makes any <see cref="ISingleton"/> type a plain singleton without deriving from <see cref="Singleton{T}"/>.</summary>
+public static class SingletonProperty<T>
+    where T : class, ISingleton
+{
+    private static readonly object lockObj = new();
+    private static T? instance;
+
+    static SingletonProperty()
+    {
+        StaticReset.Register(static () =>
+        {
+            lock (lockObj)
+            {
+                instance = null;
+            }
+        });
+    }
+
+    public static T Instance
+    {
+        get
+        {
+            lock (lockObj)
+            {
+                instance ??= SingletonCreator.CreatSingleton<T>();
+                return instance;
+            }
+        }
+    }
+
+    public static void OnDispose()
+    {
+        lock (lockObj)
+        {
+            instance = null;
+        }
+    }
+}
