@@ -1,0 +1,9 @@
+namespace Quorbel.Content;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
