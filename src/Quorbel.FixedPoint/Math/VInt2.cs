@@ -16,8 +16,10 @@ public struct VInt2 : IEquatable<VInt2>
         this.y = y;
     }
 
+    private static readonly int[] s_rotations = [1, 0, 0, 1, 0, 1, -1, 0, -1, 0, 0, -1, 0, -1, 1, 0];
+
     /// <summary>Quarter-turn matrices, row by row, for r = 0, 1, 2, 3.</summary>
-    public static ReadOnlySpan<int> Rotations => [1, 0, 0, 1, 0, 1, -1, 0, -1, 0, 0, -1, 0, -1, 1, 0];
+    public static ReadOnlySpan<int> Rotations => s_rotations;
 
     public readonly int sqrMagnitude => (x * x) + (y * y);
 
