@@ -1,0 +1,7 @@
+namespace Quorbel.Platform.UI;
+
+/// <summary>Hears this object ceasing to be the selected object.</summary>
+public interface IDeselectHandler
+{
+    void OnDeselect();
+}

@@ -1,0 +1,65 @@
+namespace Quorbel.Platform.UI;
+
+/// <summary>
+/// Base of widgets the player presses. While held, the target graphic (by default the graphic on the same
+/// object) is multiplied by <see cref="PressedTint"/>; while not interactable, by <see cref="DisabledTint"/>.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    private Graphic? targetGraphic;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows this widget's state.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic is { } previous && previous.Driver == this)
+            {
+                previous.Driver = null;
+            }
+            targetGraphic = value;
+            if (value is not null)
+            {
+                value.Driver = this;
+            }
+        }
+    }
+
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True between a press on this widget and its release, while it is interactable.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Interactable, enabled, active, and not inside a canvas group that switches interaction off.</summary>
+    public bool IsInteractable()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+        for (var current = Transform; current is not null; current = current.Parent)
+        {
+            if (current.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    internal Color CurrentTint => !IsActiveAndEnabled ? Color.White
+        : !IsInteractable() ? DisabledTint
+        : IsPressed ? PressedTint
+        : Color.White;
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => IsPressed = IsInteractable();
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => IsPressed = false;
+
+    protected internal override void OnDisable() => IsPressed = false;
+}
