@@ -1,9 +1,92 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
 namespace Quorbel.Platform.Physics;
 
-/// <summary>A shape that touches other shapes. Trigger colliders report contacts and do not push.</summary>
+/// <summary>
+/// A shape that touches other shapes. Trigger colliders report contacts (to behaviours on their own object and
+/// on the object of the <see cref="AttachedRigidbody"/>) and push nothing; solid colliders without a rigidbody
+/// are static ground that debris lands on; solid colliders of a dynamic rigidbody give it its shape.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool Enabled { get; set; } = true;
+    private bool enabled = true;
+    private bool isTrigger;
+    private Matrix4x4 trackedPlacement;
 
-    public bool IsTrigger { get; set; }
+    public bool Enabled
+    {
+        get => enabled;
+        set => SetAndMarkChanged(ref enabled, value);
+    }
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => SetAndMarkChanged(ref isTrigger, value);
+    }
+
+    /// <summary>The rigidbody on this object or the nearest ancestor that has one.</summary>
+    public Rigidbody? AttachedRigidbody => IsDestroyed ? null : GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>World-space bounds at the transform's current placement (exact for rotated and scaled boxes).</summary>
+    public Bounds Bounds => ComputeWorldShape(Transform.LocalToWorldMatrix).Bounds;
+
+    /// <summary>Enabled, not destroyed, on an active object.</summary>
+    internal bool TakesPart => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>Shape, enabled or active state changed since the last physics step.</summary>
+    internal bool ShapeChanged { get; set; } = true;
+
+    /// <summary>Whether the collider took part in the last step (updated by <see cref="Refresh"/>).</summary>
+    internal bool TookPart { get; private set; }
+
+    /// <summary>The world shape or placement changed in this step, so contacts must be tested again.</summary>
+    internal bool Moved { get; private set; }
+
+    internal WorldShape WorldShape { get; private set; }
+
+    internal Bounds WorldBounds { get; private set; }
+
+    /// <summary>Updates the cached world shape once per step; cheap when nothing moved.</summary>
+    internal void Refresh()
+    {
+        var takesPart = TakesPart;
+        if (takesPart)
+        {
+            var placement = Transform.LocalToWorldMatrix;
+            Moved = ShapeChanged || !TookPart || placement != trackedPlacement;
+            if (Moved)
+            {
+                trackedPlacement = placement;
+                WorldShape = ComputeWorldShape(placement);
+                WorldBounds = WorldShape.Bounds;
+            }
+        }
+        TookPart = takesPart;
+        ShapeChanged = false;
+    }
+
+    /// <summary>The shape in world space for a given local-to-world placement.</summary>
+    internal abstract WorldShape ComputeWorldShape(in Matrix4x4 localToWorld);
+
+    /// <summary>A Jitter2 shape in the frame of the body it belongs to; null for a shape without volume.</summary>
+    internal abstract RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody);
+
+    /// <summary>
+    /// The distance along a unit <paramref name="direction"/> to where the ray enters this shape, with the
+    /// surface normal there. A ray that starts inside the shape does not hit it.
+    /// </summary>
+    internal abstract bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
+
+    internal override void OnHierarchyActiveChanged(bool active) => ShapeChanged = true;
+
+    protected void SetAndMarkChanged<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            ShapeChanged = true;
+        }
+    }
 }
