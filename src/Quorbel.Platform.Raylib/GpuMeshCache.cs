@@ -1,0 +1,106 @@
+using Quorbel.Platform.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>
+/// Uploads each mesh to the GPU once: the primitives on first use, a custom mesh per instance. Custom meshes
+/// that have not been drawn for a while are released (they come back on their next draw).
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> released = new();
+    private int frame;
+
+    public int Count => entries.Count;
+
+    public RlMesh Get(Mesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            var data = mesh.Shape == PrimitiveShape.Custom
+                ? new MeshData(mesh.Vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray())
+                : PrimitiveGeometry.Build(mesh.Shape);
+            entry = new Entry(Upload(data));
+            entries.Add(mesh, entry);
+        }
+        entry.LastUsed = frame;
+        return entry.Gpu;
+    }
+
+    public RlMesh Get(PrimitiveShape shape) => Get(Mesh.Primitive(shape));
+
+    /// <summary>Called once per frame: releases custom meshes that went unused.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (mesh, entry) in entries)
+        {
+            if (mesh.Shape == PrimitiveShape.Custom && (mesh.IsDestroyed || frame - entry.LastUsed > UnusedFramesBeforeRelease))
+            {
+                released.Add(mesh);
+            }
+        }
+        foreach (var mesh in released)
+        {
+            Rl.UnloadMesh(entries[mesh].Gpu);
+            entries.Remove(mesh);
+        }
+        released.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Rl.UnloadMesh(entry.Gpu);
+        }
+        entries.Clear();
+    }
+
+    private static unsafe RlMesh Upload(MeshData data)
+    {
+        var triangles = UploadOrder.Triangles(data);
+        var gpu = new RlMesh
+        {
+            VertexCount = triangles.Vertices.Length,
+            TriangleCount = triangles.TriangleCount,
+        };
+        // Raylib frees these arrays with its own allocator in UnloadMesh.
+        gpu.Vertices = (float*)Rl.MemAlloc((uint)(triangles.Vertices.Length * 3 * sizeof(float)));
+        gpu.Normals = (float*)Rl.MemAlloc((uint)(triangles.Vertices.Length * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Rl.MemAlloc((uint)(triangles.Vertices.Length * 2 * sizeof(float)));
+        for (var i = 0; i < triangles.Vertices.Length; i++)
+        {
+            gpu.Vertices[(i * 3) + 0] = triangles.Vertices[i].X;
+            gpu.Vertices[(i * 3) + 1] = triangles.Vertices[i].Y;
+            gpu.Vertices[(i * 3) + 2] = triangles.Vertices[i].Z;
+            gpu.Normals[(i * 3) + 0] = triangles.Normals[i].X;
+            gpu.Normals[(i * 3) + 1] = triangles.Normals[i].Y;
+            gpu.Normals[(i * 3) + 2] = triangles.Normals[i].Z;
+            gpu.TexCoords[(i * 2) + 0] = 0f;
+            gpu.TexCoords[(i * 2) + 1] = 0f;
+        }
+        if (triangles.Indices is { } indices)
+        {
+            gpu.Indices = (ushort*)Rl.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (var i = 0; i < indices.Length; i++)
+            {
+                gpu.Indices[i] = indices[i];
+            }
+        }
+        Rl.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private sealed class Entry(RlMesh gpu)
+    {
+        public RlMesh Gpu { get; } = gpu;
+
+        public int LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,45 @@
+using Quorbel.Platform.Input;
+using Raylib_cs;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>Our keys and the keyboard keys raylib reports for them.</summary>
+internal static class KeyMap
+{
+    private static readonly Dictionary<Key, KeyboardKey> Keys = Build();
+
+    /// <summary>Every key the game can ask about, with its raylib key.</summary>
+    public static IReadOnlyDictionary<Key, KeyboardKey> All => Keys;
+
+    public static KeyboardKey ToRaylib(Key key) => Keys.TryGetValue(key, out var mapped) ? mapped : KeyboardKey.Null;
+
+    private static Dictionary<Key, KeyboardKey> Build()
+    {
+        var keys = new Dictionary<Key, KeyboardKey>
+        {
+            [Key.Escape] = KeyboardKey.Escape,
+            [Key.Space] = KeyboardKey.Space,
+            [Key.Enter] = KeyboardKey.Enter,
+            [Key.Backspace] = KeyboardKey.Backspace,
+            [Key.Tab] = KeyboardKey.Tab,
+            [Key.Left] = KeyboardKey.Left,
+            [Key.Right] = KeyboardKey.Right,
+            [Key.Up] = KeyboardKey.Up,
+            [Key.Down] = KeyboardKey.Down,
+            [Key.F1] = KeyboardKey.F1,
+            [Key.F2] = KeyboardKey.F2,
+            [Key.F3] = KeyboardKey.F3,
+            [Key.F11] = KeyboardKey.F11,
+            [Key.F12] = KeyboardKey.F12,
+        };
+        for (var letter = 0; letter < 26; letter++)
+        {
+            keys[Key.A + letter] = KeyboardKey.A + letter;
+        }
+        for (var digit = 0; digit < 10; digit++)
+        {
+            keys[Key.Digit0 + digit] = KeyboardKey.Zero + digit;
+        }
+        return keys;
+    }
+}

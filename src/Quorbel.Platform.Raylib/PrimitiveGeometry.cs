@@ -1,0 +1,121 @@
+using System.Numerics;
+using Quorbel.Platform.Rendering;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>
+/// The built-in meshes, each fitting the unit box centred on the origin: a cube, a sphere of diameter 1,
+/// a cylinder and a cone 1 across and 1 tall (the cone's tip up), a capsule 0.5 across and 1 tall, a torus
+/// lying flat, a plane lying flat facing up and a quad standing up facing -z.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    private const int Slices = 32;
+    private const int Stacks = 16;
+
+    public static MeshData Build(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => Cube(),
+        PrimitiveShape.Sphere => Sphere(),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Cone => Cone(),
+        PrimitiveShape.Capsule => Capsule(),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Quad => Quad(),
+        PrimitiveShape.Torus => Torus(),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, "Custom meshes bring their own triangles."),
+    };
+
+    private static MeshData Cube()
+    {
+        var builder = new MeshBuilder();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // Two axes across the face, each half a unit long.
+            var across = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var along = Vector3.Cross(normal, across);
+            var centre = normal * 0.5f;
+            across *= 0.5f;
+            along *= 0.5f;
+            builder.AddFace(normal, centre - across - along, centre + across - along, centre + across + along, centre - across + along);
+        }
+        return builder.Build();
+    }
+
+    private static MeshData Sphere()
+    {
+        var builder = new MeshBuilder();
+        builder.AddRevolution(Arc(0.5f, 0f, -MathF.PI / 2f, MathF.PI / 2f, Stacks).ToList(), Slices);
+        return builder.Build();
+    }
+
+    private static MeshData Cylinder()
+    {
+        var builder = new MeshBuilder();
+        builder.AddRevolution([(0.5f, -0.5f, 1f, 0f), (0.5f, 0.5f, 1f, 0f)], Slices);
+        builder.AddDisc(0.5f, 0.5f, facingUp: true, Slices);
+        builder.AddDisc(0.5f, -0.5f, facingUp: false, Slices);
+        return builder.Build();
+    }
+
+    private static MeshData Cone()
+    {
+        var builder = new MeshBuilder();
+        // The side leans in by a radius of 0.5 over a height of 1, so its normal is (1, 0.5) normalised.
+        var normalRadius = 1f / MathF.Sqrt(1.25f);
+        var normalHeight = 0.5f / MathF.Sqrt(1.25f);
+        builder.AddRevolution([(0.5f, -0.5f, normalRadius, normalHeight), (0.0001f, 0.5f, normalRadius, normalHeight)], Slices);
+        builder.AddDisc(0.5f, -0.5f, facingUp: false, Slices);
+        return builder.Build();
+    }
+
+    private static MeshData Capsule()
+    {
+        const float radius = 0.25f;
+        var profile = new List<(float, float, float, float)>();
+        profile.AddRange(Arc(radius, -0.5f + radius, -MathF.PI / 2f, 0f, Stacks / 2));
+        profile.AddRange(Arc(radius, 0.5f - radius, 0f, MathF.PI / 2f, Stacks / 2));
+        var builder = new MeshBuilder();
+        builder.AddRevolution(profile, Slices);
+        return builder.Build();
+    }
+
+    private static MeshData Torus()
+    {
+        const float ring = 0.35f;
+        const float tube = 0.15f;
+        var profile = new List<(float, float, float, float)>();
+        for (var step = 0; step <= Slices; step++)
+        {
+            var (sin, cos) = MathF.SinCos(step * 2f * MathF.PI / Slices);
+            profile.Add((ring + (tube * cos), tube * sin, cos, sin));
+        }
+        var builder = new MeshBuilder();
+        builder.AddRevolution(profile, Slices * 2);
+        return builder.Build();
+    }
+
+    private static MeshData Plane()
+    {
+        var builder = new MeshBuilder();
+        builder.AddFace(Vector3.UnitY, new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f));
+        return builder.Build();
+    }
+
+    private static MeshData Quad()
+    {
+        var builder = new MeshBuilder();
+        builder.AddFace(-Vector3.UnitZ, new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f));
+        return builder.Build();
+    }
+
+    /// <summary>Profile points of a circular arc of <paramref name="radius"/> about height <paramref name="centre"/>, angles from the equator.</summary>
+    private static IEnumerable<(float Radius, float Height, float NormalRadius, float NormalHeight)> Arc(float radius, float centre, float from, float to, int steps)
+    {
+        for (var step = 0; step <= steps; step++)
+        {
+            var (sin, cos) = MathF.SinCos(from + ((to - from) * step / steps));
+            yield return (radius * MathF.Max(cos, 0.0001f), centre + (radius * sin), cos, sin);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Quorbel.Platform.Audio;
+using Quorbel.Platform.Input;
+using Quorbel.Platform.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>
+/// The desktop backend: a native window drawn with raylib (OpenGL 3.3), its mouse and keyboard as input,
+/// the sound device as audio output. The window opens when the host attaches and closes with the host.
+/// F12 saves a screenshot into the data folder's "Screenshots" folder.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private EngineHost? host;
+    private GameWindow? window;
+    private InputReader? input;
+    private FramePacer? pacer;
+    private LitShader? shader;
+    private GpuMeshCache? meshes;
+    private SceneRenderer? scene;
+    private SpriteTextureCache? sprites;
+    private FontCache? fonts;
+    private UiRenderer? ui;
+    private AudioOutput? audio;
+    private ScreenshotWriter? screenshots;
+    private string? pendingScreenshot;
+
+    public bool PacesFrames => true;
+
+    /// <summary>True when sound plays through a device; false when the mix is computed and dropped.</summary>
+    public bool HasAudioDevice => audio?.HasDevice ?? false;
+
+    /// <summary>Path of the last screenshot written, if any.</summary>
+    public string? LastScreenshot => screenshots?.LastSaved;
+
+    public void Attach(EngineHost engineHost)
+    {
+        if (host is not null)
+        {
+            throw new InvalidOperationException("This backend already serves a host.");
+        }
+        host = engineHost;
+        window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
+        input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
+        pacer = new FramePacer();
+        shader = new LitShader();
+        meshes = new GpuMeshCache();
+        var pass = new MeshPass(shader, meshes);
+        scene = new SceneRenderer(pass);
+        sprites = new SpriteTextureCache(new SnapshotRenderer(pass));
+        fonts = new FontCache(FontCache.DefaultPath);
+        ui = new UiRenderer(fonts, sprites);
+        audio = new AudioOutput();
+        screenshots = new ScreenshotWriter(Path.Combine(engineHost.Options.DataDirectory, ScreenshotWriter.FolderName), engineHost.Log);
+        if (pendingScreenshot is { } path)
+        {
+            screenshots.Request(path);
+            pendingScreenshot = null;
+        }
+    }
+
+    /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        if (screenshots is null)
+        {
+            pendingScreenshot = path;
+        }
+        else
+        {
+            screenshots.Request(path);
+        }
+    }
+
+    public void PollInput(InputState state) => Attached(input).Read(state);
+
+    public void Present(RenderFrame frame)
+    {
+        var engineHost = Attached(host);
+        if (engineHost.Input.GetKeyDown(Key.F12))
+        {
+            Attached(screenshots).RequestTimestamped();
+        }
+        Attached(ui).Prepare(frame.Ui);
+        Rl.BeginDrawing();
+        if (frame.Cameras.Count == 0)
+        {
+            Rl.ClearBackground(RaylibColors.ToRaylib(Color.Black));
+        }
+        Attached(scene).Draw(frame);
+        Attached(ui).Draw(frame.Ui);
+        Attached(screenshots).WritePending();
+        // Ending the frame by hand, not with EndDrawing (see FramePacer).
+        Rlgl.DrawRenderBatchActive();
+        Rl.SwapScreenBuffer();
+        Attached(pacer).Wait(engineHost.Time.TargetFrameRate);
+        Rl.PollInputEvents();
+        Attached(meshes).EndFrame();
+        Attached(sprites).EndFrame();
+    }
+
+    public void SubmitAudio(AudioMixer mixer) => Attached(audio).Submit(mixer);
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        fonts?.Dispose();
+        sprites?.Dispose();
+        meshes?.Dispose();
+        shader?.Dispose();
+        window?.Dispose();
+        audio = null;
+        fonts = null;
+        sprites = null;
+        meshes = null;
+        shader = null;
+        window = null;
+    }
+
+    private static T Attached<T>(T? part)
+        where T : class => part ?? throw new InvalidOperationException("The backend is used before a host attached it.");
+}

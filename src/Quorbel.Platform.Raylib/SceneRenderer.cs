@@ -1,0 +1,69 @@
+using Quorbel.Platform.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>Draws every camera of a frame in order: its clear (sky, colour or depth only), its meshes, its particles.</summary>
+internal sealed class SceneRenderer(MeshPass pass)
+{
+    private readonly List<DrawItem> ordered = new();
+    private static readonly Comparer<DrawItem> ByMesh = Comparer<DrawItem>.Create(static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId));
+
+    public void Draw(RenderFrame frame)
+    {
+        var lighting = SceneLighting.From(frame);
+        var aspect = frame.ScreenWidth / (float)Math.Max(1, frame.ScreenHeight);
+        foreach (var view in frame.Cameras)
+        {
+            Clear(view, frame);
+            pass.Begin(
+                Handedness.View(view.Position, view.Rotation),
+                Handedness.Perspective(view.FieldOfView, aspect, view.NearClip, view.FarClip),
+                lighting,
+                view.Position);
+            pass.Draw(GroupedByMesh(view.Items));
+            foreach (var particle in view.Particles)
+            {
+                pass.Draw(particle);
+            }
+            pass.End();
+        }
+    }
+
+    /// <summary>Opaque items grouped by mesh (fewer buffer switches); blended items keep their far-to-near order after them.</summary>
+    private List<DrawItem> GroupedByMesh(List<DrawItem> items)
+    {
+        ordered.Clear();
+        var opaque = 0;
+        while (opaque < items.Count && !items[opaque].Blended)
+        {
+            opaque++;
+        }
+        ordered.AddRange(items);
+        ordered.Sort(0, opaque, ByMesh);
+        return ordered;
+    }
+
+    private static void Clear(CameraView view, RenderFrame frame)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (view.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                var sky = SkyGradient.For(view.Rotation, view.FieldOfView, frame.ScreenHeight, frame.SkyTop, frame.FogColor);
+                Rl.ClearBackground(RaylibColors.ToRaylib(frame.FogColor));
+                Rl.DrawRectangleGradientV(0, 0, frame.ScreenWidth, (int)MathF.Ceiling(sky.HorizonY), RaylibColors.ToRaylib(sky.Top), RaylibColors.ToRaylib(sky.Bottom));
+                break;
+            case CameraClearFlags.SolidColor:
+                Rl.ClearBackground(RaylibColors.ToRaylib(view.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: with colour writes off it clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+}

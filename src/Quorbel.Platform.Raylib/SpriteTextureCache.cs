@@ -1,0 +1,111 @@
+using Quorbel.Platform.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>
+/// Makes each sprite's texture once: a pixel image is uploaded, a model snapshot is photographed. Textures of
+/// sprites that have not been drawn for a while are released and made again if they come back.
+/// </summary>
+internal sealed class SpriteTextureCache(SnapshotRenderer snapshots) : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sprite> released = new();
+    private int frame;
+
+    public SpriteTexture? Get(Sprite sprite)
+    {
+        if (!entries.TryGetValue(sprite, out var entry))
+        {
+            if (Create(sprite) is not { } created)
+            {
+                return null;
+            }
+            entry = created;
+            entries.Add(sprite, entry);
+        }
+        entry.LastUsed = frame;
+        return entry.Texture;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (sprite, entry) in entries)
+        {
+            if (sprite.IsDestroyed || frame - entry.LastUsed > UnusedFramesBeforeRelease)
+            {
+                released.Add(sprite);
+            }
+        }
+        foreach (var sprite in released)
+        {
+            entries[sprite].Unload();
+            entries.Remove(sprite);
+        }
+        released.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            entry.Unload();
+        }
+        entries.Clear();
+    }
+
+    private Entry? Create(Sprite sprite)
+    {
+        if (sprite.Image is { } image)
+        {
+            return new Entry(new SpriteTexture(Upload(image), FlippedVertically: false), null);
+        }
+        if (sprite.Snapshot is { } snapshot)
+        {
+            var target = snapshots.Render(snapshot);
+            return new Entry(new SpriteTexture(target.Texture, FlippedVertically: true), target);
+        }
+        return null;
+    }
+
+    private static unsafe Texture2D Upload(PixelImage image)
+    {
+        fixed (byte* pixels = image.Rgba)
+        {
+            var source = new Image
+            {
+                Data = pixels,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Rl.LoadTextureFromImage(source);
+            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    private sealed class Entry(SpriteTexture texture, RenderTexture2D? target)
+    {
+        public SpriteTexture Texture { get; } = texture;
+
+        public int LastUsed { get; set; }
+
+        public void Unload()
+        {
+            if (target is { } renderTexture)
+            {
+                Rl.UnloadRenderTexture(renderTexture);
+            }
+            else
+            {
+                Rl.UnloadTexture(Texture.Texture);
+            }
+        }
+    }
+}
