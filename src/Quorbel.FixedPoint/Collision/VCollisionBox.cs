@@ -190,6 +190,8 @@ public class VCollisionBox : VCollisionShape
         Span<int> r = stackalloc int[9];
         Span<int> absR = stackalloc int[9];
         Span<int> t = stackalloc int[3];
+        Span<int> a = [worldExtends.x, worldExtends.y, worldExtends.z];
+        Span<int> b = [other.worldExtends.x, other.worldExtends.y, other.worldExtends.z];
         for (int i = 0; i < 3; i++)
         {
             for (int j = 0; j < 3; j++)
@@ -202,14 +204,11 @@ public class VCollisionBox : VCollisionShape
             t[i] = IntMath.Divide(VInt3.Dot(ref axis[i], ref delta), VInt3.Precision);
         }
 
-        VInt3 a = worldExtends;
-        VInt3 b = other.worldExtends;
         const int one = VInt3.Precision;
-
         for (int i = 0; i < 3; i++)
         {
             int ra = a[i] * one;
-            int rb = (b.x * absR[(i * 3) + 0]) + (b.y * absR[(i * 3) + 1]) + (b.z * absR[(i * 3) + 2]);
+            int rb = (b[0] * absR[i * 3]) + (b[1] * absR[(i * 3) + 1]) + (b[2] * absR[(i * 3) + 2]);
             if (ra + rb < Math.Abs(t[i]) * one)
             {
                 return false;
@@ -218,7 +217,7 @@ public class VCollisionBox : VCollisionShape
 
         for (int j = 0; j < 3; j++)
         {
-            int ra = (a.x * absR[j]) + (a.y * absR[3 + j]) + (a.z * absR[6 + j]);
+            int ra = (a[0] * absR[j]) + (a[1] * absR[3 + j]) + (a[2] * absR[6 + j]);
             int rb = b[j] * one;
             int distance = (t[0] * r[j]) + (t[1] * r[3 + j]) + (t[2] * r[6 + j]);
             if (ra + rb < Math.Abs(distance))
@@ -227,15 +226,15 @@ public class VCollisionBox : VCollisionShape
             }
         }
 
-        // A_i × B_j: with (i1, i2) and (j1, j2) the other two axes of each box, in cyclic order.
+        // A_i × B_j, with (i1, i2) and (j1, j2) the other two axes of each box in cyclic order.
         for (int i = 0; i < 3; i++)
         {
-            int i1 = (i + 1) % 3;
-            int i2 = (i + 2) % 3;
+            int i1 = i == 2 ? 0 : i + 1;
+            int i2 = i == 0 ? 2 : i - 1;
             for (int j = 0; j < 3; j++)
             {
-                int j1 = (j + 1) % 3;
-                int j2 = (j + 2) % 3;
+                int j1 = j == 2 ? 0 : j + 1;
+                int j2 = j == 0 ? 2 : j - 1;
                 int ra = (a[i1] * absR[(i2 * 3) + j]) + (a[i2] * absR[(i1 * 3) + j]);
                 int rb = (b[j1] * absR[(i * 3) + j2]) + (b[j2] * absR[(i * 3) + j1]);
                 int distance = (t[i2] * r[(i1 * 3) + j]) - (t[i1] * r[(i2 * 3) + j]);
