@@ -1,0 +1,42 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+
+namespace Quorbel.Gameplay;
+
+/// <summary>
+/// Reads the tuning record from its JSON data file: members by field name, wall types by name or number,
+/// assets as resource paths. A member the record does not have is an authoring error, not skipped.
+/// </summary>
+public static class GameDataConfigFile
+{
+    public const string ResourcePath = "Config/GameDataConfig";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters =
+        {
+            new JsonStringEnumConverter(),
+            new AssetArrayConverter<Sprite>(),
+            new AssetArrayConverter<Template>(),
+            new AssetArrayConverter<Material>(),
+        },
+    };
+
+    public static GameDataConfig Load() => Parse(Resources.Load<TextAsset>(ResourcePath).Text);
+
+    public static GameDataConfig Parse(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<GameDataConfig>(json, Options) ?? throw new JsonException("The file holds JSON null.");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"Tuning record \"{ResourcePath}\" is unreadable: {exception.Message}", exception);
+        }
+    }
+}
