@@ -13,6 +13,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? controller;
     private AnimatorState? current;
     private AnimationRig? rig;
+    private double stateTime;
 
     /// <summary>The states to play; setting it starts the default state from its beginning.</summary>
     public AnimatorController? Controller
@@ -23,7 +24,7 @@ public sealed class Animator : Behaviour
             value?.Validate();
             controller = value;
             current = value is null ? null : value.GetState(value.DefaultState!);
-            StateTime = 0f;
+            stateTime = 0d;
         }
     }
 
@@ -33,7 +34,7 @@ public sealed class Animator : Behaviour
     public string? CurrentStateName => current?.Name;
 
     /// <summary>Seconds of clip time played in the current state (not wrapped for looping clips).</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => (float)stateTime;
 
     public void SetTrigger(string name) => triggers.Add(name);
 
@@ -66,17 +67,18 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            StateTime += Time.DeltaTime * Speed;
+            // Accumulated in double so that a 0.5 s clip ends on frame 30 at 60 Hz.
+            stateTime += Time.DeltaTime * Speed;
             var clip = current.Clip;
-            if (current.ExitTo is { } exit && StateTime >= clip.Duration)
+            if (current.ExitTo is { } exit && stateTime >= clip.Duration)
             {
-                var carriedOver = StateTime - clip.Duration;
+                var carriedOver = stateTime - clip.Duration;
                 Enter(controller!.GetState(exit));
-                StateTime = carriedOver;
+                stateTime = carriedOver;
             }
         }
         rig ??= new AnimationRig(Transform);
-        current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, StateTime));
+        current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, (float)stateTime));
     }
 
     private AnimatorState? TakeTriggeredTransition()
@@ -104,6 +106,6 @@ public sealed class Animator : Behaviour
     private void Enter(AnimatorState state)
     {
         current = state;
-        StateTime = 0f;
+        stateTime = 0d;
     }
 }
