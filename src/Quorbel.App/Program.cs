@@ -1,1 +1,33 @@
-Console.WriteLine("Quorbel");
+namespace Quorbel.App;
+
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadOption = 2;
+
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitBadOption;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        try
+        {
+            return GameApp.Run(options) ? ExitOk : ExitFailed;
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Quorbel could not run: {exception.Message}");
+            return ExitFailed;
+        }
+    }
+}

@@ -8,7 +8,7 @@ namespace Quorbel.Platform.Raylib;
 /// </summary>
 internal readonly record struct SkyGradient(Color Top, Color Bottom, float HorizonY)
 {
-    public const float FullSkyElevation = 50f;
+    public const float FullSkyElevation = 25f;
 
     /// <summary>Colours at the top and bottom of the band from the window's top edge down to <see cref="HorizonY"/> (clamped to the window).</summary>
     public static SkyGradient For(Quaternion cameraRotation, float fieldOfViewDegrees, int screenHeight, Color skyTop, Color horizon)

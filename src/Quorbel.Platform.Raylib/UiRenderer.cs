@@ -114,8 +114,9 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         {
             return;
         }
-        Rlgl.SetTexture(texture.Texture.Id);
+        // The texture is set after Begin: starting a new kind of draw resets raylib's batch to its blank texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i + 1 < fan.Count; i++)
         {

@@ -1,0 +1,32 @@
+namespace Quorbel.App;
+
+/// <summary>How the app was asked to run.</summary>
+public sealed record AppOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 30;
+
+    public string DataDirectory { get; init; } = DefaultDataDirectory;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Save the last frame here, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Let the built-in player steer.</summary>
+    public bool Autoplay { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public static string DefaultDataDirectory =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Quorbel");
+
+    /// <summary>Frames to run: as asked, or enough for a settled picture when only a screenshot was asked for.</summary>
+    public int? FramesToRun => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+}

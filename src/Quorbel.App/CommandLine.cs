@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Quorbel.App;
+
+/// <summary>Reads the app's options; a bad option gives an error message instead of options.</summary>
+public static class CommandLine
+{
+    public const int MinimumSize = 160;
+    public const int MaximumSize = 8192;
+
+    public const string Usage = """
+        Usage: Quorbel [options]
+
+          --screenshot FILE   save a PNG of the last frame to FILE and exit
+          --frames N          run N frames, then exit (30 with --screenshot)
+          --data-dir DIR      folder for preferences, logs and screenshots
+                              (default: the user's local application data folder + Quorbel)
+          --width W           window width in pixels (default 540)
+          --height H          window height in pixels (default 960)
+          --autoplay          let the built-in player steer
+          --help              show this text
+
+        In the window: drag with the mouse to steer, Esc pauses, F12 saves a screenshot.
+        """;
+
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var file))
+                    {
+                        return Needs(name, "a file name");
+                    }
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out var folder))
+                    {
+                        return Needs(name, "a folder");
+                    }
+                    options = options with { DataDirectory = folder };
+                    break;
+                case "--frames":
+                    if (!TryNumber(args, ref i, 1, int.MaxValue, out var frames))
+                    {
+                        return Needs(name, "a whole number of frames, 1 or more");
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--width":
+                    if (!TryNumber(args, ref i, MinimumSize, MaximumSize, out var width))
+                    {
+                        return Needs(name, $"a width in pixels from {MinimumSize} to {MaximumSize}");
+                    }
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    if (!TryNumber(args, ref i, MinimumSize, MaximumSize, out var height))
+                    {
+                        return Needs(name, $"a height in pixels from {MinimumSize} to {MaximumSize}");
+                    }
+                    options = options with { Height = height };
+                    break;
+                default:
+                    return (null, $"Unknown option \"{name}\".");
+            }
+        }
+        return (options, null);
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int index, out string value)
+    {
+        value = string.Empty;
+        if (index + 1 >= args.Count || args[index + 1].StartsWith("--", StringComparison.Ordinal) || args[index + 1].Length == 0)
+        {
+            return false;
+        }
+        value = args[++index];
+        return true;
+    }
+
+    private static bool TryNumber(IReadOnlyList<string> args, ref int index, int minimum, int maximum, out int value)
+    {
+        value = 0;
+        return TryValue(args, ref index, out var text)
+            && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value)
+            && value >= minimum
+            && value <= maximum;
+    }
+
+    private static (AppOptions?, string?) Needs(string name, string what) => (null, $"Option {name} needs {what}.");
+}

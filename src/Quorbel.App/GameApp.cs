@@ -1,0 +1,40 @@
+using Quorbel.App.Demo;
+using Quorbel.Platform;
+using Quorbel.Platform.Raylib;
+
+namespace Quorbel.App;
+
+/// <summary>Wires the desktop backend to an engine host, boots the first scene and runs the frame loop.</summary>
+public static class GameApp
+{
+    public const string FirstScene = "Demo";
+
+    /// <summary>Runs until the window closes or the asked frames are done; false when an asked screenshot was not written.</summary>
+    public static bool Run(AppOptions options)
+    {
+        var backend = new RaylibBackend();
+        using var host = new EngineHost(new HostOptions
+        {
+            DataDirectory = Path.GetFullPath(options.DataDirectory),
+            Clock = new SystemClock(),
+            Backend = backend,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        PauseOnEscape.Install();
+        host.Scenes.Register(FirstScene, () => DemoScene.Build(options.Autoplay));
+        host.Scenes.LoadScene(FirstScene);
+        if (options.FramesToRun is not { } frames)
+        {
+            host.Run();
+            return true;
+        }
+        host.Step(frames - 1);
+        if (options.ScreenshotPath is { } path)
+        {
+            backend.RequestScreenshot(Path.GetFullPath(path));
+        }
+        host.Step();
+        return options.ScreenshotPath is null || File.Exists(options.ScreenshotPath);
+    }
+}
