@@ -89,7 +89,6 @@ public class VCollisionBox : VCollisionShape
     public override bool Intersects(VCollisionSphere s)
     {
         ConditionalUpdateShape();
-        s.ConditionalUpdateShape();
         return IntersectsSphere(s.WorldPos, s.WorldRadius);
     }
 
@@ -151,7 +150,7 @@ public class VCollisionBox : VCollisionShape
     }
 
     /// <summary>Box-sphere test on up-to-date data: the sphere against the point of the box nearest its centre.</summary>
-    internal bool IntersectsSphere(VInt3 centre, int radius)
+    private bool IntersectsSphere(VInt3 centre, int radius)
     {
         VInt3 offset = centre - worldPos;
         long reach = (long)worldRadius + radius;

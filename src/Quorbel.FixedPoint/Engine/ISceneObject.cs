@@ -9,7 +9,7 @@ public interface ISceneObject
     /// <summary>The engine's instance id, unique among the live scene objects.</summary>
     int InstanceId { get; }
 
-    /// <summary>The attached component of type T, or none.</summary>
+    /// <summary>The attached component of type T or of a type derived from it, or none.</summary>
     T? GetComponent<T>()
         where T : class;
 }

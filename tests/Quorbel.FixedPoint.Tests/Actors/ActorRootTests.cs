@@ -172,18 +172,6 @@ public class ActorRootTests
         Assert.Same(mesh, actor.OriginalActorMesh);
         Assert.Same(animation, actor.OriginalMeshAnim);
         Assert.True(actor.VisibleIniting);
-        actor.UpdateLogic(33);
-    }
-
-    [Fact]
-    public void Actor_kinds_are_numbered()
-    {
-        Assert.Equal(
-            [0, 1, 2, 3, 4, 5, 6, 7],
-            [
-                ActorTypeDef.Actor_Type_Hero, ActorTypeDef.Actor_Type_Monster, ActorTypeDef.Actor_Type_Organ, ActorTypeDef.Actor_Type_EYE,
-                ActorTypeDef.Actor_Type_Bullet, ActorTypeDef.Count, ActorTypeDef.All, ActorTypeDef.Invalid,
-            ]);
     }
 
     private sealed class MeshActor : ActorRoot

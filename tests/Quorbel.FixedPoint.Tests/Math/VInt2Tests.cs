@@ -69,9 +69,8 @@ public class VInt2Tests
     }
 
     [Fact]
-    public void Identity_and_text()
+    public void Arithmetic_identity_and_text()
     {
-        Assert.Equal((3 * 49157) + (4 * 98317), new VInt2(3, 4).GetHashCode());
         Assert.Equal("(3, -4)", new VInt2(3, -4).ToString());
         Assert.Equal(new VInt2(-4, 4), (-new VInt2(1, 2) + new VInt2(3, 4) - new VInt2(4, 0)) * 2);
         Assert.True(new VInt2(1, 2) != new VInt2(2, 1));

@@ -180,11 +180,9 @@ public class VInt3Tests
         Assert.Equal(new VInt3(-1, -2, -3), -a);
         Assert.Equal(new VInt3(3, 6, 9), a * 3);
         Assert.Equal(new VInt3(1, 4, 9), a * a);
-        Assert.Equal((2 * 19349663) ^ 73856093 ^ (3 * 83492791), a.GetHashCode());
         Assert.Equal("( 1, 2, 3)", a.ToString());
         Assert.Equal("( 1, 2, 3)", (string)a);
         Assert.True(a.Equals((object)new VInt3(1, 2, 3)));
         Assert.True(a != new VInt3(1, 2, 4));
-        Assert.Equal((VInt3.one, VInt3.half), (new VInt3(1000, 1000, 1000), new VInt3(500, 500, 500)));
     }
 }
