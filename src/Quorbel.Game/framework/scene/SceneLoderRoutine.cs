@@ -1,0 +1,59 @@
+using Quorbel.Platform;
+
+namespace Quorbel.Framework;
+
+/// <summary>Drives one engine scene operation for the <see cref="SceneLoaderManager"/>; pooled.</summary>
+public sealed class SceneLoderRoutine
+{
+    private int m_SceneId;
+    private SceneLoadOperation? m_CurAsync;
+    private BaseAction<float, int>? m_UpdatePregressAction;
+    private BaseAction<SceneLoderRoutine>? m_LoadCompleteAction;
+    private BaseAction<SceneLoderRoutine>? m_UnLoadAction;
+
+    /// <summary>
+    /// Unloads <paramref name="sceneName"/>. The engine replaces the active scene when it activates the next
+    /// one, so there is no separate unload operation and the callback runs at once.
+    /// </summary>
+    public void UnLoad(string sceneName, BaseAction<SceneLoderRoutine> onComplete)
+    {
+        m_UpdatePregressAction = null;
+        m_LoadCompleteAction = null;
+        m_UnLoadAction = onComplete;
+        m_CurAsync = null;
+        m_UnLoadAction(this);
+        GameEntry.Debug.Log("UnLoad Scene Complete: " + sceneName, DebugColoyType.Green, 10);
+    }
+
+    public void LoadScene(int sceneId, string sceneName, BaseAction<float, int> onProgressUpdate, BaseAction<SceneLoderRoutine> onLoadComplete)
+    {
+        m_SceneId = sceneId;
+        m_UpdatePregressAction = onProgressUpdate;
+        m_LoadCompleteAction = onLoadComplete;
+        m_UnLoadAction = null;
+        m_CurAsync = SceneManager.LoadSceneAsync(sceneName);
+    }
+
+    public void Update()
+    {
+        if (m_CurAsync is null)
+        {
+            return;
+        }
+        if (m_CurAsync.IsDone)
+        {
+            m_CurAsync = null;
+            m_UnLoadAction?.Invoke(this);
+            return;
+        }
+        if (m_CurAsync.Progress >= 0.9f)
+        {
+            m_CurAsync.AllowSceneActivation = true;
+            m_UpdatePregressAction?.Invoke(m_CurAsync.Progress, m_SceneId);
+            m_CurAsync = null;
+            m_LoadCompleteAction?.Invoke(this);
+            return;
+        }
+        m_UpdatePregressAction?.Invoke(m_CurAsync.Progress, m_SceneId);
+    }
+}
