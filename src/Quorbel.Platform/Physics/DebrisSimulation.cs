@@ -57,14 +57,17 @@ internal sealed class DebrisSimulation
 
     public void Step(float deltaTime, IReadOnlyList<Collider> colliders)
     {
-        if (rigidbodies.Count == 0 || deltaTime <= 0f)
+        if (rigidbodies.Count == 0)
         {
             return;
         }
         world ??= new World();
-        world.Gravity = JitterMath.ToJitter(Gravity);
         SyncStatics(colliders);
         SyncBodies();
+        if (deltaTime <= 0f)
+        {
+            return;
+        }
         var subSteps = Math.Clamp((int)MathF.Ceiling((deltaTime / MaxSubStep) - 1e-3f), 1, MaxSubSteps);
         var subStep = MathF.Min(deltaTime, MaxSubSteps * MaxSubStep) / subSteps;
         foreach (var rigidbody in rigidbodies)
@@ -75,7 +78,7 @@ internal sealed class DebrisSimulation
         {
             foreach (var rigidbody in rigidbodies)
             {
-                rigidbody.ApplyPending(subStep, firstSubStep: i == 0);
+                rigidbody.ApplyPending(Gravity, subStep, firstSubStep: i == 0);
             }
             world.Step(subStep, multiThread: false);
         }

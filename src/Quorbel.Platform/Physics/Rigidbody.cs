@@ -14,6 +14,9 @@ public sealed class Rigidbody : Component
 {
     private const float MinimumMass = 1e-4f;
 
+    /// <summary>Jitter2 takes a request to sleep within two steps; gravity is held back meanwhile.</summary>
+    private const int StepsToFallAsleep = 3;
+
     private float mass = 1f;
     private bool useGravity = true;
     private float drag;
@@ -25,6 +28,7 @@ public sealed class Rigidbody : Component
     private PendingMotion pendingAngular;
     private Vector3 writtenPosition;
     private Quaternion writtenRotation;
+    private int stepsToFallAsleep;
 
     public float Mass
     {
@@ -42,11 +46,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Body is not null)
-            {
-                Body.AffectedByGravity = value;
-                Body.SetActivationState(true);
-            }
+            Body?.SetActivationState(true);
         }
     }
 
@@ -116,8 +116,18 @@ public sealed class Rigidbody : Component
     /// <summary>The body's shapes must be rebuilt from its colliders.</summary>
     internal bool ShapesDirty { get; set; } = true;
 
-    /// <summary>Asks the simulation to put the body to rest from the next step.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>Stops the body and puts it to rest from the next step; it stays there until woken or hit.</summary>
+    public void Sleep()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(false);
+        stepsToFallAsleep = StepsToFallAsleep;
+    }
 
     public void WakeUp() => Body?.SetActivationState(true);
 
@@ -166,7 +176,8 @@ public sealed class Rigidbody : Component
         body.Tag = this;
         body.Position = JitterMath.ToJitter(Transform.Position);
         body.Orientation = JitterMath.ToJitter(Transform.Rotation);
-        body.AffectedByGravity = useGravity;
+        // Gravity is applied here with the forces: Jitter2's own reaches the velocity one step late.
+        body.AffectedByGravity = false;
         body.AllowedMotion = ToMotionAxes(constraints);
         body.Velocity = JitterMath.ToJitter(velocity);
         body.AngularVelocity = JitterMath.ToJitter(angularVelocity);
@@ -213,18 +224,23 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Turns the forces added since the last step into velocity changes for one sub-step.</summary>
-    internal void ApplyPending(float subStep, bool firstSubStep)
+    /// <summary>Turns gravity and the forces added since the last step into velocity changes for one sub-step.</summary>
+    internal void ApplyPending(Vector3 gravity, float subStep, bool firstSubStep)
     {
-        if (Body is null || (pendingLinear.IsEmpty && pendingAngular.IsEmpty))
+        var hasPending = !pendingLinear.IsEmpty || !pendingAngular.IsEmpty;
+        if (Body is null || (!hasPending && !Body.IsActive))
         {
             return;
         }
         var linear = (pendingLinear.MassDependentPart(subStep, firstSubStep) / mass) + pendingLinear.DirectPart(subStep, firstSubStep);
+        if (useGravity && stepsToFallAsleep == 0)
+        {
+            linear += gravity * subStep;
+        }
         var angular = ToWorldInverseInertia(pendingAngular.MassDependentPart(subStep, firstSubStep)) + pendingAngular.DirectPart(subStep, firstSubStep);
         Body.Velocity += JitterMath.ToJitter(linear);
         Body.AngularVelocity += JitterMath.ToJitter(angular);
-        if (firstSubStep)
+        if (hasPending && firstSubStep)
         {
             Body.SetActivationState(true);
         }
@@ -234,6 +250,7 @@ public sealed class Rigidbody : Component
     {
         pendingLinear = default;
         pendingAngular = default;
+        stepsToFallAsleep = Body is { IsActive: true } ? Math.Max(stepsToFallAsleep - 1, 0) : 0;
     }
 
     /// <summary>Copies the simulated pose to the transform; resting bodies are left alone.</summary>

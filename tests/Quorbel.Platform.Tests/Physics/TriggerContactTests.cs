@@ -139,17 +139,21 @@ public sealed class TriggerContactTests
     }
 
     [Theory]
-    [InlineData(true, -1f)]
-    [InlineData(true, 1f)]
-    [InlineData(false, -1f)]
-    [InlineData(false, 1f)]
-    public void A_callback_that_destroys_the_other_side_lets_no_callback_reach_a_destroyed_object(bool immediately, float approachSide)
+    [InlineData(true, -0.3f)]
+    [InlineData(true, 0.3f)]
+    [InlineData(false, -0.3f)]
+    [InlineData(false, 0.3f)]
+    public void A_callback_that_destroys_the_other_side_lets_no_callback_reach_or_concern_a_destroyed_object(bool immediately, float witnessOffset)
     {
         using var host = new TestHost();
         var trap = Shapes.Box("Trap", Vector3.Zero, trigger: true);
         var trapLog = trap.GameObject.AddComponent<ContactRecorder>();
         trapLog.OnEnter = other =>
         {
+            if (!other.CompareTag("Victim"))
+            {
+                return;
+            }
             if (immediately)
             {
                 EngineObject.DestroyImmediate(other.GameObject);
@@ -159,17 +163,17 @@ public sealed class TriggerContactTests
                 EngineObject.Destroy(other.GameObject);
             }
         };
-        // Two victims enter in the same frame, so a later callback of the frame may concern a destroyed one.
-        var first = Shapes.Box("First", new Vector3(0f, 0f, approachSide * 0.6f));
-        var second = Shapes.Box("Second", new Vector3(0.2f, 0f, approachSide * 0.7f));
-        var logs = new[] { trapLog, first.GameObject.AddComponent<ContactRecorder>(), second.GameObject.AddComponent<ContactRecorder>() };
+        // The witness touches the victim in the same frame, before or after the trap depending on where it stands.
+        var witnessLog = Shapes.Box("Witness", new Vector3(0f, 0f, witnessOffset), trigger: true).GameObject.AddComponent<ContactRecorder>();
+        var victim = Shapes.Box("Victim", new Vector3(0.2f, 0f, 0.1f), tag: "Victim");
+        var victimLog = victim.GameObject.AddComponent<ContactRecorder>();
 
         host.Step(10);
 
-        Assert.True(first.GameObject == null);
-        Assert.True(second.GameObject == null);
-        Assert.All(logs, log => Assert.Equal(0, log.Violations));
-        Assert.Equal(0, trapLog.Exits);
+        Assert.True(victim.GameObject == null);
+        Assert.All(new[] { trapLog, witnessLog, victimLog }, log => Assert.Equal(0, log.Violations));
+        Assert.DoesNotContain("exit Victim", witnessLog.Events.Concat(trapLog.Events));
+        Assert.Contains("enter Witness", trapLog.Events);
         Assert.Empty(host.Host.CallbackExceptions);
     }
 
