@@ -26,11 +26,8 @@ internal static class UiScene
         return rect;
     }
 
-    public static Image Image(Component parent, string name, Vector2 centre, Vector2 size)
-    {
-        var image = Rect(parent, name, centre, size).GameObject.AddComponent<Image>();
-        return image;
-    }
+    public static Image Image(Component parent, string name, Vector2 centre, Vector2 size) =>
+        Rect(parent, name, centre, size).GameObject.AddComponent<Image>();
 
     /// <summary>A button with an image, counting its clicks in <paramref name="clicks"/>.</summary>
     public static Button Button(Component parent, string name, Vector2 centre, Vector2 size, List<string>? clicks = null)
