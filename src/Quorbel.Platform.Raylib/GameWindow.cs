@@ -14,13 +14,19 @@ internal sealed class GameWindow : IDisposable
 
     public GameWindow(int width, int height)
     {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && !X11Display.Answers(display, TimeSpan.FromSeconds(2)))
+        {
+            throw new InvalidOperationException(display is null
+                ? "No display: DISPLAY is not set (run under a desktop session or Xvfb)."
+                : $"The X display \"{display}\" does not answer.");
+        }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, Title);
         if (!Rl.IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open a window with OpenGL 3.3 (is a display available? DISPLAY is "
-                + (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
+            throw new InvalidOperationException("Could not open a window with OpenGL 3.3.");
         }
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(MinimumSize, MinimumSize);
