@@ -18,6 +18,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     private Vector2 pointer;
     private bool pointerDown;
     private bool? focus;
+    private (int Width, int Height)? resize;
     private bool closeRequested;
 
     public bool PacesFrames => false;
@@ -57,6 +58,9 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Resizes the headless screen at the start of the next frame, as a window resize would.</summary>
+    public void Resize(int width, int height) => resize = (width, height);
+
     public void PollInput(InputState input)
     {
         input.SetPointer(pointer, pointerDown);
@@ -73,6 +77,11 @@ public sealed class HeadlessBackend : IPlatformBackend
         {
             input.ReportFocus(focused);
             focus = null;
+        }
+        if (resize is { } size)
+        {
+            input.ReportResize(size.Width, size.Height);
+            resize = null;
         }
         if (closeRequested)
         {
