@@ -36,7 +36,8 @@ public static class GameDataConfigFile
         }
         catch (JsonException exception)
         {
-            throw new InvalidDataException($"Tuning record \"{ResourcePath}\" is unreadable: {exception.Message}", exception);
+            var at = exception.Path is { } path && !exception.Message.Contains(path, StringComparison.Ordinal) ? $" (at {path})" : string.Empty;
+            throw new InvalidDataException($"Tuning record \"{ResourcePath}\" is unreadable: {exception.Message}{at}", exception);
         }
     }
 }

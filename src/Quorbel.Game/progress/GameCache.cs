@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Quorbel.Framework;
+using Quorbel.Gameplay;
 
 namespace Quorbel.Progress;
 
@@ -75,6 +76,13 @@ public class GameCache : LocalCache
     /// <summary>Files <paramref name="data"/> under its prop id, replacing the record filed there.</summary>
     public void AddProp(PropLockData data) => m_PropDic[data.m_PropId] = data;
 
+    /// <summary>Changes the balance by <paramref name="count"/> (negative to spend) and tells the screens the new total.</summary>
+    public void AddCoin(int count)
+    {
+        m_CurCoin += count;
+        GameEntry.Event.Broadcast(GameEventID.ResumeCoin, m_CurCoin);
+    }
+
     /// <summary>Sets the price of the next coin purchase from the ladder, holding the index at its last step.</summary>
     public void ResumePrice()
     {
@@ -87,6 +95,8 @@ public class GameCache : LocalCache
     }
 
     /// <summary>Whether a level-progress skin is complete and not yet claimed.</summary>
+    public bool IsHint() => IsHint(GameEntry.Table.PropModel);
+
     internal bool IsHint(PropDBModel props)
     {
         foreach (var prop in m_PropDic.Values)
@@ -101,4 +111,26 @@ public class GameCache : LocalCache
     }
 
     public void ChangePlayerIndex(int index) => m_CurHeadIndex = index;
+
+    /// <summary>Switches the music; a change is broadcast as <see cref="GameEventID.SetAudioBg"/>.</summary>
+    public void SetAudioBgClip(bool isOpen)
+    {
+        if (isOpen == m_IsOpenBgAudio)
+        {
+            return;
+        }
+        m_IsOpenBgAudio = isOpen;
+        GameEntry.Event.Broadcast(GameEventID.SetAudioBg, isOpen);
+    }
+
+    /// <summary>Switches the sound effects; a change is broadcast as <see cref="GameEventID.SetAudioClip"/>.</summary>
+    public void SetAudioClip(bool isOpen)
+    {
+        if (isOpen == m_IsOpenClipAudio)
+        {
+            return;
+        }
+        m_IsOpenClipAudio = isOpen;
+        GameEntry.Event.Broadcast(GameEventID.SetAudioClip, isOpen);
+    }
 }

@@ -154,11 +154,8 @@ public class UIManager : Behaviour, ISingleton
         mUILayers = layers;
     }
 
-    internal void CreatPanel(string panelName, UILevel level, IUIData? uidata)
-    {
-        var template = Resources.Load<Template>(PanelPathPrefix + panelName);
-        OnPanelInstance(Instantiate(template), panelName, level, uidata);
-    }
+    internal void CreatPanel(string panelName, UILevel level, IUIData? uidata) =>
+        GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, instance => OnPanelInstance(instance, panelName, level, uidata));
 
     private void OnPanelInstance(GameObject instance, string panelName, UILevel level, IUIData? uidata)
     {

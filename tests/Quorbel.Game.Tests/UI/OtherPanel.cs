@@ -1,0 +1,5 @@
+namespace Quorbel.Game.Tests.UI;
+
+public sealed class OtherPanel : ProbePanel
+{
+}
