@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Tables;
 using Quorbel.Platform;
@@ -47,6 +48,22 @@ public sealed class GameCacheTests : IDisposable
             read.m_PropDic.Values.Select(prop => (prop.m_PropId, prop.m_Slider, prop.m_IsLock)));
         Assert.All(read.m_PropDic, entry => Assert.Equal(entry.Key, entry.Value.m_PropId));
         Assert.Empty(read.m_PropList);
+    }
+
+    [Fact]
+    public void The_stored_record_holds_the_stored_fields_in_order_and_no_skin_map()
+    {
+        var cache = LocalCacheUtil.Read<GameCache>();
+
+        LocalCacheUtil.Write(cache);
+        using var stored = JsonDocument.Parse(StringEncryption.DecryptDES(PlayerPrefs.GetString(nameof(GameCache))));
+
+        Assert.Equal(
+            ["m_Level", "m_CurCoin", "m_InitCoin", "m_IsFirstConnect", "m_CurHeadIndex", "m_CurBuyPropPrice", "m_BuyIndex",
+                "m_IsOpenBgAudio", "m_IsOpenClipAudio", "m_BuyCoins", "m_PropList", "m_BeforeLevelIndex"],
+            stored.RootElement.EnumerateObject().Select(member => member.Name));
+        var skin = Assert.Single(stored.RootElement.GetProperty("m_PropList").EnumerateArray());
+        Assert.Equal(["m_PropId", "m_Slider", "m_IsLock"], skin.EnumerateObject().Select(member => member.Name));
     }
 
     [Fact]
