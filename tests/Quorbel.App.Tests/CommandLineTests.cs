@@ -1,0 +1,61 @@
+namespace Quorbel.App.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void No_options_open_the_default_portrait_window_until_it_closes()
+    {
+        var (options, error) = CommandLine.Parse([]);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Null(options.FramesToRun);
+        Assert.False(options.Autoplay);
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Quorbel"), options.DataDirectory);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay"]);
+
+        Assert.Null(error);
+        Assert.Equal(
+            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true },
+            options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--screenshot", "a.png" }, 30)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "3" }, 3)]
+    [InlineData(new[] { "--frames", "7" }, 7)]
+    public void A_screenshot_alone_runs_thirty_frames(string[] args, int frames) =>
+        Assert.Equal(frames, CommandLine.Parse(args).Options!.FramesToRun);
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--width", "600", "--help")]
+    public void Help_is_asked_for(params string[] args) => Assert.True(CommandLine.Parse(args).Options!.ShowHelp);
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "--fullscreen")]
+    [InlineData(new[] { "extra" }, "extra")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "--autoplay" }, "--screenshot")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames")]
+    [InlineData(new[] { "--width", "100" }, "--width")]
+    [InlineData(new[] { "--height", "9000" }, "--height")]
+    [InlineData(new[] { "--height" }, "--height")]
+    public void A_bad_option_is_named_in_the_error(string[] args, string named)
+    {
+        var (options, error) = CommandLine.Parse(args);
+
+        Assert.Null(options);
+        Assert.Contains(named, error);
+    }
+}
