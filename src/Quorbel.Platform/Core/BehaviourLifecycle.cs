@@ -51,14 +51,14 @@ internal sealed class BehaviourLifecycle
         {
             behaviour.LifecycleSlot = running.Count;
             running.Add(behaviour);
-            CallbackGuard.Run(behaviour, nameof(Behaviour.OnEnable), behaviour.OnEnable);
+            CallbackGuard.Run(behaviour, nameof(Behaviour.OnEnable), static b => b.OnEnable());
         }
         else
         {
             running[behaviour.LifecycleSlot] = null;
             behaviour.LifecycleSlot = -1;
             holes++;
-            CallbackGuard.Run(behaviour, nameof(Behaviour.OnDisable), behaviour.OnDisable);
+            CallbackGuard.Run(behaviour, nameof(Behaviour.OnDisable), static b => b.OnDisable());
         }
     }
 
@@ -70,7 +70,7 @@ internal sealed class BehaviourLifecycle
         }
         if (behaviour.IsAwake)
         {
-            CallbackGuard.Run(behaviour, nameof(Behaviour.OnDestroy), behaviour.OnDestroy);
+            CallbackGuard.Run(behaviour, nameof(Behaviour.OnDestroy), static b => b.OnDestroy());
         }
     }
 
@@ -82,14 +82,14 @@ internal sealed class BehaviourLifecycle
             if (running[i] is { IsStarted: false } fresh)
             {
                 fresh.IsStarted = true;
-                CallbackGuard.Run(fresh, nameof(Behaviour.Start), fresh.Start);
+                CallbackGuard.Run(fresh, nameof(Behaviour.Start), static b => b.Start());
             }
         }
         for (var i = 0; i < count; i++)
         {
             if (running[i] is { IsStarted: true } behaviour)
             {
-                CallbackGuard.Run(behaviour, nameof(Behaviour.Update), behaviour.Update);
+                CallbackGuard.Run(behaviour, nameof(Behaviour.Update), static b => b.Update());
             }
         }
     }
@@ -101,7 +101,7 @@ internal sealed class BehaviourLifecycle
         {
             if (running[i] is { IsStarted: true } behaviour)
             {
-                CallbackGuard.Run(behaviour, nameof(Behaviour.LateUpdate), behaviour.LateUpdate);
+                CallbackGuard.Run(behaviour, nameof(Behaviour.LateUpdate), static b => b.LateUpdate());
             }
         }
     }
@@ -140,7 +140,7 @@ internal sealed class BehaviourLifecycle
     private void Wake(Behaviour behaviour)
     {
         behaviour.IsAwake = true;
-        CallbackGuard.Run(behaviour, nameof(Behaviour.Awake), behaviour.Awake);
+        CallbackGuard.Run(behaviour, nameof(Behaviour.Awake), static b => b.Awake());
         if (behaviour.Enabled && !behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
         {
             SetRunning(behaviour, true);

@@ -15,6 +15,20 @@ internal static class CallbackGuard
         }
     }
 
+    /// <summary>Calls <paramref name="action"/> on <paramref name="owner"/> without allocating (use a static lambda).</summary>
+    public static void Run<T>(T owner, string callback, Action<T> action)
+        where T : EngineObject
+    {
+        try
+        {
+            action(owner);
+        }
+        catch (Exception exception)
+        {
+            Report(owner, callback, exception);
+        }
+    }
+
     public static void Report(EngineObject? owner, string callback, Exception exception)
     {
         var where = owner is null ? callback : $"{owner.GetType().Name}.{callback} on \"{SafeName(owner)}\"";

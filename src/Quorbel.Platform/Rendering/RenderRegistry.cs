@@ -14,6 +14,10 @@ public sealed class RenderRegistry : IComponentObserver
     private readonly List<Camera> cameraOrder = new();
     private readonly RenderFrame frame = new();
     private readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly FarthestFirst farthestFirst = new();
+    private readonly Comparison<DrawItem> farthestFirstComparison;
+
+    internal RenderRegistry() => farthestFirstComparison = farthestFirst.Compare;
 
     public SceneEnvironment Environment { get; } = new();
 
@@ -143,7 +147,8 @@ public sealed class RenderRegistry : IComponentObserver
                 view.Items.Add(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, material.Color, material.Unlit, material.IsBlended, renderer.GameObject.Layer));
             }
         }
-        SortForBlending(view.Items, view.Position);
+        farthestFirst.Eye = view.Position;
+        SortForBlending(view.Items, farthestFirstComparison);
         foreach (var particle in particleScratch)
         {
             if (camera.DrawsLayer(particle.Layer))
@@ -154,7 +159,7 @@ public sealed class RenderRegistry : IComponentObserver
     }
 
     /// <summary>Opaque items keep their order; blended items move to the end, farthest first.</summary>
-    private static void SortForBlending(List<DrawItem> items, Vector3 eye)
+    private static void SortForBlending(List<DrawItem> items, Comparison<DrawItem> order)
     {
         var opaque = 0;
         for (var i = 0; i < items.Count; i++)
@@ -168,13 +173,15 @@ public sealed class RenderRegistry : IComponentObserver
         var blended = items.Count - opaque;
         if (blended > 1)
         {
-            items.Sort(opaque, blended, new FarthestFirst(eye));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items).Slice(opaque, blended).Sort(order);
         }
     }
 
-    private sealed class FarthestFirst(Vector3 eye) : IComparer<DrawItem>
+    private sealed class FarthestFirst
     {
+        public Vector3 Eye { get; set; }
+
         public int Compare(DrawItem a, DrawItem b) =>
-            Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye));
+            Vector3.DistanceSquared(b.World.Translation, Eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, Eye));
     }
 }
