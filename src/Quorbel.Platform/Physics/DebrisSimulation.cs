@@ -84,8 +84,7 @@ internal sealed class DebrisSimulation
         }
         foreach (var rigidbody in rigidbodies)
         {
-            rigidbody.ClearPending();
-            rigidbody.WritePoseToTransform();
+            rigidbody.FinishStep();
         }
     }
 

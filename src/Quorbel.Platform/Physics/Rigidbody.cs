@@ -238,8 +238,11 @@ public sealed class Rigidbody : Component
             linear += gravity * subStep;
         }
         var angular = ToWorldInverseInertia(pendingAngular.MassDependentPart(subStep, firstSubStep)) + pendingAngular.DirectPart(subStep, firstSubStep);
-        Body.Velocity += JitterMath.ToJitter(linear);
-        Body.AngularVelocity += JitterMath.ToJitter(angular);
+        // Through the raw data, because the velocity setters also restart the body's count towards sleep;
+        // the setters' masking of frozen axes is done here instead.
+        ref var data = ref Body.Data;
+        data.Velocity += JitterMath.ToJitter(Unfrozen(linear, RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ));
+        data.AngularVelocity += JitterMath.ToJitter(Unfrozen(angular, RigidbodyConstraints.FreezeRotationX, RigidbodyConstraints.FreezeRotationY, RigidbodyConstraints.FreezeRotationZ));
         if (hasPending && firstSubStep)
         {
             Body.SetActivationState(true);
@@ -253,11 +256,22 @@ public sealed class Rigidbody : Component
         stepsToFallAsleep = Body is { IsActive: true } ? Math.Max(stepsToFallAsleep - 1, 0) : 0;
     }
 
-    /// <summary>Copies the simulated pose to the transform; resting bodies are left alone.</summary>
-    internal void WritePoseToTransform()
+    /// <summary>
+    /// After a step: copies the simulated pose to the transform, or, for a body at rest, clears the velocity
+    /// left from the step in which it fell asleep.
+    /// </summary>
+    internal void FinishStep()
     {
-        if (Body is not { IsActive: true })
+        ClearPending();
+        if (Body is null)
         {
+            return;
+        }
+        if (!Body.IsActive)
+        {
+            ref var data = ref Body.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
             return;
         }
         Transform.SetPositionAndRotation(JitterMath.ToNumerics(Body.Position), JitterMath.ToNumerics(Body.Orientation));
@@ -283,6 +297,11 @@ public sealed class Rigidbody : Component
         var turned = JVector.Transform(local, inverseInertia);
         return JitterMath.ToNumerics(JVector.Transform(turned, orientation));
     }
+
+    private Vector3 Unfrozen(Vector3 change, RigidbodyConstraints x, RigidbodyConstraints y, RigidbodyConstraints z) => new(
+        (constraints & x) != 0 ? 0f : change.X,
+        (constraints & y) != 0 ? 0f : change.Y,
+        (constraints & z) != 0 ? 0f : change.Z);
 
     private static float DampingPerStep(float dragPerSecond, float dt) => dragPerSecond * dt / (1f + (dragPerSecond * dt));
 

@@ -59,6 +59,7 @@ public sealed class RigidbodyTests
 
         Assert.InRange(piece.Transform.Position.Y, 0.45f, 0.52f);
         Assert.True(piece.Velocity.Length() < 0.05f, $"still moving at {piece.Velocity}");
+        Assert.True(piece.IsSleeping, "a resting piece should have been put to sleep");
         Assert.Equal(0.5f, piece.Transform.Position.X, 1);
     }
 
