@@ -9,12 +9,14 @@ public sealed class BoxCollider : Collider
     private Vector3 center;
     private Vector3 size = Vector3.One;
 
+    /// <summary>Middle of the box in local space.</summary>
     public Vector3 Center
     {
         get => center;
         set => SetAndMarkChanged(ref center, value);
     }
 
+    /// <summary>Edge lengths in local space, before the transform's scale; (1, 1, 1) by default.</summary>
     public Vector3 Size
     {
         get => size;

@@ -14,12 +14,14 @@ public abstract class Collider : Component
     private bool isTrigger;
     private Matrix4x4 trackedPlacement;
 
+    /// <summary>A disabled collider touches nothing, is not hit by rays and ends the contacts it had.</summary>
     public bool Enabled
     {
         get => enabled;
         set => SetAndMarkChanged(ref enabled, value);
     }
 
+    /// <summary>A trigger reports contacts and pushes nothing; a solid collider is ground or a body's shape.</summary>
     public bool IsTrigger
     {
         get => isTrigger;

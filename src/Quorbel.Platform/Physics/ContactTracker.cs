@@ -15,8 +15,6 @@ internal sealed class ContactTracker
     /// <summary>Contacts that began or ended in the current step, in the order they were found.</summary>
     public IReadOnlyList<TriggerContact> Changes => changes;
 
-    public int Count => touching.Count;
-
     public void BeginStep()
     {
         step++;

@@ -144,7 +144,7 @@ internal sealed class DebrisSimulation
     {
         foreach (var rigidbody in rigidbodies)
         {
-            var simulated = !rigidbody.IsDestroyed && rigidbody.GameObject.ActiveInHierarchy && !rigidbody.IsKinematic;
+            var simulated = rigidbody.GameObject.ActiveInHierarchy && !rigidbody.IsKinematic;
             if (!simulated)
             {
                 Unbind(rigidbody);

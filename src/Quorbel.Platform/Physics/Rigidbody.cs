@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     private Quaternion writtenRotation;
     private int stepsToFallAsleep;
 
+    /// <summary>Mass in kilograms (at least 0.0001); 1 by default.</summary>
     public float Mass
     {
         get => mass;
@@ -40,6 +41,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether <see cref="PhysicsWorld.Gravity"/> accelerates the body; on by default.</summary>
     public bool UseGravity
     {
         get => useGravity;
@@ -50,6 +52,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A kinematic body is moved only by code: not simulated, not pushed, pushing nothing.</summary>
     public bool IsKinematic { get; set; }
 
     /// <summary>Linear drag per second: velocity shrinks by the factor 1 / (1 + drag × dt) each step.</summary>
@@ -59,6 +62,7 @@ public sealed class Rigidbody : Component
         set => drag = MathF.Max(value, 0f);
     }
 
+    /// <summary>Angular drag per second, like <see cref="Drag"/>; 0.05 by default.</summary>
     public float AngularDrag
     {
         get => angularDrag;
@@ -79,6 +83,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>World velocity in units per second.</summary>
     public Vector3 Velocity
     {
         get => Body is null ? velocity : JitterMath.ToNumerics(Body.Velocity);
@@ -129,6 +134,7 @@ public sealed class Rigidbody : Component
         stepsToFallAsleep = StepsToFallAsleep;
     }
 
+    /// <summary>Lets a sleeping body move again from the next step.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
 
     /// <summary>Adds a force at the centre of the body; ignored by kinematic bodies.</summary>

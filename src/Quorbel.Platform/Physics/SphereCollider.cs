@@ -9,12 +9,14 @@ public sealed class SphereCollider : Collider
     private Vector3 center;
     private float radius = 0.5f;
 
+    /// <summary>Middle of the sphere in local space.</summary>
     public Vector3 Center
     {
         get => center;
         set => SetAndMarkChanged(ref center, value);
     }
 
+    /// <summary>Radius before the transform's scale; 0.5 by default.</summary>
     public float Radius
     {
         get => radius;
