@@ -1,0 +1,14 @@
+using Quorbel.Platform;
+
+namespace Quorbel.Content;
+
+/// <summary>Registers everything the game reaches by scene name or resource path with a host. The app and the tests both boot through here.</summary>
+public static class GameContent
+{
+    public static void Register(EngineHost host)
+    {
+        SceneContent.Register(host.Scenes);
+        UiContent.Register(host.Resources);
+        AudioContent.Register(host.Resources);
+    }
+}
