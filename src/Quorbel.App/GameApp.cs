@@ -1,4 +1,6 @@
 using Quorbel.App.Demo;
+using Quorbel.Content;
+using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 
@@ -22,8 +24,12 @@ public static class GameApp
             ScreenHeight = options.Height,
         });
         PauseOnEscape.Install();
+        GameContent.Register(host);
+        FrameworkReadyView.Register(host.Resources);
         host.Scenes.Register(FirstScene, () => DemoScene.Build(options.Autoplay));
         host.Scenes.LoadScene(FirstScene);
+        _ = GameEntry.Instance;
+        Quorbel.UI.UIMgr.OpenPanel<FrameworkReadyView>(Quorbel.UI.UILevel.Top);
         if (options.FramesToRun is not { } frames)
         {
             host.Run();

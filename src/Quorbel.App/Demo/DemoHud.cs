@@ -48,7 +48,7 @@ public static class DemoHud
         return (count, ring, paused.GameObject);
     }
 
-    private static RectTransform Rect(Component parent, string name, Vector2 centre, Vector2 size)
+    internal static RectTransform Rect(Component parent, string name, Vector2 centre, Vector2 size)
     {
         var node = new GameObject(name);
         node.Transform.SetParent(parent.Transform, worldPositionStays: false);
@@ -60,7 +60,7 @@ public static class DemoHud
         return rect;
     }
 
-    private static Image Box(Component parent, string name, Vector2 centre, Vector2 size, Color color, float cornerRadius)
+    internal static Image Box(Component parent, string name, Vector2 centre, Vector2 size, Color color, float cornerRadius)
     {
         var image = Rect(parent, name, centre, size).GameObject.AddComponent<Image>();
         image.Color = color;
@@ -68,7 +68,7 @@ public static class DemoHud
         return image;
     }
 
-    private static Text Label(Component parent, string name, Vector2 centre, Vector2 size, string content, float fontSize, Color color)
+    internal static Text Label(Component parent, string name, Vector2 centre, Vector2 size, string content, float fontSize, Color color)
     {
         var text = Rect(parent, name, centre, size).GameObject.AddComponent<Text>();
         text.Content = content;
