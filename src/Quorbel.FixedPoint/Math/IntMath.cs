@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorbel.FixedPoint;
 
 /// <summary>
@@ -44,39 +46,21 @@ public static class IntMath
     public static VInt2 Divide(VInt2 a, long m, long b) => new((int)Divide(a.x * m, b), (int)Divide(a.y * m, b));
 
     /// <summary>floor(√a) by the bit-pair method, two bits of the argument per step.</summary>
-    public static uint Sqrt32(uint a)
-    {
-        uint rem = 0;
-        uint root = 0;
-        for (int i = 0; i < 16; i++)
-        {
-            root <<= 1;
-            rem = (rem << 2) | (a >> 30);
-            a <<= 2;
-            root++;
-            if (root <= rem)
-            {
-                rem -= root;
-                root++;
-            }
-            else
-            {
-                root--;
-            }
-        }
-
-        return root >> 1;
-    }
+    public static uint Sqrt32(uint a) => BitPairSqrt(a);
 
     /// <inheritdoc cref="Sqrt32"/>
-    public static ulong Sqrt64(ulong a)
+    public static ulong Sqrt64(ulong a) => BitPairSqrt(a);
+
+    private static T BitPairSqrt<T>(T a)
+        where T : IBinaryInteger<T>, IUnsignedNumber<T>
     {
-        ulong rem = 0;
-        ulong root = 0;
-        for (int i = 0; i < 32; i++)
+        var width = a.GetByteCount() * 8;
+        var rem = T.Zero;
+        var root = T.Zero;
+        for (int i = 0; i < width / 2; i++)
         {
             root <<= 1;
-            rem = (rem << 2) | (a >> 62);
+            rem = (rem << 2) | (a >> (width - 2));
             a <<= 2;
             root++;
             if (root <= rem)
