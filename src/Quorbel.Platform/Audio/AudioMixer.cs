@@ -61,7 +61,7 @@ public sealed class AudioMixer : IComponentObserver
         {
             played.Dequeue();
         }
-        played.Enqueue(new PlayedSound(clip.Name, source.Name, volume, EngineHost.Current.Time.FrameCount));
+        played.Enqueue(new PlayedSound(clip.Name, source.Name, volume, EngineHost.Current.Time.FrameCount, source.Audible));
     }
 
     void IComponentObserver.OnComponentAdded(Component component)
