@@ -47,6 +47,9 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
             }
             switch (command.Kind)
             {
+                case UiCommandKind.Rect when command.Fill == FillMethod.Radial360:
+                    DrawRadial(null, command.Bounds, command.FillAmount, RaylibColors.ToRaylib(command.Color));
+                    break;
                 case UiCommandKind.Rect:
                     DrawRect(command.Bounds, command.CornerRadius, RaylibColors.ToRaylib(command.Color));
                     break;
@@ -107,7 +110,8 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         Rl.DrawTexturePro(texture.Texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, tint);
     }
 
-    private static void DrawRadial(SpriteTexture texture, RectangleF bounds, float amount, RlColor tint)
+    /// <summary>A clock sweep from the top; textured when a sprite is given, plain colour otherwise.</summary>
+    private static void DrawRadial(SpriteTexture? texture, RectangleF bounds, float amount, RlColor tint)
     {
         var fan = SpriteFill.Radial(bounds, amount);
         if (fan.Count < 3)
@@ -116,7 +120,7 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         }
         // The texture is set after Begin: starting a new kind of draw resets raylib's batch to its blank texture.
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Texture.Id);
+        Rlgl.SetTexture(texture?.Texture.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i + 1 < fan.Count; i++)
         {
@@ -132,7 +136,7 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         {
             var u = (point.X - bounds.X) / bounds.Width;
             var v = (point.Y - bounds.Y) / bounds.Height;
-            Rlgl.TexCoord2f(u, texture.FlippedVertically ? 1f - v : v);
+            Rlgl.TexCoord2f(u, texture is { FlippedVertically: true } ? 1f - v : v);
             Rlgl.Vertex2f(point.X, point.Y);
         }
     }
