@@ -1,0 +1,7 @@
+namespace Quorbel.Platform.Sdk;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,8 @@
+namespace Quorbel.Platform.Sdk;
+
+public enum AudienceAdKind
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}

@@ -1,0 +1,64 @@
+namespace Quorbel.Platform.Sdk;
+
+/// <summary>
+/// Facebook SDK stand-in: initialisation completes on a later frame and succeeds when an app id is given;
+/// app activation and app events are recorded under "facebook" once initialised. Audience Network ads are
+/// made through <see cref="CreateAd"/>.
+/// </summary>
+public sealed class FacebookSdk
+{
+    public const string SinkName = "facebook";
+
+    private readonly SdkServices services;
+
+    internal FacebookSdk(SdkServices services) => this.services = services;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>A user was logged in when the application started; a setting of the stand-in.</summary>
+    public bool IsLoggedIn { get; set; }
+
+    public bool AudienceNetworkInitialized { get; private set; }
+
+    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs on a later frame.</summary>
+    public void Init(string appId, string clientToken, string locale, Action onInitComplete)
+    {
+        services.Sink.Record(SinkName, "Init", ("has_app_id", appId.Length > 0), ("has_client_token", clientToken.Length > 0), ("locale", locale));
+        services.After(services.Options.InitializeDelaySeconds, () =>
+        {
+            IsInitialized = appId.Length > 0;
+            onInitComplete();
+        });
+    }
+
+    public void ActivateApp()
+    {
+        if (IsInitialized)
+        {
+            services.Sink.Record(SinkName, "ActivateApp");
+        }
+    }
+
+    public void LogAppEvent(string logEvent, float? valueToSum, IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (!IsInitialized)
+        {
+            return;
+        }
+        var fields = new List<KeyValuePair<string, object?>> { new("event", logEvent), new("value_to_sum", valueToSum) };
+        foreach (var parameter in parameters ?? new Dictionary<string, object>())
+        {
+            fields.Add(new KeyValuePair<string, object?>(parameter.Key, parameter.Value));
+        }
+        services.Sink.Record(new SdkRecord(SinkName, "AppEvent", fields));
+    }
+
+    /// <summary>Initialises the Audience Network SDK, with the test URL prefix its settings screen keeps in the preference store.</summary>
+    public void InitializeAudienceNetwork()
+    {
+        AudienceNetworkInitialized = true;
+        services.Sink.Record(SinkName, "AudienceNetworkInitialize", ("url_prefix", PlayerPrefs.GetString(AudienceAd.UrlPrefixKey)));
+    }
+
+    public AudienceAd CreateAd(AudienceAdKind kind, string placementId) => new(services, kind, placementId);
+}

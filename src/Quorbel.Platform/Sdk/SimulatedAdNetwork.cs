@@ -1,0 +1,261 @@
+using Quorbel.Platform.Rendering;
+
+namespace Quorbel.Platform.Sdk;
+
+/// <summary>
+/// A mediation network standing in for the real one: initialises after a short delay, loads interstitials and
+/// rewarded videos after <see cref="AdNetworkOptions.LoadDelaySeconds"/> (filling at
+/// <see cref="AdNetworkOptions.FillRate"/>), shows them as full-window <see cref="AdScreen"/>s and raises the
+/// callbacks a mediation SDK raises. Every call is recorded under the sink name "max".
+/// </summary>
+public sealed class SimulatedAdNetwork
+{
+    public const string SinkName = "max";
+    public const int NoFillCode = 204;
+    public const int NotReadyCode = -23;
+
+    private readonly SdkServices services;
+    private readonly Dictionary<string, AdSlot> slots = new();
+    private readonly Dictionary<string, BannerStrip> banners = new();
+    private bool initializing;
+
+    internal SimulatedAdNetwork(SdkServices services) => this.services = services;
+
+    public event Action? SdkInitialized;
+
+    public event Action<string>? InterstitialLoaded;
+
+    public event Action<string, int>? InterstitialLoadFailed;
+
+    public event Action<string, int>? InterstitialFailedToDisplay;
+
+    public event Action<string>? InterstitialHidden;
+
+    public event Action<string>? InterstitialClicked;
+
+    public event Action<string>? RewardedAdLoaded;
+
+    public event Action<string, int>? RewardedAdLoadFailed;
+
+    public event Action<string, int>? RewardedAdFailedToDisplay;
+
+    public event Action<string>? RewardedAdDisplayed;
+
+    public event Action<string>? RewardedAdClicked;
+
+    public event Action<string>? RewardedAdHidden;
+
+    public event Action<string, string, int>? RewardedAdReceivedReward;
+
+    public event Action<string>? BannerLoaded;
+
+    public event Action<string, int>? BannerLoadFailed;
+
+    public bool IsInitialized { get; private set; }
+
+    public bool HasSdkKey { get; private set; }
+
+    /// <summary>The ad on screen, if any.</summary>
+    public AdScreen? Showing { get; private set; }
+
+    public void SetSdkKey(string key)
+    {
+        HasSdkKey = !string.IsNullOrEmpty(key);
+        services.Sink.Record(SinkName, "SetSdkKey", ("has_key", HasSdkKey));
+    }
+
+    public void InitializeSdk()
+    {
+        services.Sink.Record(SinkName, "InitializeSdk");
+        if (IsInitialized || initializing)
+        {
+            return;
+        }
+        initializing = true;
+        services.After(services.Options.InitializeDelaySeconds, () =>
+        {
+            initializing = false;
+            IsInitialized = true;
+            SdkInitialized?.Invoke();
+        });
+    }
+
+    public void ShowMediationDebugger() => services.Sink.Record(SinkName, "ShowMediationDebugger");
+
+    public void LoadInterstitial(string adUnitId) => Load(AdFormat.Interstitial, adUnitId);
+
+    public void LoadRewardedAd(string adUnitId) => Load(AdFormat.Rewarded, adUnitId);
+
+    public bool IsInterstitialReady(string adUnitId) => IsReady(AdFormat.Interstitial, adUnitId);
+
+    public bool IsRewardedAdReady(string adUnitId) => IsReady(AdFormat.Rewarded, adUnitId);
+
+    public void ShowInterstitial(string adUnitId) => Show(AdFormat.Interstitial, adUnitId);
+
+    public void ShowRewardedAd(string adUnitId) => Show(AdFormat.Rewarded, adUnitId);
+
+    /// <summary>Creates a banner and starts loading it; it is shown by <see cref="ShowBanner"/>.</summary>
+    public void CreateBanner(string adUnitId, bool atTop)
+    {
+        services.Sink.Record(SinkName, "CreateBanner", ("ad_unit", adUnitId), ("top", atTop));
+        if (!banners.TryGetValue(adUnitId, out var strip) || !strip)
+        {
+            strip = BannerStrip.Create(adUnitId, "banner");
+            EngineObject.DontDestroyOnLoad(strip.GameObject);
+            banners[adUnitId] = strip;
+        }
+        strip.PlaceAtEdge(atTop);
+        services.After(services.Options.LoadDelaySeconds, () =>
+        {
+            if (IsInitialized && services.RollFill())
+            {
+                BannerLoaded?.Invoke(adUnitId);
+            }
+            else
+            {
+                BannerLoadFailed?.Invoke(adUnitId, NoFillCode);
+            }
+        });
+    }
+
+    public void SetBannerBackgroundColor(string adUnitId, Color color)
+    {
+        if (banners.TryGetValue(adUnitId, out var strip) && strip)
+        {
+            strip.BackgroundColor = color;
+        }
+    }
+
+    public void ShowBanner(string adUnitId)
+    {
+        services.Sink.Record(SinkName, "ShowBanner", ("ad_unit", adUnitId));
+        if (banners.TryGetValue(adUnitId, out var strip) && strip)
+        {
+            strip.Show();
+        }
+    }
+
+    public void HideBanner(string adUnitId)
+    {
+        services.Sink.Record(SinkName, "HideBanner", ("ad_unit", adUnitId));
+        if (banners.TryGetValue(adUnitId, out var strip) && strip)
+        {
+            strip.Hide();
+        }
+    }
+
+    public bool IsBannerShowing(string adUnitId) => banners.TryGetValue(adUnitId, out var strip) && strip && strip.IsShowing;
+
+    private bool IsReady(AdFormat format, string adUnitId) => IsInitialized && Slot(format, adUnitId).Loaded;
+
+    private AdSlot Slot(AdFormat format, string adUnitId)
+    {
+        var key = $"{format}:{adUnitId}";
+        if (!slots.TryGetValue(key, out var slot))
+        {
+            slot = new AdSlot();
+            slots[key] = slot;
+        }
+        return slot;
+    }
+
+    private void Load(AdFormat format, string adUnitId)
+    {
+        services.Sink.Record(SinkName, "Load" + format, ("ad_unit", adUnitId));
+        var slot = Slot(format, adUnitId);
+        if (slot.Loaded || slot.Loading)
+        {
+            return;
+        }
+        slot.Loading = true;
+        services.After(services.Options.LoadDelaySeconds, () =>
+        {
+            slot.Loading = false;
+            var filled = IsInitialized && services.RollFill();
+            slot.Loaded = filled;
+            services.Sink.Record(SinkName, filled ? format + "Loaded" : format + "LoadFailed", ("ad_unit", adUnitId));
+            switch (format, filled)
+            {
+                case (AdFormat.Interstitial, true):
+                    InterstitialLoaded?.Invoke(adUnitId);
+                    break;
+                case (AdFormat.Interstitial, false):
+                    InterstitialLoadFailed?.Invoke(adUnitId, NoFillCode);
+                    break;
+                case (AdFormat.Rewarded, true):
+                    RewardedAdLoaded?.Invoke(adUnitId);
+                    break;
+                default:
+                    RewardedAdLoadFailed?.Invoke(adUnitId, NoFillCode);
+                    break;
+            }
+        });
+    }
+
+    private void Show(AdFormat format, string adUnitId)
+    {
+        services.Sink.Record(SinkName, "Show" + format, ("ad_unit", adUnitId));
+        var slot = Slot(format, adUnitId);
+        if (!IsReady(format, adUnitId) || Showing)
+        {
+            // Raised on the next frame, as a real SDK reports display failures asynchronously.
+            services.After(0f, () => FailedToDisplay(format, adUnitId));
+            return;
+        }
+        slot.Loaded = false;
+        Showing = AdScreen.Open(format, format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial", services.Options,
+            watched => Closed(format, adUnitId, watched), () => Clicked(format, adUnitId));
+        if (format == AdFormat.Rewarded)
+        {
+            RewardedAdDisplayed?.Invoke(adUnitId);
+        }
+    }
+
+    private void FailedToDisplay(AdFormat format, string adUnitId)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            InterstitialFailedToDisplay?.Invoke(adUnitId, NotReadyCode);
+        }
+        else
+        {
+            RewardedAdFailedToDisplay?.Invoke(adUnitId, NotReadyCode);
+        }
+    }
+
+    private void Clicked(AdFormat format, string adUnitId)
+    {
+        services.Sink.Record(SinkName, format + "Clicked", ("ad_unit", adUnitId));
+        if (format == AdFormat.Interstitial)
+        {
+            InterstitialClicked?.Invoke(adUnitId);
+        }
+        else
+        {
+            RewardedAdClicked?.Invoke(adUnitId);
+        }
+    }
+
+    private void Closed(AdFormat format, string adUnitId, bool watched)
+    {
+        Showing = null;
+        services.Sink.Record(SinkName, format + "Hidden", ("ad_unit", adUnitId), ("watched", watched));
+        if (format == AdFormat.Interstitial)
+        {
+            InterstitialHidden?.Invoke(adUnitId);
+            return;
+        }
+        if (watched)
+        {
+            RewardedAdReceivedReward?.Invoke(adUnitId, "coins", 1);
+        }
+        RewardedAdHidden?.Invoke(adUnitId);
+    }
+
+    private sealed class AdSlot
+    {
+        public bool Loaded { get; set; }
+
+        public bool Loading { get; set; }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quorbel.Platform.Sdk;
+
+/// <summary>
+/// Tenjin attribution stand-in: opt-ins, connect and named events are recorded under "tenjin"; the deferred
+/// deeplink answers on a later frame with an advertising id derived from the install's unique id.
+/// </summary>
+public sealed class TenjinSdk
+{
+    public const string SinkName = "tenjin";
+
+    private readonly SdkServices services;
+
+    internal TenjinSdk(SdkServices services) => this.services = services;
+
+    public bool IsConnected { get; private set; }
+
+    public IReadOnlyList<string> OptedIn { get; private set; } = [];
+
+    /// <summary>Whether the deferred deeplink data carries an advertising id; a setting of the stand-in.</summary>
+    public bool DeeplinkHasAdvertisingId { get; set; } = true;
+
+    /// <summary>The advertising id this install reports: a fixed hash of the device's unique id.</summary>
+    public string AdvertisingId
+    {
+        get
+        {
+            var hash = SHA256.HashData(Encoding.UTF8.GetBytes("advertising:" + services.Host.Device.UniqueIdentifier));
+            return new Guid(hash.AsSpan(0, 16)).ToString("D");
+        }
+    }
+
+    public bool HasApiKey { get; private set; }
+
+    /// <summary>The client for an API key; without a key it refuses to connect.</summary>
+    public TenjinSdk GetInstance(string apiKey)
+    {
+        HasApiKey = apiKey.Length > 0;
+        services.Sink.Record(SinkName, "GetInstance", ("has_api_key", HasApiKey));
+        return this;
+    }
+
+    public void OptInParams(IReadOnlyList<string> parameters)
+    {
+        OptedIn = parameters.ToArray();
+        services.Sink.Record(SinkName, "OptInParams", ("params", string.Join(",", parameters)));
+    }
+
+    public void Connect()
+    {
+        if (!HasApiKey)
+        {
+            Debug.LogWarning("Tenjin: no API key; not connected.");
+            return;
+        }
+        IsConnected = true;
+        services.Sink.Record(SinkName, "Connect");
+    }
+
+    public void GetDeeplink(Action<Dictionary<string, string>> callback)
+    {
+        services.Sink.Record(SinkName, "GetDeeplink");
+        services.After(services.Options.DeeplinkDelaySeconds, () =>
+        {
+            var data = new Dictionary<string, string> { ["is_first_session"] = "true" };
+            if (DeeplinkHasAdvertisingId)
+            {
+                data["advertising_id"] = AdvertisingId;
+            }
+            callback(data);
+        });
+    }
+
+    public void SendEvent(string eventName)
+    {
+        if (IsConnected)
+        {
+            services.Sink.Record(SinkName, "Event", ("event", eventName));
+        }
+    }
+}
