@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Level;
 
@@ -7,13 +9,48 @@ public class BarrierGlass : Behaviour
 {
     public const string SignPointName = "jian_point";
     public const string NumberPointName = "nub_point";
+    public const string PlusSignPath = "Prefab/jia";
+    public const string MinusSignPath = "Prefab/jian";
+    public const string DigitMaterialPath = "Mat/white";
 
     public int m_Count;
     public bool m_IsMutil;
     public bool isStart;
 
-    /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>.</summary>
+    /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>, replacing any earlier one.</summary>
     public void CreatGameObj()
     {
+        var signPoint = FindPoint(SignPointName);
+        var numberPoint = FindPoint(NumberPointName);
+        DestroyDrawnChildren(signPoint);
+        DestroyDrawnChildren(numberPoint);
+
+        var sign = Instantiate(Resources.Load<Template>(m_Count < 0 ? MinusSignPath : PlusSignPath), signPoint);
+        sign.Transform.SetLocalPositionAndRotation(Vector3.Zero, Rotation.Euler(0f, SignTurn(), 0f));
+
+        var white = Resources.Load<Material>(DigitMaterialPath);
+        foreach (var placed in PlacedDigit.Layout(Math.Abs(m_Count), tensX: 0.4f, unitsX: -0.6f))
+        {
+            var digit = Instantiate(Resources.Load<Template>(placed.TemplatePath), numberPoint);
+            digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
+            digit.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial = white;
+        }
+    }
+
+    /// <summary>The plus turns into a times sign at 45 degrees; the minus lies across at 90.</summary>
+    private float SignTurn() => m_IsMutil ? 45f : m_Count <= 0 ? 90f : 0f;
+
+    private Transform FindPoint(string name) =>
+        Transform.Find(name) ?? throw new InvalidOperationException($"Gate \"{Name}\" has no child \"{name}\".");
+
+    private static void DestroyDrawnChildren(Transform point)
+    {
+        foreach (var renderer in point.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Transform != point && !renderer.GameObject.IsDestroyed)
+            {
+                DestroyImmediate(renderer.GameObject);
+            }
+        }
     }
 }

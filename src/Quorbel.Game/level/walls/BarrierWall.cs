@@ -17,5 +17,10 @@ public class BarrierWall : Behaviour
     /// <summary>Releases the wall's pieces: shown, solid and falling.</summary>
     public void SetChildSetOpen()
     {
+        foreach (var renderer in m_Meshrenders)
+        {
+            renderer.Enabled = true;
+            renderer.GetComponent<GameingWallCollider>()?.Release();
+        }
     }
 }
