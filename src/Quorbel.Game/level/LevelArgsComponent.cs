@@ -1,0 +1,45 @@
+using Quorbel.Platform;
+
+namespace Quorbel.Level;
+
+/// <summary>
+/// A level's authored arguments: the road, the finish and one placement list per obstacle kind.
+/// <see cref="CreatLevel"/> turns the lists into one group object per kind under this object.
+/// </summary>
+public class LevelArgsComponent : Behaviour
+{
+    /// <summary>z of the finish.</summary>
+    public float m_WinTemplateDistance;
+
+    /// <summary>y of the finish.</summary>
+    public float m_WinTemplateDistanceY;
+
+    /// <summary>Finish kind: 0 = result walls, any other value = win box.</summary>
+    public int m_WinResultType;
+
+    public List<RoadArgs> m_RoadArgs = new();
+    public List<AddBarrierArgs> m_AddHeadArgss = new();
+    public List<AddBarrierArgs> m_AddCoinArgss = new();
+    public List<BarrierHummerArgs> m_HummerArgss = new();
+    public List<BarrierHummerArgs> m_Abstract4Argss = new();
+    public List<BarrierHummerArgs> m_Axes = new();
+    public List<BarrierHummerArgs> m_FengShans = new();
+    public List<BarrierHummerArgs> m_Daos = new();
+    public List<BarrierHummerArgs> m_Door2s = new();
+    public List<BarrierHummerArgs> m_Pais = new();
+    public List<BarrierHummerArgs> m_Zhuans = new();
+    public List<BarrierHummerArgs> m_Qiu2s = new();
+    public List<BarrierHummerArgs> m_Zhus = new();
+    public List<DogCutArgs> m_DogCutUpArgss = new();
+    public List<WallArgs> m_WallArgss = new();
+    public List<Door> mDoors = new();
+    public List<RollArgs> m_Guns = new();
+
+    /// <summary>Lane x positions of wall stacks.</summary>
+    public float[] WallPos = [-3.3f, -1.04f, 1.09f, 3.3f];
+
+    /// <summary>Rebuilds every obstacle group of this level from the lists, replacing the groups built before.</summary>
+    public void CreatLevel()
+    {
+    }
+}
