@@ -1,0 +1,16 @@
+namespace Quorbel.Services;
+
+public sealed class FacebookSettings
+{
+    public string AppId { get; init; } = string.Empty;
+
+    public string ClientToken { get; init; } = string.Empty;
+
+    /// <summary>Initialise the three Audience Network units at start-up.</summary>
+    public bool InitAudience { get; init; }
+
+    public bool AutoLoginEnabled { get; init; }
+
+    /// <summary>The Audience Network placement id all three units use.</summary>
+    public string PlacementId { get; init; } = string.Empty;
+}

@@ -1,0 +1,14 @@
+namespace Quorbel.Services;
+
+/// <summary>The publisher's identifiers and the address of its event collector and A/B service.</summary>
+public sealed class PublisherSettings
+{
+    /// <summary>The game's identifier in the publisher's analytics library.</summary>
+    public string GameId { get; init; } = string.Empty;
+
+    /// <summary>The "game" member of the in-house event poster's bodies.</summary>
+    public string GameName { get; init; } = string.Empty;
+
+    /// <summary>Scheme, host and port of the collector, without a trailing slash.</summary>
+    public string CollectorUrl { get; init; } = string.Empty;
+}

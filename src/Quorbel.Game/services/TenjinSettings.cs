@@ -1,0 +1,6 @@
+namespace Quorbel.Services;
+
+public sealed class TenjinSettings
+{
+    public string ApiKey { get; init; } = string.Empty;
+}

@@ -1,0 +1,7 @@
+namespace Quorbel.Services;
+
+public enum eChannel
+{
+    Google = 0,
+    TapTap = 1,
+}
