@@ -1,0 +1,22 @@
+using Quorbel.Platform;
+using Quorbel.Screens;
+
+namespace Quorbel.Content;
+
+/// <summary>The digit images "UI/num/0" to "UI/num/9": white chunky numerals with a dark outline, painted on first load.</summary>
+internal static class DigitSprites
+{
+    public const int Width = 200;
+    public const int Height = 150;
+    private const float PixelsPerUnit = 100f;
+
+    public static void Register(ResourceCatalog resources)
+    {
+        for (var digit = 0; digit <= 9; digit++)
+        {
+            var path = ScreenSpritePaths.Digit(digit);
+            var glyph = Glyphs.Digit(digit);
+            resources.RegisterLazy(path, () => Lettering.Paint(path, glyph, Width, Height, PixelsPerUnit, ScreenPalette.White, ScreenPalette.PaleBlue));
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Numerics;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+using Quorbel.Screens;
+
+namespace Quorbel.Content;
+
+/// <summary>
+/// Skin icons "UI/headicon/" + prop id, rendered by the backend from the skin's character template
+/// "Prefab/Head/Head" + id on first load. A skin whose template is missing gets the placeholder
+/// "UI/headicon/-1", a question mark on a slate disc, which also stands for coin skins not bought yet.
+/// </summary>
+internal static class HeadIconSprites
+{
+    public const string HeadTemplatePrefix = "Prefab/Head/Head";
+    private const int IconSize = 256;
+
+    /// <summary>Seen from the front, a little from above and to the right.</summary>
+    private static readonly Vector3 ViewDirection = new(-0.35f, -0.3f, -1f);
+
+    public static void Register(ResourceCatalog resources, IEnumerable<int> propIds)
+    {
+        var placeholder = ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId);
+        resources.RegisterLazy(placeholder, () => PaintPlaceholder(placeholder));
+        foreach (var id in propIds)
+        {
+            var path = ScreenSpritePaths.HeadIcon(id);
+            resources.RegisterLazy(path, () => resources.TryLoad<Template>(HeadTemplatePrefix + id.ToString(CultureInfo.InvariantCulture), out var model)
+                ? Sprite.FromModel(path, new ModelSnapshot(model, ViewDirection, Color.Clear, IconSize))
+                : resources.Load<Sprite>(placeholder));
+        }
+    }
+
+    private static Sprite PaintPlaceholder(string name)
+    {
+        var centre = new Vector2(IconSize / 2f);
+        const float Unit = 120f;
+        var sign = Glyphs.Question.Place(new Vector2(centre.X - (Glyphs.Question.Width * Unit / 2f), centre.Y + (Unit / 2f)), Unit);
+        return SpritePainter.Paint(
+            name,
+            IconSize,
+            IconSize,
+            new PaintLayer(DistanceFields.Disc(centre + new Vector2(0f, 6f), 112f), ScreenPalette.Ink.WithAlpha(0.3f)),
+            new PaintLayer(DistanceFields.Disc(centre, 112f), ScreenPalette.PaleBlue),
+            new PaintLayer(DistanceFields.Disc(centre, 98f), SpritePainter.Gradient(ScreenPalette.Slate, ScreenPalette.Ink, 30f, 226f)),
+            new PaintLayer(DistanceFields.Strokes(sign, 22f), ScreenPalette.Ink),
+            new PaintLayer(DistanceFields.Strokes(sign, 14f), ScreenPalette.White));
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+
+namespace Quorbel.Content;
+
+/// <summary>
+/// Chunky outlined lettering painted from a glyph: a soft drop shadow, a dark outline and a fill that
+/// lightens towards the top, centred in the sprite.
+/// </summary>
+internal static class Lettering
+{
+    private const float StrokeRadius = 0.12f;
+    private const float OutlineWidth = 0.065f;
+    private const float ShadowDrop = 0.06f;
+
+    public static Sprite Paint(string name, Glyph glyph, int width, int height, float pixelsPerUnit, Color top, Color bottom)
+    {
+        var origin = new Vector2((width - (glyph.Width * pixelsPerUnit)) / 2f, (height + pixelsPerUnit) / 2f - (ShadowDrop * pixelsPerUnit / 2f));
+        var lines = glyph.Place(origin, pixelsPerUnit);
+        var radius = StrokeRadius * pixelsPerUnit;
+        var outline = radius + (OutlineWidth * pixelsPerUnit);
+        var shadow = new Vector2(0f, ShadowDrop * pixelsPerUnit);
+        return SpritePainter.Paint(
+            name,
+            width,
+            height,
+            new PaintLayer(DistanceFields.Strokes(lines, outline, shadow), ScreenPalette.Ink.WithAlpha(0.45f)),
+            new PaintLayer(DistanceFields.Strokes(lines, outline), ScreenPalette.Ink),
+            new PaintLayer(DistanceFields.Strokes(lines, radius), SpritePainter.Gradient(top, bottom, origin.Y - pixelsPerUnit, origin.Y)));
+    }
+}

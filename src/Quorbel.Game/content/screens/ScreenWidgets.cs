@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+using Quorbel.Platform.Tweening;
+using Quorbel.Platform.UI;
+
+namespace Quorbel.Content;
+
+/// <summary>
+/// Builds the widgets the screen layouts are made of. Positions are the widget's centre in its parent's
+/// rect, measured from the parent's lower-left corner, in canvas units (the canvas is 1080×1920).
+/// </summary>
+internal static class ScreenWidgets
+{
+    private const float ButtonEdge = 16f;
+
+    /// <summary>Makes <paramref name="root"/> a screen that covers its whole layer.</summary>
+    public static RectTransform Screen(GameObject root)
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.StretchToParent();
+        return rect;
+    }
+
+    public static RectTransform Node(Component parent, string name, Vector2 centre, Vector2 size)
+    {
+        var node = new GameObject(name);
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        var rect = node.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A node centred on its parent's middle, for widgets that screens move by anchored position.</summary>
+    public static RectTransform CentredNode(Component parent, string name, Vector2 size)
+    {
+        var rect = Node(parent, name, Vector2.Zero, size);
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        return rect;
+    }
+
+    /// <summary>A full-size dark veil that also keeps presses from reaching what lies behind it.</summary>
+    public static Image Veil(Component parent)
+    {
+        var node = new GameObject("Veil");
+        node.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        node.AddComponent<RectTransform>().StretchToParent();
+        var veil = node.AddComponent<Image>();
+        veil.Color = ScreenPalette.Dim;
+        return veil;
+    }
+
+    public static Image Panel(Component parent, string name, Vector2 centre, Vector2 size, Color color, float cornerRadius)
+    {
+        var image = Node(parent, name, centre, size).GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>An image of the sprite at <paramref name="spritePath"/>; not a pointer target.</summary>
+    public static Image Picture(Component parent, string name, Vector2 centre, Vector2 size, string spritePath)
+    {
+        var image = Node(parent, name, centre, size).GameObject.AddComponent<Image>();
+        image.Sprite = Resources.Load<Sprite>(spritePath);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An image drawn as a fill from the bottom up.</summary>
+    public static Image Fill(Component parent, string name, Vector2 centre, Vector2 size, string spritePath)
+    {
+        var image = Picture(parent, name, centre, size, spritePath);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Vertical;
+        return image;
+    }
+
+    public static Text Label(Component parent, string name, Vector2 centre, Vector2 size, string content, float fontSize, Color color)
+    {
+        var text = Node(parent, name, centre, size).GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.OutlineColor = ScreenPalette.Ink;
+        return text;
+    }
+
+    /// <summary>
+    /// A big rounded button: a darker edge under a face that carries the caption. The face is what the press
+    /// tints; the caption sits on it at <paramref name="captionOffset"/> from its centre.
+    /// </summary>
+    public static Button RoundButton(Component parent, string name, Vector2 centre, Vector2 size, Color color, string caption, float fontSize, float captionOffset = 0f)
+    {
+        var edge = Panel(parent, name, centre, size, ScreenPalette.Shade(color), size.Y / 2.6f);
+        var face = Panel(edge, "Face", new Vector2(size.X / 2f, (size.Y / 2f) + (ButtonEdge / 2f)), size - new Vector2(0f, ButtonEdge), color, size.Y / 2.6f);
+        face.RaycastTarget = false;
+        var button = edge.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        if (caption.Length > 0)
+        {
+            var faceSize = face.RectTransform.SizeDelta;
+            Label(face, "Caption", new Vector2((faceSize.X / 2f) + captionOffset, faceSize.Y / 2f), faceSize, caption, fontSize, ScreenPalette.White);
+        }
+        return button;
+    }
+
+    /// <summary>The face of a button made by <see cref="RoundButton"/>, for marks placed on it.</summary>
+    public static RectTransform FaceOf(Button button) => button.Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!;
+
+    /// <summary>A dark pill with a coin and the balance; returns the balance label.</summary>
+    public static Text CoinCounter(Component parent, Vector2 centre)
+    {
+        var pill = Panel(parent, "CoinCounter", centre, new Vector2(330f, 100f), ScreenPalette.Pill, 50f);
+        pill.RaycastTarget = false;
+        Picture(pill, "Coin", new Vector2(52f, 50f), new Vector2(96f, 96f), MarkSprites.Coin);
+        var label = Label(pill, "Count", new Vector2(200f, 50f), new Vector2(220f, 90f), "0", 62f, ScreenPalette.White);
+        label.Alignment = TextAnchor.MiddleRight;
+        return label;
+    }
+
+    /// <summary>Breathes the scale in and out for ever, to draw the eye.</summary>
+    public static void Pulse(Component widget, float scale = 1.06f, float seconds = 0.7f) =>
+        widget.Transform.DOScale(scale, seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+}
