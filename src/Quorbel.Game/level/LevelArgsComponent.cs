@@ -39,7 +39,5 @@ public class LevelArgsComponent : Behaviour
     public float[] WallPos = [-3.3f, -1.04f, 1.09f, 3.3f];
 
     /// <summary>Rebuilds every obstacle group of this level from the lists, replacing the groups built before.</summary>
-    public void CreatLevel()
-    {
-    }
+    public void CreatLevel() => new LevelBuilder(this).Build();
 }

@@ -1,0 +1,92 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Quorbel.Platform;
+
+namespace Quorbel.Level;
+
+/// <summary>
+/// Reads a level's arguments from its JSON data file into a <see cref="LevelArgsComponent"/>: members by field name,
+/// positions as [x, y, z], jump and wall kinds by name. An unknown member, a null, a missing finish or road, or a
+/// road segment that does not run forward is an authoring error naming the file and the member.
+/// </summary>
+public static class LevelArgsFile
+{
+    private static readonly string[] RequiredMembers =
+    [
+        nameof(LevelArgsComponent.m_WinTemplateDistance),
+        nameof(LevelArgsComponent.m_WinResultType),
+        nameof(LevelArgsComponent.m_RoadArgs),
+    ];
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector3ArrayConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OwnFieldsOnly } },
+    };
+
+    /// <summary>Loads the data file at <paramref name="resourcePath"/> ("Levels/LevelVer1/Level1").</summary>
+    public static LevelArgsComponent Load(string resourcePath) =>
+        Resources.TryLoad<TextAsset>(resourcePath, out var file)
+            ? Parse(resourcePath, file.Text)
+            : throw new InvalidDataException($"Level file \"{resourcePath}\" is missing.");
+
+    public static LevelArgsComponent Parse(string resourcePath, string json)
+    {
+        LevelArgsComponent level;
+        try
+        {
+            level = JsonSerializer.Deserialize<LevelArgsComponent>(json, Options) ?? throw new JsonException("The file holds JSON null.");
+        }
+        catch (JsonException exception)
+        {
+            var at = exception.Path is { } path ? $" at {path}" : string.Empty;
+            throw new InvalidDataException($"Level file \"{resourcePath}\" is unreadable{at}: {exception.Message}", exception);
+        }
+        CheckRoad(resourcePath, level);
+        return level;
+    }
+
+    private static void CheckRoad(string resourcePath, LevelArgsComponent level)
+    {
+        if (level.m_RoadArgs.Count == 0)
+        {
+            throw new InvalidDataException($"Level file \"{resourcePath}\": m_RoadArgs has no road segment.");
+        }
+        for (var i = 0; i < level.m_RoadArgs.Count; i++)
+        {
+            var segment = level.m_RoadArgs[i];
+            if (!(segment.m_EndPos > segment.m_StartPos))
+            {
+                throw new InvalidDataException($"Level file \"{resourcePath}\": m_RoadArgs[{i}] ends at {segment.m_EndPos} before it starts at {segment.m_StartPos}.");
+            }
+        }
+    }
+
+    /// <summary>A level file holds the component's own argument fields, not the members every component has.</summary>
+    private static void OwnFieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Type != typeof(LevelArgsComponent))
+        {
+            return;
+        }
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            var property = info.Properties[i];
+            if (property.AttributeProvider is not FieldInfo field || field.DeclaringType != typeof(LevelArgsComponent))
+            {
+                info.Properties.RemoveAt(i);
+            }
+            else if (RequiredMembers.Contains(property.Name))
+            {
+                property.IsRequired = true;
+            }
+        }
+    }
+}
