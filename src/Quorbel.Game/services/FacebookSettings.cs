@@ -9,8 +9,6 @@ public sealed class FacebookSettings
     /// <summary>Initialise the three Audience Network units at start-up.</summary>
     public bool InitAudience { get; init; }
 
-    public bool AutoLoginEnabled { get; init; }
-
     /// <summary>The Audience Network placement id all three units use.</summary>
     public string PlacementId { get; init; } = string.Empty;
 }
