@@ -1,0 +1,4 @@
+using Quorbel.Collector;
+
+var app = CollectorApp.Build(args);
+app.Run();
