@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Quorbel.Framework;
+using Quorbel.Level;
+using Quorbel.Platform;
+using Quorbel.UI;
+
+namespace Quorbel.Gameplay;
+
+/// <summary>Level loading, the shop's preview model and the character rebuild.</summary>
+public sealed partial class GameRoot
+{
+    public const string CharacterPathPrefix = "Prefab/Head/Head";
+    public const string PlatformName = "platform";
+    public const int PreviewLayer = 26;
+
+    /// <summary>Skins whose head is authored turned; the preview stands their head up like this.</summary>
+    private static readonly Vector3 TurnedHeadPreviewEuler = new(75f, 90f, 180f);
+
+    public void LoadPass(int level, bool isShowGuide) => LoadLevelAsync(level, isShowGuide);
+
+    /// <summary>Replaces the current level with <paramref name="level"/> and puts the character, finish, road and scenery in place.</summary>
+    public void LoadLevelAsync(int level, bool isShowGuide)
+    {
+        if (m_WinPar)
+        {
+            m_WinPar!.SetActive(false);
+        }
+        isResulted = false;
+        if (LevelObj)
+        {
+            Destroy(LevelObj);
+        }
+
+        OpenScreen("HallView", UILevel.Bg);
+        GameEntry.Event.Broadcast(GameEventID.ShowHeadImage, isShowGuide);
+        GameEntry.Event.Broadcast(GameEventID.SetGuideObj, isShowGuide);
+
+        ResultSpeed = 1f;
+        ResulNotReward = false;
+        m_AddCoin = 0;
+        ResultRewardMutilple = 1d;
+
+        LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
+
+        m_Tweener?.Kill();
+        m_CameraFollow = NewCameraFollow();
+        PlaceCharacter();
+
+        var args = LevelObj.GetComponentInChildren<LevelArgsComponent>(includeInactive: true)
+            ?? throw new InvalidDataException($"The level template of level {level} carries no {nameof(LevelArgsComponent)}.");
+        PlaceFinish(args);
+        RoadSegmentLayout.Apply(m_LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
+        SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
+    }
+
+    /// <summary>Shows skin <paramref name="id"/> on the shop stage and rebuilds the character in the equipped skin.</summary>
+    public void ShowModel(int id)
+    {
+        if (m_Model)
+        {
+            Destroy(m_Model);
+        }
+        m_Platform ??= m_HallObj.Transform.Find(PlatformName)
+            ?? throw new InvalidOperationException($"The shop stage has no \"{PlatformName}\" child.");
+        GameEntry.Res.InstanceAsync(CharacterPath(id), model =>
+        {
+            model.Transform.SetParent(m_Platform, worldPositionStays: true);
+            model.Transform.Position = Vector3.Zero;
+            model.Transform.LocalRotation = Quaternion.Identity;
+            m_Model = model;
+            SetLayer(model.Transform, PreviewLayer);
+            if (id is 11 or 2 && model.GetComponentInChildren<PlayerCtr>() is { } preview)
+            {
+                preview.Head.LocalEulerAngles = TurnedHeadPreviewEuler;
+            }
+        });
+
+        if (Player)
+        {
+            Destroy(Player!.Body.GameObject);
+        }
+        GameEntry.Res.InstanceAsync(CharacterPath(GameEntry.LocalCache.m_GameCache.m_CurHeadIndex), character =>
+        {
+            character.Transform.Position = Vector3.Zero;
+            Player = FindPlayer(character);
+            m_CameraFollow = NewCameraFollow();
+            m_CameraFollow.Init(Player.Body);
+            IsLoadPass = true;
+            IsStartGame = false;
+            IsResulting = false;
+        });
+
+        if (LevelObj)
+        {
+            foreach (var pickup in LevelObj!.GetComponentsInChildren<AutoChangeAddHead>(includeInactive: true))
+            {
+                pickup.ChangeAddHead();
+            }
+        }
+    }
+
+    /// <summary>Opens the level reward screen over the result.</summary>
+    public void BackHall() => OpenScreen("LevelRewardView", UILevel.Top);
+
+    private static string CharacterPath(int propId) => CharacterPathPrefix + propId.ToString(CultureInfo.InvariantCulture);
+
+    private static PlayerCtr FindPlayer(GameObject character) =>
+        character.GetComponentInChildren<PlayerCtr>(includeInactive: true)
+            ?? throw new InvalidDataException($"The character template \"{character.Name}\" carries no {nameof(PlayerCtr)}.");
+
+    private static void SetLayer(Transform root, int layer)
+    {
+        root.GameObject.Layer = layer;
+        foreach (var child in root.Children)
+        {
+            SetLayer(child, layer);
+        }
+    }
+
+    /// <summary>
+    /// Opens a screen by name. Screens whose layout is not part of the game yet are skipped, so the run
+    /// works before every screen exists.
+    /// </summary>
+    private static void OpenScreen(string panelName, UILevel level)
+    {
+        if (Resources.TryLoad<Template>(UIManager.PanelPathPrefix + panelName, out _))
+        {
+            UIMgr.OpenPanel(panelName, level);
+        }
+    }
+
+    private CameraFollow NewCameraFollow() => new(() => ResulNotReward);
+
+    private void PlaceCharacter()
+    {
+        if (!Player)
+        {
+            GameEntry.Res.InstanceAsync(CharacterPath(GameEntry.LocalCache.m_GameCache.m_CurHeadIndex), character =>
+            {
+                Player = FindPlayer(character);
+                character.Transform.Position = Vector3.Zero;
+                m_CameraFollow!.Init(Player.Body);
+                IsStartGame = false;
+                IsLoadPass = true;
+                IsResulting = false;
+            });
+            return;
+        }
+        var player = Player!;
+        player.Head.LocalScale = Vector3.One;
+        player.HeadLevel = 0;
+        player.Body.Position = Vector3.Zero;
+        m_CameraFollow!.Init(player.Body);
+        IsLoadPass = true;
+        IsStartGame = false;
+        IsResulting = false;
+        player.Anim.ResetTrigger("Win");
+        player.Anim.ResetTrigger("Death");
+        player.SetAnim("Idle");
+    }
+
+    private void PlaceFinish(LevelArgsComponent args)
+    {
+        var position = new Vector3(0f, args.m_WinTemplateDistanceY, args.m_WinTemplateDistance);
+        if (args.m_WinResultType != 0)
+        {
+            m_BarrierWin.GameObject.SetActive(false);
+            m_WinBox.GameObject.SetActive(true);
+            m_WinBox.Transform.Position = position;
+            m_WinBox.BoxReset();
+            return;
+        }
+        m_BarrierWin.Transform.Position = position;
+        foreach (var wall in m_BarrierWin.GetComponentsInChildren<BarrierResultWall>(includeInactive: true))
+        {
+            wall.BarrierRest();
+        }
+        m_BarrierWin.m_IsStart = false;
+        m_BarrierWin.m_IsResult = false;
+        m_WinBox.GameObject.SetActive(false);
+        m_BarrierWin.GameObject.SetActive(true);
+    }
+}

@@ -1,0 +1,160 @@
+using Quorbel.Framework;
+using Quorbel.Level;
+using Quorbel.Platform;
+using Quorbel.Platform.Sdk;
+using Quorbel.Platform.Tweening;
+using Quorbel.Services;
+
+namespace Quorbel.Gameplay;
+
+/// <summary>
+/// The gameplay root of the start scene: brings the framework up, starts the outside services, loads the
+/// level the player has reached with its character, road, finish and scenery, runs and steers the character
+/// and handles the level's result. Screens and obstacles read and set its run flags and counters.
+/// </summary>
+public sealed partial class GameRoot : ComponentSingleton<GameRoot>
+{
+    public const string ABTestKey = "ABTest";
+    public const string ABTestName = "Test_Level";
+    public const string ABTestVariant = "1";
+    public const int StartFrameRate = 30;
+    public const int PlayFrameRate = 60;
+    private const float ABQueryInterval = 10f;
+
+    /// <summary>Parent of the road segments; its active renderers are recoloured per level.</summary>
+    public GameObject m_Scene = null!;
+
+    public BarrierWin m_BarrierWin = null!;
+    public BarrierWinBoxComponent m_WinBox = null!;
+    public GameObject? m_WinPar;
+
+    /// <summary>Scenery variant [0] and variant [1].</summary>
+    public GameObject[] m_Scenes = [];
+
+    /// <summary>The shop's preview stage, with a child named "platform".</summary>
+    public GameObject m_HallObj = null!;
+
+    /// <summary>Reward multiplier set by the finish.</summary>
+    public double ResultRewardMutilple = 1d;
+
+    /// <summary>Coins picked up during the current level.</summary>
+    public int m_AddCoin;
+
+    /// <summary>Counter of the ad facade for pacing interstitials.</summary>
+    public int AdsTotal;
+
+    /// <summary>Fog colours of the five scenery themes.</summary>
+    public string[] ColorSet = ["#F5CDA6", "#B3FFCD", "#FFCFCB", "#374982", "#CBF6FF"];
+
+    /// <summary>One road segment, 10 units long along z.</summary>
+    public Template m_RoadObj = null!;
+
+    public GameObject m_GameLight = null!;
+
+    public float lastABTime = -11f;
+    public bool isResulted;
+    public Tween? m_Tweener;
+    public GameObject? m_Model;
+    public Transform? m_Platform;
+    public float m_ShakeTime = 2f;
+    public float m_ShakeTimer;
+    public bool m_IsShake;
+
+    private CameraFollow? m_CameraFollow;
+    private List<GameObject> m_LevelRoadObjs = new();
+    private bool abTest;
+    private bool listensForResults;
+
+    /// <summary>The character has passed the finish entry and runs in finish mode.</summary>
+    public bool ResulNotReward { get; set; }
+
+    public PlayerCtr? Player { get; set; }
+
+    /// <summary>The player has started the run from the start screen.</summary>
+    public bool IsStartGame { get; set; }
+
+    /// <summary>A level and the character are in place.</summary>
+    public bool IsLoadPass { get; set; }
+
+    /// <summary>A result is being shown, or the win box has taken over.</summary>
+    public bool IsResulting { get; set; }
+
+    /// <summary>The instance of the current level's template.</summary>
+    public GameObject? LevelObj { get; set; }
+
+    /// <summary>Real time at which the run was started.</summary>
+    public float LevelDuration { get; set; }
+
+    /// <summary>Head level when the character reached the finish.</summary>
+    public int m_TotalHeadCount { get; set; }
+
+    /// <summary>Factor on the forward speed in finish mode.</summary>
+    public float ResultSpeed { get; set; } = 1f;
+
+    public CameraFollow? CameraFollow
+    {
+        get => m_CameraFollow;
+        set => m_CameraFollow = value;
+    }
+
+    public List<GameObject> LevelRoadObjs
+    {
+        get => m_LevelRoadObjs;
+        set => m_LevelRoadObjs = value;
+    }
+
+    /// <summary>Whether the player is in variant "1" of the A/B test "Test_Level"; asked again at most every 10 seconds.</summary>
+    public bool ABTest
+    {
+        get
+        {
+            var now = Time.RealtimeSinceStartup;
+            if (now - lastABTime > ABQueryInterval && !Application.IsEditor)
+            {
+                lastABTime = now;
+                var analytics = SdkServices.Current.GameAnalytics;
+                if (analytics.GetABTestingId() == ABTestName)
+                {
+                    abTest = analytics.GetABTestingVariantId() == ABTestVariant;
+                }
+            }
+            return abTest;
+        }
+        set => abTest = value;
+    }
+
+    protected override void Awake()
+    {
+        Application.TargetFrameRate = StartFrameRate;
+        _ = GameEntry.Instance;
+    }
+
+    protected override void Start()
+    {
+        SDKManager.Instance.InitGA();
+        if (!PlayerPrefs.HasKey(ABTestKey))
+        {
+            PlayerPrefs.SetString(ABTestKey, "True");
+            if (ABTest)
+            {
+                GameData.GameDataConfig.m_ABLoadVerstionPath = LevelTemplatePath.VersionOneFolder;
+            }
+        }
+        SDKManager.Instance.InitSdk();
+        GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, GameResultEvent);
+        listensForResults = true;
+        LoadLevelAsync(GameEntry.LocalCache.m_GameCache.m_Level, true);
+        GameEntry.Event.Broadcast(GameEventID.StartClickGame, true);
+        Debug.LoggerEnabled = false;
+        Application.TargetFrameRate = PlayFrameRate;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listensForResults)
+        {
+            GameEntry.Event?.RemoveListener<bool>(GameEventID.GameResultEvent, GameResultEvent);
+        }
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Quorbel.Platform;
+using Quorbel.Platform.Input;
+using Quorbel.Platform.Physics;
+using Quorbel.Platform.Rendering;
+using Quorbel.Platform.UI;
+
+namespace Quorbel.Gameplay;
+
+/// <summary>
+/// Turns the first finger into the run's steering: while a finger that went down during the run stays on
+/// the screen, <see cref="dtMoveX"/> is its horizontal movement over the last frame in pixels. A new touch
+/// also picks the 3D object under it, unless it lands on the interface.
+/// </summary>
+public sealed class MousePickEvent : Behaviour
+{
+    public const float PickDistance = 1000f;
+
+    private static readonly List<GameObject> UiHits = new();
+    private static Vector2 dtV;
+    private static bool isDowning;
+
+    public Camera? mCamera;
+
+    static MousePickEvent()
+    {
+        StaticReset.Register(static () =>
+        {
+            Inst = null;
+            dtV = Vector2.Zero;
+            isDowning = false;
+            CurDown = null;
+        });
+    }
+
+    /// <summary>The input component of the scene; its enabled state gates all input.</summary>
+    public static MousePickEvent? Inst { get; private set; }
+
+    /// <summary>The pick target that received the last pointer-down.</summary>
+    public static IMousePick? CurDown { get; private set; }
+
+    /// <summary>The finger's movement during the last frame, or zero while no drag is going on.</summary>
+    public static Vector2 dtMoveMouse => isDowning ? dtV : Vector2.Zero;
+
+    public static float dtMoveX => dtMoveMouse.X;
+
+    public static bool IsDown() =>
+        Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began && IsInputOn;
+
+    /// <summary>Touch 0 ended, or no touch is left while a drag was going on. A cancelled touch is not up.</summary>
+    public static bool IsUp() =>
+        IsInputOn && (Input.TouchCount > 0 ? Input.GetTouch(0).Phase == TouchPhase.Ended : isDowning);
+
+    /// <summary>The pointer is over an interface element that keeps the touch from the 3D scene.</summary>
+    public static bool IsIgnoreRay()
+    {
+        if (EventSystem.CurrentSelectedGameObject is { } selected)
+        {
+            return selected.GetComponent<RayIgnore>() is null;
+        }
+        EventSystem.RaycastAll(Input.MousePosition, UiHits);
+        foreach (var hit in UiHits)
+        {
+            if (hit && hit.GetComponent<RayIgnore>() is null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Casts a ray through the pointer and hands the touch to the first enabled pick target it meets.</summary>
+    public RaycastHit[]? MousePick()
+    {
+        if (mCamera is null || IsIgnoreRay())
+        {
+            return null;
+        }
+        var (origin, direction) = mCamera.ScreenPointToRay(Input.MousePosition);
+        if (!Physics.Raycast(origin, direction, PickDistance, Physics.AllLayers, out var nearest))
+        {
+            return [];
+        }
+        RaycastHit[] hits = [nearest];
+        foreach (var hit in hits)
+        {
+            if (hit.Collider.GetComponent<IMousePick>() is { enabled: true } pick)
+            {
+                pick.OnPointerDown(hit);
+                CurDown = pick;
+                break;
+            }
+        }
+        return hits;
+    }
+
+    protected override void Awake() => Inst = this;
+
+    protected override void Update()
+    {
+        if (GameRoot.Instance is not { IsLoadPass: true, IsResulting: false, IsStartGame: true })
+        {
+            return;
+        }
+        if (IsUp())
+        {
+            CurDown?.OnPointerUp();
+            CurDown = null;
+            return;
+        }
+        if (isDowning && Input.TouchCount > 0)
+        {
+            dtV = Input.GetTouch(0).DeltaPosition;
+        }
+        if (IsDown())
+        {
+            isDowning = true;
+            MousePick();
+            dtV = Vector2.Zero;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsUp())
+        {
+            isDowning = false;
+        }
+    }
+
+    /// <summary>Switching the input off ends the drag, so the last delta does not keep steering.</summary>
+    protected override void OnDisable()
+    {
+        isDowning = false;
+        dtV = Vector2.Zero;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Inst, this))
+        {
+            Inst = null;
+        }
+    }
+
+    private static bool IsInputOn => Inst is { Enabled: true };
+}
