@@ -12,7 +12,9 @@ namespace Quorbel.Collector;
 public static class CollectorApp
 {
     public const int OkCode = 0;
-    public const int BadRequestCode = 400;
+
+    /// <summary>The answer code of a request the collector refuses; sent with HTTP 200, as the game's HTTP utility expects.</summary>
+    public const int ErrorCode = 102;
 
     public static WebApplication Build(string[] args)
     {
@@ -47,11 +49,11 @@ public static class CollectorApp
         }
         catch (BadHttpRequestException)
         {
-            return Answer(BadRequestCode, "body too large", StatusCodes.Status413PayloadTooLarge);
+            return Answer(ErrorCode, "body too large", StatusCodes.Status413PayloadTooLarge);
         }
         if (!TryReadEvent(body, out var game, out var name))
         {
-            return Answer(BadRequestCode, "body is not a JSON event object", StatusCodes.Status400BadRequest);
+            return Answer(ErrorCode, "body is not a JSON event object", StatusCodes.Status200OK);
         }
         store.AddEvent(game, name, body);
         return Answer(OkCode, "ok", StatusCodes.Status200OK);
@@ -61,7 +63,7 @@ public static class CollectorApp
     {
         if (string.IsNullOrWhiteSpace(project_key) || string.IsNullOrWhiteSpace(user_key))
         {
-            return Answer(BadRequestCode, "project_key and user_key are required", StatusCodes.Status400BadRequest);
+            return Answer(ErrorCode, "project_key and user_key are required", StatusCodes.Status400BadRequest);
         }
         var assignment = store.Assign(project_key, user_key, options.AssignmentLength, DateTime.UtcNow);
         return Results.Json(new { code = OkCode, msg = "ok", data = new { value = assignment.Variant, end_at = assignment.EndText } });
