@@ -46,4 +46,6 @@ public class AutoChangeAddHead : Behaviour
         addHeadObj = GetComponentInChildren<BarrierAddHead>(includeInactive: true);
         ChangeAddHead();
     }
+
+    protected override void Update() => PassedObject.RemoveIfPassed(this);
 }

@@ -1,0 +1,32 @@
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+
+namespace Quorbel.Level;
+
+/// <summary>
+/// The removal rule for what the character has run past: an object more than the tuning record's
+/// <see cref="GameDataConfig.m_DistanceResume"/> behind the character's body goes, so the scene only holds the road ahead.
+/// </summary>
+public static class PassedObject
+{
+    /// <summary>Whether <paramref name="target"/> lies further behind the body than the removal distance; false while there is no character.</summary>
+    public static bool IsPassed(Transform target)
+    {
+        if (GameRoot.Instance?.Player is not { } player || player.IsDestroyed)
+        {
+            return false;
+        }
+        return target.Position.Z - player.Body.Position.Z < -GameData.GameDataConfig.m_DistanceResume;
+    }
+
+    /// <summary>Destroys <paramref name="owner"/>'s object once it is passed; true when it did.</summary>
+    public static bool RemoveIfPassed(Component owner)
+    {
+        if (!IsPassed(owner.Transform))
+        {
+            return false;
+        }
+        EngineObject.Destroy(owner.GameObject);
+        return true;
+    }
+}

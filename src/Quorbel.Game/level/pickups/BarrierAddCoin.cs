@@ -1,0 +1,54 @@
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Particles;
+
+namespace Quorbel.Level;
+
+/// <summary>A coin: the first touch adds one coin to the level and to the player's balance.</summary>
+public class BarrierAddCoin : BarrierBase
+{
+    public const string PickupSound = "addcoin";
+
+    /// <summary>Holds the pickup effect's particle systems; shown on pickup.</summary>
+    public GameObject? m_Par;
+
+    /// <summary>The visible coin, hidden shortly after pickup.</summary>
+    public GameObject? m_Body;
+
+    public bool isstart;
+
+    /// <summary>Seconds since pickup.</summary>
+    public float m_CurTime;
+
+    public override void OnContactEnterEvent(PlayerCtr ctr)
+    {
+        if (isstart)
+        {
+            return;
+        }
+        isstart = true;
+        GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, PickupSound);
+        GameRoot.Instance?.AddCoin(1);
+        if (m_Par)
+        {
+            m_Par!.SetActive(true);
+            foreach (var effect in m_Par.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            {
+                effect.Play();
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (PassedObject.RemoveIfPassed(this))
+        {
+            return;
+        }
+        if (isstart)
+        {
+            PickedUpBody.Tick(ref m_CurTime, m_Body);
+        }
+    }
+}
