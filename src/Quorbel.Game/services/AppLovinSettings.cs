@@ -1,7 +1,7 @@
 namespace Quorbel.Services;
 
 /// <summary>The mediation SDK's key and ad unit ids; none of them is ever logged.</summary>
-public sealed class AppLovinSettings
+public sealed record AppLovinSettings
 {
     public string MaxSdkKey { get; init; } = string.Empty;
 

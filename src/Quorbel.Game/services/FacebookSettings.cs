@@ -1,6 +1,6 @@
 namespace Quorbel.Services;
 
-public sealed class FacebookSettings
+public sealed record FacebookSettings
 {
     public string AppId { get; init; } = string.Empty;
 

@@ -1,7 +1,7 @@
 namespace Quorbel.Services;
 
 /// <summary>The publisher's identifiers and the address of its event collector and A/B service.</summary>
-public sealed class PublisherSettings
+public sealed record PublisherSettings
 {
     /// <summary>The game's identifier in the publisher's analytics library.</summary>
     public string GameId { get; init; } = string.Empty;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
 using Debug = Quorbel.Platform.Debug;
@@ -16,7 +17,6 @@ public sealed class SDKManager : Behaviour
     public const string InterstitialPosition = "GameResult";
 
     private static SDKManager? instance;
-    private static int pacingCount;
 
     private readonly Dictionary<string, string?> eventData = new();
     private Action? OnInterstitialCloseActionCallBack;
@@ -28,7 +28,6 @@ public sealed class SDKManager : Behaviour
         {
             instance = null;
             ADID = string.Empty;
-            pacingCount = 0;
         });
     }
 
@@ -69,13 +68,6 @@ public sealed class SDKManager : Behaviour
     public bool InterstitialAdLoad => appLovinController is { IsInitialize: true } controller && controller.InterstitialAdReady;
 
     public bool RewardVideoLoad => appLovinController is { IsInitialize: true } controller && controller.RewardAdReady;
-
-    /// <summary>Interstitial pacing: show requests since the last shown one, counted from application start.</summary>
-    private static int AdsTotal
-    {
-        get => pacingCount;
-        set => pacingCount = value;
-    }
 
     private static GameAnalyticsSdk GA => SdkServices.Current.GameAnalytics;
 
@@ -134,7 +126,13 @@ public sealed class SDKManager : Behaviour
             closeCallBack?.Invoke();
             return;
         }
-        AdsTotal++;
+        // Pacing: calls since the last shown interstitial, counted from application start on the gameplay root.
+        if (GameRoot.Instance is not { } root)
+        {
+            closeCallBack?.Invoke();
+            return;
+        }
+        root.AdsTotal++;
         if (!InterstitialAdLoad)
         {
             GA.NewAdEvent(GAAdAction.FailedShow, GAAdType.Interstitial, AdSdkName, ADID, GAAdError.InternalError);
@@ -143,9 +141,9 @@ public sealed class SDKManager : Behaviour
             closeCallBack?.Invoke();
             return;
         }
-        if (AdsTotal > 1)
+        if (root.AdsTotal > 1)
         {
-            AdsTotal = 0;
+            root.AdsTotal = 0;
             InterstitialReady = true;
             SDKEventManager.InterstitialShow(appLovinController!.InterstitialAdReady);
             StartRecord(("ad_start_time", Now));

@@ -1,7 +1,7 @@
 namespace Quorbel.Services;
 
 /// <summary>Which outside services the facade starts.</summary>
-public sealed class ServiceSwitches
+public sealed record ServiceSwitches
 {
     public bool SDKEnable { get; init; }
 

@@ -6,7 +6,7 @@ using Quorbel.Platform.Sdk;
 namespace Quorbel.Services;
 
 /// <summary>The outside services' settings from "Config/services": switches, keys, ad unit ids, addresses and the simulated network.</summary>
-public sealed class ServicesSettings
+public sealed record ServicesSettings
 {
     public const string ResourcePath = "Config/services";
 

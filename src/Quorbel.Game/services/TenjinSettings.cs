@@ -1,6 +1,6 @@
 namespace Quorbel.Services;
 
-public sealed class TenjinSettings
+public sealed record TenjinSettings
 {
     public string ApiKey { get; init; } = string.Empty;
 }
