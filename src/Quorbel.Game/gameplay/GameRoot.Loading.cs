@@ -155,9 +155,9 @@ public sealed partial class GameRoot
         IsLoadPass = true;
         IsStartGame = false;
         IsResulting = false;
-        player.Anim.ResetTrigger("Win");
-        player.Anim.ResetTrigger("Death");
-        player.SetAnim("Idle");
+        player.Anim.ResetTrigger(PlayerAnim.Win);
+        player.Anim.ResetTrigger(PlayerAnim.Death);
+        player.SetAnim(PlayerAnim.Idle);
     }
 
     private void PlaceFinish(LevelArgsComponent args)

@@ -99,7 +99,7 @@ public sealed partial class GameRoot
         m_Tweener = camera.DOFieldOfView(WinFieldOfView, WinZoomSeconds).SetEase(Ease.Linear);
         camera.Transform.DOLookAt(body.Position, WinLookSeconds, Vector3.UnitY);
         OpenScreen("GameResultSuccessView", UILevel.Pop);
-        Player.SetAnim("Win");
+        Player.SetAnim(PlayerAnim.Win);
         if (!m_WinPar)
         {
             GameEntry.Res.InstanceAsync(WinEffectPath, effect =>
@@ -117,7 +117,7 @@ public sealed partial class GameRoot
     {
         Invoke(WaitFail, FailSoundDelay);
         OpenScreen("GameRessultFailView", UILevel.Pop);
-        Player!.SetAnim("Death");
+        Player!.SetAnim(PlayerAnim.Death);
     }
 
     private static void AttachToBody(GameObject effect, Transform body)
