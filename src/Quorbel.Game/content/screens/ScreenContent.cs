@@ -1,5 +1,7 @@
 using Quorbel.Platform;
 using Quorbel.Progress;
+using Quorbel.Screens;
+using Quorbel.UI;
 
 namespace Quorbel.Content;
 
@@ -12,5 +14,11 @@ public static class ScreenContent
         MarkSprites.Register(resources);
         ShopSprites.Register(resources);
         HeadIconSprites.Register(resources, new PropDBModel().GetList().Select(row => row.ID));
+        resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(HallView), HallViewTemplate.Build);
+        resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(GameView), GameViewTemplate.Build);
+        resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(GameResultSuccessView), GameResultSuccessViewTemplate.Build);
+        resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(GameRessultFailView), GameRessultFailViewTemplate.Build);
+        resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(LevelRewardView), LevelRewardViewTemplate.Build);
+        resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(ShopView), ShopViewTemplate.Build);
     }
 }

@@ -54,11 +54,13 @@ internal static class ScreenWidgets
         return veil;
     }
 
+    /// <summary>A plain rounded rectangle; not a pointer target unless made one.</summary>
     public static Image Panel(Component parent, string name, Vector2 centre, Vector2 size, Color color, float cornerRadius)
     {
         var image = Node(parent, name, centre, size).GameObject.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = cornerRadius;
+        image.RaycastTarget = false;
         return image;
     }
 
@@ -97,8 +99,8 @@ internal static class ScreenWidgets
     public static Button RoundButton(Component parent, string name, Vector2 centre, Vector2 size, Color color, string caption, float fontSize, float captionOffset = 0f)
     {
         var edge = Panel(parent, name, centre, size, ScreenPalette.Shade(color), size.Y / 2.6f);
+        edge.RaycastTarget = true;
         var face = Panel(edge, "Face", new Vector2(size.X / 2f, (size.Y / 2f) + (ButtonEdge / 2f)), size - new Vector2(0f, ButtonEdge), color, size.Y / 2.6f);
-        face.RaycastTarget = false;
         var button = edge.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         if (caption.Length > 0)
@@ -116,7 +118,6 @@ internal static class ScreenWidgets
     public static Text CoinCounter(Component parent, Vector2 centre)
     {
         var pill = Panel(parent, "CoinCounter", centre, new Vector2(330f, 100f), ScreenPalette.Pill, 50f);
-        pill.RaycastTarget = false;
         Picture(pill, "Coin", new Vector2(52f, 50f), new Vector2(96f, 96f), MarkSprites.Coin);
         var label = Label(pill, "Count", new Vector2(200f, 50f), new Vector2(220f, 90f), "0", 62f, ScreenPalette.White);
         label.Alignment = TextAnchor.MiddleRight;
@@ -126,4 +127,30 @@ internal static class ScreenWidgets
     /// <summary>Breathes the scale in and out for ever, to draw the eye.</summary>
     public static void Pulse(Component widget, float scale = 1.06f, float seconds = 0.7f) =>
         widget.Transform.DOScale(scale, seconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+    /// <summary>
+    /// A big button for a rewarded video: the video mark on the left of its face, the caption beside it and,
+    /// over the mark's corner, the mark telling that no video is ready.
+    /// </summary>
+    public static VideoButton VideoOffer(Component parent, string name, Vector2 centre, Vector2 size, Color color, string caption, float fontSize)
+    {
+        var button = RoundButton(parent, name, centre, size, color, string.Empty, fontSize);
+        var face = FaceOf(button);
+        var height = face.SizeDelta.Y;
+        var markWidth = MathF.Min(height * 0.8f, 130f);
+        var markCentre = new Vector2(40f + (markWidth / 2f), height / 2f);
+        var label = Label(face, "Caption", new Vector2((face.SizeDelta.X + markCentre.X + (markWidth / 2f)) / 2f, height / 2f), new Vector2(face.SizeDelta.X - markWidth - 60f, height), caption, fontSize, ScreenPalette.White);
+        var mark = Picture(face, "Video", markCentre, new Vector2(markWidth, markWidth * 0.75f), MarkSprites.Video);
+        var noVideo = Picture(face, "NoVideo", markCentre + new Vector2(markWidth * 0.42f, markWidth * 0.3f), new Vector2(markWidth * 0.5f, markWidth * 0.5f), MarkSprites.NoVideo);
+        return new VideoButton(button, label, mark, noVideo);
+    }
+
+    /// <summary>The level number on a round medal with "LEVEL" over it; returns the number's label.</summary>
+    public static Text LevelMedal(Component parent, Vector2 centre, Color color)
+    {
+        Label(parent, "LevelCaption", centre + new Vector2(0f, 230f), new Vector2(600f, 90f), "LEVEL", 64f, ScreenPalette.White);
+        var rim = Panel(parent, "LevelMedal", centre, new Vector2(330f, 330f), ScreenPalette.Shade(color), 165f);
+        var face = Panel(rim, "Face", new Vector2(165f, 175f), new Vector2(290f, 290f), color, 145f);
+        return Label(face, "Level", new Vector2(145f, 145f), new Vector2(290f, 200f), "1", 150f, ScreenPalette.White);
+    }
 }

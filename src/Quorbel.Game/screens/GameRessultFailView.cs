@@ -1,0 +1,102 @@
+using System.Globalization;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.UI;
+using Quorbel.Services;
+using Quorbel.UI;
+
+namespace Quorbel.Screens;
+
+/// <summary>The level-failed screen: play the level again after an interstitial when one is due, or skip it for a rewarded video.</summary>
+public sealed class GameRessultFailView : UIPanel
+{
+    public Text TextLevel = null!;
+    public Text TextCoin = null!;
+    public Button BtnContinue = null!;
+    public Button btnSkipLevel = null!;
+    public Image video = null!;
+    public Image noads = null!;
+
+    private GameRessultFailViewData mData = new();
+    private UnrewardedVideoWatch? videoWatch;
+
+    /// <summary>The record the screen was opened with.</summary>
+    public GameRessultFailViewData Data => mData;
+
+    public override void OnEventListenerRegister()
+    {
+        base.OnEventListenerRegister();
+        BtnContinue.OnClick.AddListener(ContinueClickEvent);
+        btnSkipLevel.OnClick.AddListener(SkipLevelClickEvent);
+    }
+
+    public override void OnInit(IUIData? uidata)
+    {
+        base.OnInit(uidata);
+        mData = uidata as GameRessultFailViewData ?? new GameRessultFailViewData();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        GameObject.SetActive(true);
+        var cache = GameEntry.LocalCache.m_GameCache;
+        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
+        TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The skip video's outcome: the level counts as finished and the game goes on, or nothing.</summary>
+    public void VideoCallBack(bool success)
+    {
+        videoWatch?.Settle(success);
+        videoWatch = null;
+        if (!success)
+        {
+            return;
+        }
+        ResultScreens.FinishLevel();
+        var cache = GameEntry.LocalCache.m_GameCache;
+        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0);
+        SDKEventManager.VeltrixProductCoin("result", GameRoot.Instance!.m_AddCoin);
+        ResultScreens.GoOn();
+    }
+
+    protected override void Update()
+    {
+        noads.GameObject.SetActive(!SDKManager.Instance.RewardVideoLoad);
+        video.GameObject.SetActive(true);
+    }
+
+    private static float RunSeconds => Time.RealtimeSinceStartup - GameRoot.Instance!.LevelDuration;
+
+    private void ContinueClickEvent()
+    {
+        SDKEventManager.OnBtnPress("BtnContinue");
+        var cache = GameEntry.LocalCache.m_GameCache;
+        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0);
+        if (SDKManager.Instance.InterstitialAdLoad)
+        {
+            CloseSelf();
+        }
+        SDKManager.Instance.ShowInterstitial("GameResult", ContinueCompletion);
+    }
+
+    /// <summary>The same level again; the coins picked up in the failed run stay credited.</summary>
+    private static void ContinueCompletion()
+    {
+        SDKEventManager.VeltrixProductCoin("result", GameRoot.Instance!.m_AddCoin);
+        GameRoot.Instance!.LoadPass(GameEntry.LocalCache.m_GameCache.m_Level, true);
+    }
+
+    private void SkipLevelClickEvent()
+    {
+        if (SDKManager.Instance.RewardVideoLoad)
+        {
+            CloseSelf();
+            videoWatch = UnrewardedVideoWatch.Begin(static () => UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop));
+        }
+        SDKEventManager.OnBtnPress("btnSkipLevel");
+        SDKManager.Instance.ShowRewardVideo(VideoCallBack, "Reward");
+    }
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+using Quorbel.Platform.Tweening;
+using Quorbel.Platform.UI;
+using Quorbel.UI;
+
+namespace Quorbel.Screens;
+
+/// <summary>
+/// The in-run screen: level and coins, the head count in digit images floating over the character's head,
+/// and the win box's multiplier over the box during that finish.
+/// </summary>
+public sealed class GameView : UIPanel
+{
+    /// <summary>Largest head count the three digit images can show.</summary>
+    public const int MaxShownHeads = 999;
+
+    public Text TextLevel = null!;
+    public Text coinText = null!;
+    public Image PlayerHeadLevel = null!;
+    public Image num1 = null!;
+    public Image num2 = null!;
+    public Image num3 = null!;
+    public RectTransform boxPos = null!;
+    public Image boxTen = null!;
+    public Image boxzero = null!;
+
+    private GameViewData mData = new();
+    private Camera? m_Camera;
+    private HorizontalLayoutGroup? m_Group;
+
+    /// <summary>The record the screen was opened with.</summary>
+    public GameViewData Data => mData;
+
+    public override void OnEventListenerRegister()
+    {
+        base.OnEventListenerRegister();
+        GameEntry.Event.AddListener<int>(GameEventID.GameHeadLevel, ResumeHead);
+        GameEntry.Event.AddListener<int>(GameEventID.ResumeCoin, ResumeCoin);
+        GameEntry.Event.AddListener<int, int>(GameEventID.ResumeBoxGameView, ResumeBoxGameView);
+    }
+
+    public override void OnEventListenerRemoveRegister()
+    {
+        GameEntry.Event.RemoveListener<int>(GameEventID.GameHeadLevel, ResumeHead);
+        GameEntry.Event.RemoveListener<int>(GameEventID.ResumeCoin, ResumeCoin);
+        GameEntry.Event.RemoveListener<int, int>(GameEventID.ResumeBoxGameView, ResumeBoxGameView);
+        base.OnEventListenerRemoveRegister();
+    }
+
+    public override void OnInit(IUIData? uidata)
+    {
+        mData = uidata as GameViewData ?? new GameViewData();
+        base.OnInit(uidata);
+    }
+
+    public override void OnShow()
+    {
+        GameObject.SetActive(true);
+        base.OnShow();
+        var cache = GameEntry.LocalCache.m_GameCache;
+        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
+        coinText.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        ResumeHead(0);
+        PlayerHeadLevel.GameObject.SetActive(false);
+    }
+
+    public override void OnHide()
+    {
+        GameObject.SetActive(false);
+        base.OnHide();
+    }
+
+    public void ResumeCoin(int coin) => coinText.Content = coin.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the head count in up to three digit images; counts beyond <see cref="MaxShownHeads"/> read as that.</summary>
+    public void ResumeHead(int value)
+    {
+        m_Group ??= PlayerHeadLevel.GetComponentInChildren<HorizontalLayoutGroup>(includeInactive: true);
+        PlayerHeadLevel.GameObject.SetActive(value > 0);
+        value = Math.Min(value, MaxShownHeads);
+        var units = value % 10;
+        var tens = value % 100 / 10;
+        if (value <= 0)
+        {
+            ShowDigits(null, null, null);
+        }
+        else if (value < 10)
+        {
+            ShowDigits(value, null, null);
+            SetSpacing(30f);
+        }
+        else if (value < 100)
+        {
+            ShowDigits(tens, units, null);
+            SetSpacing(-100f);
+        }
+        else
+        {
+            ShowDigits(value / 100, tens, units);
+            SetSpacing(30f);
+        }
+    }
+
+    /// <summary>Shows the win box's multiplier over the box: <paramref name="ten"/> its whole part, <paramref name="zero"/> the digits after the point.</summary>
+    public void ResumeBoxGameView(int ten, int zero)
+    {
+        boxPos.GameObject.SetActive(true);
+        var manager = UIManager.Instance;
+        var box = GameRoot.Instance!.m_WinBox.m_Box!;
+        var position = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, box.Position) + new Vector2(0f, 350f);
+        boxPos.AnchoredPosition = position;
+        boxPos.DOAnchorPosY(position.Y + 70f, 0.3f).SetEase(Ease.InOutBack);
+        ShowMultiplierDigit(boxTen, ten);
+        ShowMultiplierDigit(boxzero, zero);
+    }
+
+    /// <summary>
+    /// The point of the canvas, measured from its centre, over which <paramref name="m_Pos"/> appears through
+    /// <paramref name="ObjCamera"/>; (0, 0) when it cannot be seen (no camera, or behind it). The canvas is a
+    /// screen overlay, so the UI camera plays no part.
+    /// </summary>
+    public Vector2 WorldPostionToRecttransform(Camera? ObjCamera, Camera? UICamera, Canvas uiCanvas, Vector3 m_Pos)
+    {
+        if (ObjCamera is null || !ObjCamera)
+        {
+            return Vector2.Zero;
+        }
+        var screen = ObjCamera.WorldToScreenPoint(m_Pos);
+        if (screen.Z <= 0f)
+        {
+            return Vector2.Zero;
+        }
+        return uiCanvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y)) - (uiCanvas.ReferenceResolution / 2f);
+    }
+
+    protected override void Update()
+    {
+        var root = GameRoot.Instance!;
+        if (!root.IsStartGame)
+        {
+            return;
+        }
+        if (m_Camera is null || !m_Camera)
+        {
+            m_Camera = Camera.Main;
+        }
+        if (root.Player is not { } player || !player || player.m_FollowHeadPos is not { } head)
+        {
+            return;
+        }
+        var manager = UIManager.Instance;
+        PlayerHeadLevel.RectTransform.AnchoredPosition = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, head.Position);
+    }
+
+    private static void ShowMultiplierDigit(Image image, int digit)
+    {
+        var found = Resources.TryLoad<Sprite>(ScreenSpritePaths.Digit(digit), out var sprite);
+        image.Sprite = found ? sprite : null;
+        image.GameObject.SetActive(found);
+    }
+
+    private void ShowDigits(int? first, int? second, int? third)
+    {
+        ShowDigit(num1, first);
+        ShowDigit(num2, second);
+        ShowDigit(num3, third);
+    }
+
+    private static void ShowDigit(Image image, int? digit)
+    {
+        image.GameObject.SetActive(digit.HasValue);
+        if (digit is { } value)
+        {
+            image.Sprite = GameData.GetSpriteByIndex(value);
+        }
+    }
+
+    private void SetSpacing(float spacing)
+    {
+        if (m_Group is not null)
+        {
+            m_Group.Spacing = spacing;
+        }
+    }
+}

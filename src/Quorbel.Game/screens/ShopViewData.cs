@@ -1,0 +1,7 @@
+using Quorbel.UI;
+
+namespace Quorbel.Screens;
+
+public class ShopViewData : UIPanel.UIPanelData
+{
+}
