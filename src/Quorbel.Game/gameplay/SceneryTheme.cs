@@ -17,11 +17,17 @@ public static class SceneryTheme
     /// <summary>Themes from this one up show the second scenery variant.</summary>
     public const int SecondVariantFrom = 4;
 
-    /// <summary>Applies theme <paramref name="theme"/> (1 to 5), with <paramref name="colorSet"/> giving each theme's fog colour.</summary>
+    /// <summary>
+    /// Applies theme <paramref name="theme"/> (1 to 5), with <paramref name="colorSet"/> giving each theme's fog
+    /// colour. The variant is chosen before the recolouring, so the variant that stands always wears the theme's
+    /// material rather than the one it had when it was last shown.
+    /// </summary>
     public static void Apply(int theme, IReadOnlyList<string> colorSet, GameObject scene, GameObject[] variants)
     {
-        var fog = colorSet[theme - 1];
-        RenderSettings.FogColor = Color.ParseHtmlString(fog);
+        var second = theme >= SecondVariantFrom;
+        variants[0].SetActive(!second);
+        variants[1].SetActive(second);
+        RenderSettings.FogColor = Color.ParseHtmlString(colorSet[theme - 1]);
         var material = Resources.Load<Material>(MaterialPathPrefix + theme.ToString(CultureInfo.InvariantCulture));
         foreach (var renderer in scene.GetComponentsInChildren<MeshRenderer>())
         {
@@ -30,8 +36,5 @@ public static class SceneryTheme
                 renderer.SharedMaterial = material;
             }
         }
-        var second = theme >= SecondVariantFrom;
-        variants[0].SetActive(!second);
-        variants[1].SetActive(second);
     }
 }
