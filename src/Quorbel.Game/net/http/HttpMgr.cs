@@ -11,7 +11,8 @@ namespace Quorbel.Net;
 /// </summary>
 public sealed class HttpMgr : Behaviour
 {
-    public const string JsonContentType = "application/json;charset=utf-8";
+    /// <summary>The transport writes the body as UTF-8 and adds "charset=utf-8" to this media type itself.</summary>
+    public const string JsonContentType = "application/json";
     public const int ErrorCode = 102;
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
