@@ -3,6 +3,7 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Level;
 using Quorbel.Platform;
+using Quorbel.Screens;
 using Quorbel.UI;
 
 namespace Quorbel.Gameplay;
@@ -32,7 +33,7 @@ public sealed partial class GameRoot
             Destroy(LevelObj);
         }
 
-        OpenScreen("HallView", UILevel.Bg);
+        UIMgr.OpenPanel<HallView>(UILevel.Bg);
         GameEntry.Event.Broadcast(GameEventID.ShowHeadImage, isShowGuide);
         GameEntry.Event.Broadcast(GameEventID.SetGuideObj, isShowGuide);
 
@@ -101,7 +102,7 @@ public sealed partial class GameRoot
     }
 
     /// <summary>Opens the level reward screen over the result.</summary>
-    public void BackHall() => OpenScreen("LevelRewardView", UILevel.Top);
+    public void BackHall() => UIMgr.OpenPanel<LevelRewardView>(UILevel.Top);
 
     private static string CharacterPath(int propId) => CharacterPathPrefix + propId.ToString(CultureInfo.InvariantCulture);
 
@@ -115,18 +116,6 @@ public sealed partial class GameRoot
         foreach (var child in root.Children)
         {
             SetLayer(child, layer);
-        }
-    }
-
-    /// <summary>
-    /// Opens a screen by name. Screens whose layout is not part of the game yet are skipped, so the run
-    /// works before every screen exists.
-    /// </summary>
-    private static void OpenScreen(string panelName, UILevel level)
-    {
-        if (Resources.TryLoad<Template>(UIManager.PanelPathPrefix + panelName, out _))
-        {
-            UIMgr.OpenPanel(panelName, level);
         }
     }
 

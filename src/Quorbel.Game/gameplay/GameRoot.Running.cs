@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
+using Quorbel.Screens;
 using Quorbel.UI;
 
 namespace Quorbel.Gameplay;
@@ -50,7 +51,7 @@ public sealed partial class GameRoot
         Tweens.KillAll();
         isResulted = true;
         ResulNotReward = false;
-        UIMgr.ClosePanel("GameView");
+        UIMgr.ClosePanel<GameView>();
         IsResulting = true;
         if (isSuccess)
         {
@@ -98,7 +99,7 @@ public sealed partial class GameRoot
         var camera = m_CameraFollow!.Camera;
         m_Tweener = camera.DOFieldOfView(WinFieldOfView, WinZoomSeconds).SetEase(Ease.Linear);
         camera.Transform.DOLookAt(body.Position, WinLookSeconds, Vector3.UnitY);
-        OpenScreen("GameResultSuccessView", UILevel.Pop);
+        UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop);
         Player.SetAnim(PlayerAnim.Win);
         if (!m_WinPar)
         {
@@ -116,7 +117,7 @@ public sealed partial class GameRoot
     private void ShowLoss()
     {
         Invoke(WaitFail, FailSoundDelay);
-        OpenScreen("GameRessultFailView", UILevel.Pop);
+        UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop);
         Player!.SetAnim(PlayerAnim.Death);
     }
 
