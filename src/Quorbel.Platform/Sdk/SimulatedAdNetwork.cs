@@ -6,7 +6,7 @@ namespace Quorbel.Platform.Sdk;
 /// A mediation network standing in for the real one: initialises after a short delay, loads interstitials and
 /// rewarded videos after <see cref="AdNetworkOptions.LoadDelaySeconds"/> (filling at
 /// <see cref="AdNetworkOptions.FillRate"/>), shows them as full-window <see cref="AdScreen"/>s and raises the
-/// callbacks a mediation SDK raises. Every call is recorded under the sink name "max".
+/// callbacks a mediation SDK raises. Every call is recorded under the sink name "max", without keys or ad unit ids.
 /// </summary>
 public sealed class SimulatedAdNetwork
 {
@@ -97,7 +97,7 @@ public sealed class SimulatedAdNetwork
     /// <summary>Creates a banner and starts loading it; it is shown by <see cref="ShowBanner"/>.</summary>
     public void CreateBanner(string adUnitId, bool atTop)
     {
-        services.Sink.Record(SinkName, "CreateBanner", ("ad_unit", adUnitId), ("top", atTop));
+        services.Sink.Record(SinkName, "CreateBanner", ("top", atTop));
         if (!banners.TryGetValue(adUnitId, out var strip) || !strip)
         {
             strip = BannerStrip.Create(adUnitId, "banner");
@@ -128,7 +128,7 @@ public sealed class SimulatedAdNetwork
 
     public void ShowBanner(string adUnitId)
     {
-        services.Sink.Record(SinkName, "ShowBanner", ("ad_unit", adUnitId));
+        services.Sink.Record(SinkName, "ShowBanner");
         if (banners.TryGetValue(adUnitId, out var strip) && strip)
         {
             strip.Show();
@@ -137,7 +137,7 @@ public sealed class SimulatedAdNetwork
 
     public void HideBanner(string adUnitId)
     {
-        services.Sink.Record(SinkName, "HideBanner", ("ad_unit", adUnitId));
+        services.Sink.Record(SinkName, "HideBanner");
         if (banners.TryGetValue(adUnitId, out var strip) && strip)
         {
             strip.Hide();
@@ -161,7 +161,7 @@ public sealed class SimulatedAdNetwork
 
     private void Load(AdFormat format, string adUnitId)
     {
-        services.Sink.Record(SinkName, "Load" + format, ("ad_unit", adUnitId));
+        services.Sink.Record(SinkName, "Load" + format);
         var slot = Slot(format, adUnitId);
         if (slot.Loaded || slot.Loading)
         {
@@ -173,7 +173,7 @@ public sealed class SimulatedAdNetwork
             slot.Loading = false;
             var filled = IsInitialized && services.RollFill();
             slot.Loaded = filled;
-            services.Sink.Record(SinkName, filled ? format + "Loaded" : format + "LoadFailed", ("ad_unit", adUnitId));
+            services.Sink.Record(SinkName, filled ? format + "Loaded" : format + "LoadFailed");
             switch (format, filled)
             {
                 case (AdFormat.Interstitial, true):
@@ -194,7 +194,7 @@ public sealed class SimulatedAdNetwork
 
     private void Show(AdFormat format, string adUnitId)
     {
-        services.Sink.Record(SinkName, "Show" + format, ("ad_unit", adUnitId));
+        services.Sink.Record(SinkName, "Show" + format);
         var slot = Slot(format, adUnitId);
         if (!IsReady(format, adUnitId) || Showing)
         {
@@ -225,7 +225,7 @@ public sealed class SimulatedAdNetwork
 
     private void Clicked(AdFormat format, string adUnitId)
     {
-        services.Sink.Record(SinkName, format + "Clicked", ("ad_unit", adUnitId));
+        services.Sink.Record(SinkName, format + "Clicked");
         if (format == AdFormat.Interstitial)
         {
             InterstitialClicked?.Invoke(adUnitId);
@@ -239,7 +239,7 @@ public sealed class SimulatedAdNetwork
     private void Closed(AdFormat format, string adUnitId, bool watched)
     {
         Showing = null;
-        services.Sink.Record(SinkName, format + "Hidden", ("ad_unit", adUnitId), ("watched", watched));
+        services.Sink.Record(SinkName, format + "Hidden", ("watched", watched));
         if (format == AdFormat.Interstitial)
         {
             InterstitialHidden?.Invoke(adUnitId);

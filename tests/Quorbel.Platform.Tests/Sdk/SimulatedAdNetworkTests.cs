@@ -125,7 +125,7 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         using var last = System.Text.Json.JsonDocument.Parse(lines[^1]);
         Assert.Equal("max", last.RootElement.GetProperty("sink").GetString());
         Assert.Equal("RewardedLoaded", last.RootElement.GetProperty("name").GetString());
-        Assert.Equal(Unit, last.RootElement.GetProperty("fields").GetProperty("ad_unit").GetString());
+        Assert.DoesNotContain(Unit, lines[^1]);
     }
 
     private void LoadAndShow(AdFormat format)
