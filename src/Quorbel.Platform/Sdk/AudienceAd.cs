@@ -12,6 +12,7 @@ public sealed class AudienceAd : IDisposable
 
     private readonly SdkServices services;
     private BannerStrip? banner;
+    private AdScreen? screen;
 
     internal AudienceAd(SdkServices services, AudienceAdKind kind, string placementId)
     {
@@ -33,6 +34,9 @@ public sealed class AudienceAd : IDisposable
     public event Action? RewardValidated;
 
     public event Action? RewardNotValidated;
+
+    /// <summary>The ad's window went away without a close, as when the system ends the ad activity.</summary>
+    public event Action? AdActivityDestroyed;
 
     public AudienceAdKind Kind { get; }
 
@@ -76,8 +80,20 @@ public sealed class AudienceAd : IDisposable
         IsLoaded = false;
         AdWillLogImpression?.Invoke();
         var format = Kind == AudienceAdKind.RewardedVideo ? AdFormat.Rewarded : AdFormat.Interstitial;
-        AdScreen.Open(format, "Audience Network", services.Options, OnClosed, () => AdDidClick?.Invoke());
+        screen = AdScreen.Open(format, "Audience Network", services.Options, OnClosed, () => AdDidClick?.Invoke());
         return true;
+    }
+
+    /// <summary>Ends a shown full-screen ad without closing it, as the system does when it ends the ad's activity.</summary>
+    public void DestroyActivity()
+    {
+        if (!screen)
+        {
+            return;
+        }
+        EngineObject.Destroy(screen!.GameObject);
+        screen = null;
+        AdActivityDestroyed?.Invoke();
     }
 
     /// <summary>Shows a loaded banner along the top or bottom edge.</summary>
@@ -115,6 +131,7 @@ public sealed class AudienceAd : IDisposable
 
     private void OnClosed(bool watched)
     {
+        screen = null;
         if (Kind == AudienceAdKind.RewardedVideo)
         {
             (watched ? RewardValidated : RewardNotValidated)?.Invoke();
