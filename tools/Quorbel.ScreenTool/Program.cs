@@ -18,7 +18,8 @@ using (var host = new EngineHost(new HostOptions { DataDirectory = dataDirectory
 {
     GameContent.Register(host);
     ScreenContent.Register(host.Resources);
-    ScreenStage.Open(args[0]);
+    CharacterContent.Register(host.Resources);
+    ScreenStage.Open(args[0], host.Step);
     host.Step(frames - 1);
     backend.RequestScreenshot(Path.GetFullPath(args[1]));
     host.Step();

@@ -13,7 +13,7 @@ internal static class GameRessultFailViewTemplate
         var view = root.AddComponent<GameRessultFailView>();
         ScreenWidgets.Veil(screen);
         view.TextCoin = ScreenWidgets.CoinCounter(screen, new Vector2(880f, 1830f));
-        view.TextLevel = ScreenWidgets.LevelMedal(screen, new Vector2(540f, 1380f), ScreenPalette.Slate);
+        view.TextLevel = ScreenWidgets.LevelMedal(screen, new Vector2(540f, 1380f), ScreenPalette.Slate, ScreenPalette.White);
         ScreenWidgets.Label(screen, "Title", new Vector2(540f, 1130f), new Vector2(1000f, 160f), "FAILED", 124f, ScreenPalette.Red);
         ScreenWidgets.Label(screen, "Subtitle", new Vector2(540f, 1000f), new Vector2(1000f, 90f), "Out of heads!", 60f, ScreenPalette.White);
 

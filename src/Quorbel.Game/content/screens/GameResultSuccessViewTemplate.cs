@@ -17,13 +17,13 @@ internal static class GameResultSuccessViewTemplate
         var view = root.AddComponent<GameResultSuccessView>();
         ScreenWidgets.Veil(screen);
         view.TextCoin = ScreenWidgets.CoinCounter(screen, new Vector2(880f, 1830f));
-        view.TextLevel = ScreenWidgets.LevelMedal(screen, new Vector2(540f, 1380f), ScreenPalette.Sunny);
+        view.TextLevel = ScreenWidgets.LevelMedal(screen, new Vector2(540f, 1380f), ScreenPalette.Sunny, ScreenPalette.Ink);
         var title = ScreenWidgets.Label(screen, "Title", new Vector2(540f, 1130f), new Vector2(1000f, 160f), "COMPLETE!", 124f, ScreenPalette.Sunny);
         ScreenWidgets.Pulse(title, 1.05f, 0.8f);
 
         var card = ScreenWidgets.Panel(screen, "RewardCard", new Vector2(540f, 900f), new Vector2(700f, 230f), ScreenPalette.Card, 60f);
-        ScreenWidgets.Picture(card, "Coin", new Vector2(190f, 115f), new Vector2(150f, 150f), MarkSprites.Coin);
-        view.claimCoin = ScreenWidgets.Label(card, "claimCoin", new Vector2(440f, 115f), new Vector2(380f, 180f), "0", 120f, ScreenPalette.Ink);
+        ScreenWidgets.Picture(card, "Coin", new Vector2(230f, 115f), new Vector2(150f, 150f), MarkSprites.Coin);
+        view.claimCoin = ScreenWidgets.Label(card, "claimCoin", new Vector2(510f, 115f), new Vector2(360f, 180f), "0", 120f, ScreenPalette.Ink);
         view.claimCoin.OutlineColor = Color.Clear;
         view.claimCoin.Alignment = TextAnchor.MiddleLeft;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Screens;
@@ -13,7 +14,6 @@ namespace Quorbel.Content;
 /// </summary>
 internal static class HeadIconSprites
 {
-    public const string HeadTemplatePrefix = "Prefab/Head/Head";
     private const int IconSize = 256;
 
     /// <summary>Seen from the front, a little from above and to the right.</summary>
@@ -26,7 +26,7 @@ internal static class HeadIconSprites
         foreach (var id in propIds)
         {
             var path = ScreenSpritePaths.HeadIcon(id);
-            resources.RegisterLazy(path, () => resources.TryLoad<Template>(HeadTemplatePrefix + id.ToString(CultureInfo.InvariantCulture), out var model)
+            resources.RegisterLazy(path, () => resources.TryLoad<Template>(GameRoot.CharacterPathPrefix + id.ToString(CultureInfo.InvariantCulture), out var model)
                 ? Sprite.FromModel(path, new ModelSnapshot(model, ViewDirection, Color.Clear, IconSize))
                 : resources.Load<Sprite>(placeholder));
         }

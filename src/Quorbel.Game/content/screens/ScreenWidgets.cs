@@ -146,11 +146,13 @@ internal static class ScreenWidgets
     }
 
     /// <summary>The level number on a round medal with "LEVEL" over it; returns the number's label.</summary>
-    public static Text LevelMedal(Component parent, Vector2 centre, Color color)
+    public static Text LevelMedal(Component parent, Vector2 centre, Color color, Color numberColor)
     {
         Label(parent, "LevelCaption", centre + new Vector2(0f, 230f), new Vector2(600f, 90f), "LEVEL", 64f, ScreenPalette.White);
         var rim = Panel(parent, "LevelMedal", centre, new Vector2(330f, 330f), ScreenPalette.Shade(color), 165f);
         var face = Panel(rim, "Face", new Vector2(165f, 175f), new Vector2(290f, 290f), color, 145f);
-        return Label(face, "Level", new Vector2(145f, 145f), new Vector2(290f, 200f), "1", 150f, ScreenPalette.White);
+        var number = Label(face, "Level", new Vector2(145f, 145f), new Vector2(290f, 200f), "1", 150f, numberColor);
+        number.OutlineColor = Color.Clear;
+        return number;
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+using Quorbel.Platform.UI;
+using Quorbel.Screens;
+using Quorbel.UI;
+
+namespace Quorbel.Game.Tests.Screens;
+
+[Collection("Game")]
+public sealed class GameViewTests : IDisposable
+{
+    private readonly ScreenHost screens = new();
+
+    public void Dispose() => screens.Dispose();
+
+    public static TheoryData<int, int[], float?> HeadCounts => new()
+    {
+        { 0, [], null },
+        { -3, [], null },
+        { 7, [7], 30f },
+        { 42, [4, 2], -100f },
+        { 10, [1, 0], -100f },
+        { 123, [1, 2, 3], 30f },
+        { 1000, [9, 9, 9], 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeadCounts))]
+    public void The_head_count_shows_as_digit_images_over_the_head(int heads, int[] digits, float? spacing)
+    {
+        var view = screens.Open<GameView>(UILevel.Bg);
+        var group = view.PlayerHeadLevel.GetComponent<HorizontalLayoutGroup>()!;
+        group.Spacing = 55f;
+
+        GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, heads);
+
+        Image[] images = [view.num1, view.num2, view.num3];
+        Assert.Equal(digits.Length > 0, view.PlayerHeadLevel.GameObject.ActiveSelf);
+        Assert.Equal(digits.Length, images.Count(i => i.GameObject.ActiveSelf));
+        for (var i = 0; i < digits.Length; i++)
+        {
+            Assert.Same(Resources.Load<Sprite>("UI/num/" + digits[i]), images[i].Sprite);
+        }
+        Assert.Equal(spacing ?? 55f, group.Spacing);
+    }
+
+    [Fact]
+    public void The_screen_opens_with_the_level_and_coins_and_no_head_count_and_follows_coin_changes()
+    {
+        screens.Cache.m_Level = 12;
+        screens.Cache.m_CurCoin = 340;
+
+        var view = screens.Open<GameView>(UILevel.Bg);
+
+        Assert.Equal(("12", "340"), (view.TextLevel.Content, view.coinText.Content));
+        Assert.False(view.PlayerHeadLevel.GameObject.ActiveSelf);
+        Assert.False(view.boxPos.GameObject.ActiveSelf);
+        screens.Cache.AddCoin(25);
+        Assert.Equal("365", view.coinText.Content);
+    }
+
+    [Fact]
+    public void A_world_point_maps_to_the_canvas_point_over_it_measured_from_the_centre()
+    {
+        var view = screens.Open<GameView>(UILevel.Bg);
+        var camera = new GameObject("Eye").AddComponent<Camera>();
+        var canvas = UIManager.Instance.UICanvas;
+        var ahead = new Vector3(0f, 0f, 10f);
+        var upRight = new Vector3(2f, 3f, 10f);
+
+        var centre = view.WorldPostionToRecttransform(camera, null, canvas, ahead);
+        var point = view.WorldPostionToRecttransform(camera, null, canvas, upRight);
+        var screen = camera.WorldToScreenPoint(upRight);
+
+        Assert.Equal(Vector2.Zero, centre);
+        Assert.Equal(canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y)) - new Vector2(540f, 960f), point);
+        Assert.True(point.X > 0f && point.Y > point.X, $"{point}");
+        Assert.Equal(Vector2.Zero, view.WorldPostionToRecttransform(camera, null, canvas, new Vector3(2f, 3f, -10f)));
+        Assert.Equal(Vector2.Zero, view.WorldPostionToRecttransform(null, null, canvas, upRight));
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Quorbel.Content;
+using Quorbel.Game.Tests.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+
+namespace Quorbel.Game.Tests.Screens;
+
+[Collection("Game")]
+public sealed class ScreenSpriteTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    public ScreenSpriteTests() => ScreenContent.Register(game.Host.Resources);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Each_digit_has_its_own_outlined_picture_with_clear_margins()
+    {
+        var pictures = Enumerable.Range(0, 10).Select(d => Resources.Load<Sprite>("UI/num/" + d).Image!).ToList();
+
+        Assert.All(pictures, image =>
+        {
+            Assert.Equal((DigitSprites.Width, DigitSprites.Height), (image.Width, image.Height));
+            Assert.Equal(0, Alpha(image, 0, 0));
+            Assert.Equal(0, Alpha(image, image.Width - 1, image.Height / 2));
+            Assert.Contains(Pixels(image), p => p is { A: 255, R: < 80 });
+            Assert.Contains(Pixels(image), p => p is { A: 255, R: > 200, G: > 200, B: > 200 });
+        });
+        var distinct = pictures.Select(image => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(image.Rgba))).Distinct();
+        Assert.Equal(10, distinct.Count());
+        Assert.Same(Resources.Load<Sprite>("UI/num/7"), GameData.GetSpriteByIndex(7));
+    }
+
+    [Fact]
+    public void A_skin_icon_is_a_snapshot_of_its_character_and_a_missing_character_gets_the_placeholder()
+    {
+        var character = new Template("Head3", root => root.AddComponent<MeshRenderer>());
+        game.Host.Resources.Register("Prefab/Head/Head3", character);
+
+        var icon = Resources.Load<Sprite>("UI/headicon/3");
+        var missing = Resources.Load<Sprite>("UI/headicon/4");
+        var placeholder = Resources.Load<Sprite>("UI/headicon/-1");
+
+        Assert.Same(character, icon.Snapshot!.Model);
+        Assert.Equal(Color.Clear, icon.Snapshot.Background);
+        Assert.Same(placeholder, missing);
+        Assert.NotNull(placeholder.Image);
+    }
+
+    [Fact]
+    public void The_shop_sprites_named_by_the_tuning_record_exist_and_differ()
+    {
+        var config = GameData.GameDataConfig;
+
+        Sprite?[] sprites = [config.m_ShopSelectImages[0], config.m_ShopSelectImages[1], config.m_ShopIndexImages[0], config.m_ShopIndexImages[1]];
+
+        Assert.All(sprites, Assert.NotNull);
+        Assert.Equal(4, sprites.Distinct().Count());
+    }
+
+    private static byte Alpha(PixelImage image, int x, int y) => image.Rgba[(((y * image.Width) + x) * 4) + 3];
+
+    private static IEnumerable<(byte R, byte G, byte B, byte A)> Pixels(PixelImage image)
+    {
+        for (var at = 0; at < image.Rgba.Length; at += 4)
+        {
+            yield return (image.Rgba[at], image.Rgba[at + 1], image.Rgba[at + 2], image.Rgba[at + 3]);
+        }
+    }
+}
