@@ -1,3 +1,4 @@
+using System.Net.Http.Headers;
 using System.Text;
 
 namespace Quorbel.Platform.Net;
@@ -35,6 +36,11 @@ public sealed class HttpService : IDisposable
             scheduler.Post(() => request.Finish(WebRequestResult.ConnectionError, 0, string.Empty, $"\"{url}\" is not an http(s) address"));
             return request;
         }
+        if (!MediaTypeHeaderValue.TryParse(contentType, out _))
+        {
+            scheduler.Post(() => request.Finish(WebRequestResult.ConnectionError, 0, string.Empty, $"\"{contentType}\" is not a content type"));
+            return request;
+        }
         Interlocked.Increment(ref inFlight);
         _ = RunAsync(request, uri);
         return request;
@@ -58,7 +64,10 @@ public sealed class HttpService : IDisposable
             using var message = new HttpRequestMessage(request.Method, uri);
             if (request.Body is not null)
             {
-                message.Content = new StringContent(request.Body, Encoding.UTF8, request.ContentType);
+                message.Content = new StringContent(request.Body, Encoding.UTF8);
+                var type = MediaTypeHeaderValue.Parse(request.ContentType);
+                type.CharSet ??= Encoding.UTF8.WebName;
+                message.Content.Headers.ContentType = type;
             }
             using var response = await client.SendAsync(message, shutdown.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
