@@ -10,5 +10,6 @@ public static class GameContent
         SceneContent.Register(host.Scenes);
         UiContent.Register(host.Resources);
         AudioContent.Register(host.Resources);
+        Quorbel.Services.ServicesContent.Register(host.Resources);
     }
 }

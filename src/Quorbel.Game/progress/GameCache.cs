@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
+using Quorbel.Services;
 
 namespace Quorbel.Progress;
 
@@ -81,6 +82,10 @@ public class GameCache : LocalCache
     {
         m_CurCoin += count;
         GameEntry.Event.Broadcast(GameEventID.ResumeCoin, m_CurCoin);
+        if (count < 0)
+        {
+            SDKEventManager.UseCoin(-count, m_InitCoin, m_CurCoin, "Shop");
+        }
     }
 
     /// <summary>Sets the price of the next coin purchase from the ladder, holding the index at its last step.</summary>
