@@ -4,7 +4,7 @@ using Quorbel.Platform.Rendering;
 namespace Quorbel.Level;
 
 /// <summary>One wall of the result row, carrying a reward multiplier.</summary>
-public class BarrierResultWall : Behaviour
+public class BarrierResultWall : BarrierBase
 {
     public GameObject? m_BanziObj;
     public bool isStart;

@@ -5,7 +5,7 @@ using Quorbel.Platform.Particles;
 namespace Quorbel.Level;
 
 /// <summary>The win box: the character strikes it every 1.2 seconds until its heads run out or the multiplier tops out.</summary>
-public class BarrierWinBoxComponent : Behaviour
+public class BarrierWinBoxComponent : BarrierBase
 {
     public bool m_IsStart;
     public Animator? m_Animator;

@@ -4,7 +4,7 @@ using Quorbel.Platform.Animation;
 namespace Quorbel.Level;
 
 /// <summary>An animated obstacle that removes heads once: hammers, axes, fans, balls and pillars.</summary>
-public class BarrierHammer : Behaviour
+public class BarrierHammer : BarrierBase
 {
     public float m_DelayTime;
     public int m_RemoveHead;

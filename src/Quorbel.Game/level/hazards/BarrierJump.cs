@@ -3,7 +3,7 @@ using Quorbel.Platform;
 namespace Quorbel.Level;
 
 /// <summary>A jump stand that throws the character onto road segment <see cref="m_RoadIndex"/>.</summary>
-public class BarrierJump : Behaviour
+public class BarrierJump : BarrierBase
 {
     public float m_JumpPosY;
     public float m_JumpPosZ;

@@ -4,7 +4,7 @@ using Quorbel.Platform.Animation;
 namespace Quorbel.Level;
 
 /// <summary>A roller that starts rolling towards the character once it is near enough.</summary>
-public class BarrierRoll : Behaviour
+public class BarrierRoll : BarrierBase
 {
     public float m_Distance;
     public int m_RemoveCount;

@@ -4,7 +4,7 @@ using Quorbel.Platform.Rendering;
 namespace Quorbel.Level;
 
 /// <summary>One wall of a stack: breaks once, removing heads by its material.</summary>
-public class BarrierWall : Behaviour
+public class BarrierWall : BarrierBase
 {
     public GameObject? m_Par;
     public BarrierWallGroupTool? m_Group;
