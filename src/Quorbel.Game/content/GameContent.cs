@@ -11,5 +11,7 @@ public static class GameContent
         UiContent.Register(host.Resources);
         AudioContent.Register(host.Resources);
         Quorbel.Services.ServicesContent.Register(host.Resources);
+        LevelContent.Register(host.Resources);
+        PickupContent.Register(host.Resources);
     }
 }
