@@ -1,11 +1,21 @@
-using Quorbel.Platform;
+using Quorbel.Gameplay;
 
 namespace Quorbel.Level;
 
-/// <summary>The entry trigger of the result-wall finish.</summary>
+/// <summary>The entry trigger of the result-wall finish: from here the run is in finish mode.</summary>
 public class BarrierWin : BarrierBase
 {
     public bool m_IsStart;
     public bool m_IsResult;
-    public BarrierResultWall[] m_ResultWalls = [];
+
+    public override void OnContactEnterEvent(PlayerCtr ctr)
+    {
+        if (m_IsStart || GameRoot.Instance is not { } root)
+        {
+            return;
+        }
+        root.m_TotalHeadCount = ctr.HeadLevel;
+        root.ResulNotReward = true;
+        m_IsStart = true;
+    }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
+using Quorbel.Platform.Particles;
+using Quorbel.Platform.Physics;
 using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Level;
@@ -12,6 +16,7 @@ public class BarrierGlass : Behaviour
     public const string PlusSignPath = "Prefab/jia";
     public const string MinusSignPath = "Prefab/jian";
     public const string DigitMaterialPath = "Mat/white";
+    public const string PassSound = "glass";
 
     public int m_Count;
     public bool m_IsMutil;
@@ -34,6 +39,40 @@ public class BarrierGlass : Behaviour
             var digit = Instantiate(Resources.Load<Template>(placed.TemplatePath), numberPoint);
             digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
             digit.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.SharedMaterial = white;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(CharacterTags.PlayerBody) || other.GetComponentInChildren<PlayerCtr>(includeInactive: true) is not { } ctr || isStart)
+        {
+            return;
+        }
+        GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, PassSound);
+        isStart = true;
+        if (m_Count <= 0)
+        {
+            PlayEffect(ctr, 1);
+            ctr.RemoveHead(Math.Abs(m_Count), false);
+        }
+        else
+        {
+            ctr.AddHead(m_Count, m_IsMutil);
+            PlayEffect(ctr, 0);
+        }
+    }
+
+    protected override void Update() => PassedObject.RemoveIfPassed(this);
+
+    /// <summary>Plays the character's effect <paramref name="index"/>: [0] for heads gained, [1] for heads lost.</summary>
+    private static void PlayEffect(PlayerCtr ctr, int index)
+    {
+        if (index < ctr.m_Par.Length && ctr.m_Par[index] is { } effect)
+        {
+            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            {
+                particles.Play();
+            }
         }
     }
 

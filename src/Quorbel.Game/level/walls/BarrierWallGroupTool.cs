@@ -117,8 +117,16 @@ public class BarrierWallGroupTool : Behaviour
         m_NumMeshRender = DigitRenderers();
     }
 
-    /// <summary>Fades the number in once the stack is within <see cref="ShowDistance"/> ahead of <paramref name="bodyZ"/>.</summary>
-    protected void ShowNumberNear(float bodyZ)
+    protected override void Update()
+    {
+        if (!PassedObject.RemoveIfPassed(this) && GameRoot.Instance?.Player is { } player && !player.IsDestroyed)
+        {
+            ShowNumberNear(player.Body.Position.Z);
+        }
+    }
+
+    /// <summary>Fades the number in once the stack is less than <see cref="ShowDistance"/> ahead of <paramref name="bodyZ"/>.</summary>
+    private void ShowNumberNear(float bodyZ)
     {
         if (m_IsShow || Transform.Position.Z - bodyZ >= ShowDistance)
         {
