@@ -71,7 +71,7 @@ public sealed partial class GameRoot
             model.Transform.LocalRotation = Quaternion.Identity;
             m_Model = model;
             SetLayer(model.Transform, PreviewLayer);
-            if (id is 11 or 2 && model.GetComponentInChildren<PlayerCtr>() is { } preview)
+            if (id is 11 or 2 && model.GetComponentInChildren<PlayerCtr>(includeInactive: true) is { } preview)
             {
                 preview.Head.LocalEulerAngles = TurnedHeadPreviewEuler;
             }
