@@ -19,8 +19,11 @@ public sealed record AppOptions
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>Let the built-in player steer.</summary>
+    /// <summary>Let the built-in player play.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Run the engine demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -17,10 +17,12 @@ public static class CommandLine
                               (default: the user's local application data folder + Quorbel)
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
-          --autoplay          let the built-in player steer
+          --autoplay          let the built-in player play
+          --demo              run the engine demo scene instead of the game
           --help              show this text
 
-        In the window: drag with the mouse to steer, Esc pauses, F12 saves a screenshot.
+        In the window: press and drag with the mouse to run and steer, Esc pauses,
+        M and N switch music and sound effects, F12 saves a screenshot.
         """;
 
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -36,6 +38,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--demo":
+                    options = options with { Demo = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

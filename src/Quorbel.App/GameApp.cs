@@ -1,15 +1,16 @@
 using Quorbel.App.Demo;
 using Quorbel.Content;
 using Quorbel.Framework;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 
 namespace Quorbel.App;
 
-/// <summary>Wires the desktop backend to an engine host, boots the first scene and runs the frame loop.</summary>
+/// <summary>Wires the desktop backend to an engine host, boots the game's start scene (or the demo) and runs the frame loop.</summary>
 public static class GameApp
 {
-    public const string FirstScene = "Demo";
+    public const string DemoScene = "Demo";
 
     /// <summary>Runs until the window closes or the asked frames are done; false when an asked screenshot was not written.</summary>
     public static bool Run(AppOptions options)
@@ -19,17 +20,20 @@ public static class GameApp
         {
             DataDirectory = Path.GetFullPath(options.DataDirectory),
             Clock = new SystemClock(),
-            Backend = backend,
+            Backend = options.Autoplay && !options.Demo ? new AutoplayBackend(backend) : backend,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
         PauseOnEscape.Install();
-        GameContent.Register(host);
-        FrameworkReadyView.Register(host.Resources);
-        host.Scenes.Register(FirstScene, () => DemoScene.Build(options.Autoplay));
-        host.Scenes.LoadScene(FirstScene);
-        _ = GameEntry.Instance;
-        Quorbel.UI.UIMgr.OpenPanel<FrameworkReadyView>(Quorbel.UI.UILevel.Top);
+        AppContent.Register(host);
+        if (options.Demo)
+        {
+            StartDemo(host, options.Autoplay);
+        }
+        else
+        {
+            host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        }
         if (options.FramesToRun is not { } frames)
         {
             host.Run();
@@ -42,5 +46,14 @@ public static class GameApp
         }
         host.Step();
         return options.ScreenshotPath is null || File.Exists(options.ScreenshotPath);
+    }
+
+    private static void StartDemo(EngineHost host, bool autoplay)
+    {
+        FrameworkReadyView.Register(host.Resources);
+        host.Scenes.Register(DemoScene, () => Demo.DemoScene.Build(autoplay));
+        host.Scenes.LoadScene(DemoScene);
+        _ = GameEntry.Instance;
+        Quorbel.UI.UIMgr.OpenPanel<FrameworkReadyView>(Quorbel.UI.UILevel.Top);
     }
 }

@@ -29,6 +29,27 @@ public sealed class WindowScreenshotTests : IClassFixture<XvfbDisplay>, IDisposa
         Assert.True(File.Exists(shot), "the screenshot was not written");
         var image = PngImage.Read(shot);
         Assert.Equal((expectedWidth, expectedHeight), (image.Width, image.Height));
+        AssertNotBlank(image);
+        // Fog pales the far road at a third of the height next to the near road at two thirds.
+        Assert.NotEqual(image.Pixel(image.Width / 2, image.Height / 3), image.Pixel(image.Width / 2, image.Height * 2 / 3));
+        Assert.True(Directory.Exists(Path.Combine(folder.FullName, "data")), "the data folder was not created");
+    }
+
+    [Fact]
+    public void The_engine_demo_is_still_reachable()
+    {
+        var shot = Path.Combine(folder.FullName, "demo.png");
+
+        var (exitCode, output, errors) = AppProcess.Run(["--demo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(folder.FullName, "demo-data")], display.Name);
+
+        Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
+        AssertNotBlank(PngImage.Read(shot));
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private static void AssertNotBlank(PngImage image)
+    {
         var colours = new HashSet<uint>();
         for (var y = 0; y < image.Height; y += 3)
         {
@@ -38,10 +59,5 @@ public sealed class WindowScreenshotTests : IClassFixture<XvfbDisplay>, IDisposa
             }
         }
         Assert.True(colours.Count > 200, $"the picture looks blank: {colours.Count} distinct colours");
-        // Fog pales the far road at a third of the height next to the near road at two thirds.
-        Assert.NotEqual(image.Pixel(image.Width / 2, image.Height / 3), image.Pixel(image.Width / 2, image.Height * 2 / 3));
-        Assert.True(Directory.Exists(Path.Combine(folder.FullName, "data")), "the data folder was not created");
     }
-
-    public void Dispose() => folder.Delete(recursive: true);
 }
