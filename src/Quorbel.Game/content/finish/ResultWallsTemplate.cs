@@ -32,19 +32,17 @@ internal static class ResultWallsTemplate
     public static void Build(GameObject root, BarrierPalette p)
     {
         ModelParts.TriggerBox(root, new Vector3(0f, 1.5f, 0f), new Vector3(7f, 3f, 1f));
-        var win = root.AddComponent<BarrierWin>();
+        root.AddComponent<BarrierWin>();
         var length = FirstWallZ + (Row.Length * WallGap) + 10f;
         ModelParts.Floor(root.Transform, new Vector3(0f, -0.25f, length / 2f), new Vector3(7f, 0.5f, length), p.Floor);
-        var walls = new List<BarrierResultWall>();
         for (var i = 0; i < Row.Length; i++)
         {
             var node = ModelParts.Node(root.Transform, "ResultWall" + i, new Vector3(0f, 0f, FirstWallZ + (i * WallGap)));
-            walls.Add(BuildWall(node, Row[i], i == Row.Length - 1, p));
+            BuildWall(node, Row[i], i == Row.Length - 1, p);
         }
-        win.m_ResultWalls = walls.ToArray();
     }
 
-    private static BarrierResultWall BuildWall(GameObject root, ResultWallEntry entry, bool isLast, BarrierPalette p)
+    private static void BuildWall(GameObject root, ResultWallEntry entry, bool isLast, BarrierPalette p)
     {
         var wall = root.AddComponent<BarrierResultWall>();
         wall.m_WallType = entry.Type;
@@ -60,7 +58,6 @@ internal static class ResultWallsTemplate
             renderer.GetComponent<GameingWallCollider>()!.m_BarrierResultWall = wall;
         }
         Label(root.Transform, (int)entry.Reward);
-        return wall;
     }
 
     /// <summary>"×" and the multiplier above the panel, turned to face the runner; it stays when the wall breaks.</summary>
