@@ -16,8 +16,8 @@ public static class RoadSegmentTemplate
 
     public static Template Create(Paint paint)
     {
-        var surface = paint.Of(Color.ParseHtmlString("#F3EFE6"));
-        var line = paint.Of(Color.ParseHtmlString("#DCD5C8"));
+        var surface = paint.Of(Color.ParseHtmlString("#E4DFEA"));
+        var line = paint.Of(Color.ParseHtmlString("#C4BCD2"));
         var kerb = paint.Of(Color.ParseHtmlString("#FF8C7A"));
         var kerbTop = paint.Of(Color.White);
         var baseColour = paint.Of(Color.ParseHtmlString("#B9B2C9"));

@@ -28,14 +28,14 @@ public static class SceneryVariants
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                var x = side * (7.5f + (4f * Noise(index, side)));
+                var x = side * (9.5f + (4f * Noise(index, side)));
                 if (Noise(index + 17, side) > 0.35f)
                 {
                     House(town.Transform, new Vector3(x, Ground, z + (4f * Noise(index + 3, side))), 2.5f + (3f * Noise(index + 5, side)), material);
                 }
                 else
                 {
-                    Tree(town.Transform, new Vector3(x - (side * 1.5f), Ground, z), 1f + Noise(index + 7, side), material);
+                    Tree(town.Transform, new Vector3(x + (side * 1.5f), Ground, z), 0.8f + (0.6f * Noise(index + 7, side)), material);
                 }
                 Tree(town.Transform, new Vector3(side * (15f + (6f * Noise(index + 11, side))), Ground - 2f, z + 5f), 1.4f + Noise(index + 13, side), material);
             }
@@ -53,7 +53,7 @@ public static class SceneryVariants
             {
                 var width = 2.5f + (2f * Noise(index + 2, side));
                 var height = 12f + (14f * Noise(index + 4, side));
-                var x = side * (7f + (width / 2f) + (3f * Noise(index, side)));
+                var x = side * (8.5f + (width / 2f) + (3f * Noise(index, side)));
                 var position = new Vector3(x, Ground - 6f, z);
                 if (Noise(index + 9, side) > 0.5f)
                 {
@@ -84,8 +84,8 @@ public static class SceneryVariants
     {
         var trunk = 7.5f * size;
         Shapes.Add(parent, "Trunk", PrimitiveShape.Cylinder, foot + new Vector3(0f, trunk / 2f, 0f), new Vector3(0.5f * size, trunk, 0.5f * size), material);
-        Shapes.Add(parent, "Crown", PrimitiveShape.Sphere, foot + new Vector3(0f, trunk + size, 0f), new Vector3(3.2f * size), material);
-        Shapes.Add(parent, "CrownTop", PrimitiveShape.Sphere, foot + new Vector3(0.4f * size, trunk + (2.3f * size), 0.2f * size), new Vector3(2f * size), material);
+        Shapes.Add(parent, "Crown", PrimitiveShape.Sphere, foot + new Vector3(0f, trunk + size, 0f), new Vector3(2.6f * size), material);
+        Shapes.Add(parent, "CrownTop", PrimitiveShape.Sphere, foot + new Vector3(0.3f * size, trunk + (2f * size), 0.2f * size), new Vector3(1.6f * size), material);
     }
 
     private static void Tower(Transform parent, Vector3 foot, float width, float height, Material material)
