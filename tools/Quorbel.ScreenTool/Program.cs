@@ -1,26 +1,33 @@
 using Quorbel.Content;
+using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 using Quorbel.ScreenTool;
 
-// Opens one screen of the game in a window and saves a screenshot of it:
-//   quorbel-screens <screen> <file.png> [frames]
-// <screen> is "sprites" or the name of a screen (see ScreenStage).
+// Brings the game to one of its screens in a window and saves a screenshot of it:
+//   quorbel-screens <screen> <file.png> [seconds]
+// <screen> is "sprites" or one of the stages of ScreenStage ("hall", "game", "success", "reward", "shop" …).
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: quorbel-screens <screen> <file.png> [frames]");
+    Console.Error.WriteLine("usage: quorbel-screens <screen> <file.png> [seconds]");
     return 2;
 }
-var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30;
+var seconds = args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1f;
 var backend = new RaylibBackend();
 var dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-screens", Guid.NewGuid().ToString("N"));
-using (var host = new EngineHost(new HostOptions { DataDirectory = dataDirectory, Clock = new SystemClock(), Backend = backend, ScreenWidth = 540, ScreenHeight = 960 }))
+using (var host = new EngineHost(new HostOptions { DataDirectory = dataDirectory, Clock = new FixedClock(), Backend = backend, ScreenWidth = 540, ScreenHeight = 960 }))
 {
     GameContent.Register(host);
-    ScreenContent.Register(host.Resources);
-    CharacterContent.Register(host.Resources);
-    ScreenStage.Open(args[0], host.Step);
-    host.Step(frames - 1);
+    var resources = host.Resources;
+    ScreenContent.Register(resources);
+    CharacterContent.Register(resources);
+    SceneAssets.Register(resources);
+    FinishContent.Register(resources);
+    BarrierContent.Register(resources);
+    host.Scenes.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
+    void Run(float time) => host.Step((int)MathF.Ceiling(time * 60f));
+    ScreenStage.Open(args[0], Run);
+    Run(seconds);
     backend.RequestScreenshot(Path.GetFullPath(args[1]));
     host.Step();
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
@@ -8,68 +7,78 @@ using Quorbel.UI;
 
 namespace Quorbel.ScreenTool;
 
-/// <summary>Sets up what a screenshot shows: a sheet of the sprites, or one screen over a sample progress record.</summary>
+/// <summary>Sets up what a screenshot shows: a sheet of the sprites, or the real game brought to one of its screens by clicks.</summary>
 internal static class ScreenStage
 {
     private static readonly string[] Sprites =
     [
         "UI/num/0", "UI/num/1", "UI/num/2", "UI/num/3", "UI/num/4", "UI/num/5", "UI/num/6", "UI/num/7", "UI/num/8", "UI/num/9",
-        "UI/headicon/-1", "UI/headicon/3", "UI/shop/select", "UI/shop/normal", "UI/shop/pageon", "UI/shop/pageoff",
-        "UI/mark/video", "UI/mark/novideo", "UI/mark/check", "UI/mark/hint", "UI/mark/coin", "UI/mark/times", "UI/mark/dot", "UI/mark/glow",
+        "UI/headicon/-1", "UI/headicon/3", "UI/headicon/8", "UI/headicon/11", "UI/shop/select", "UI/shop/normal", "UI/shop/pageon", "UI/shop/pageoff",
+        "UI/mark/video", "UI/mark/novideo", "UI/mark/check", "UI/mark/hint", "UI/mark/coin", "UI/mark/times",
     ];
 
-    /// <summary>Prepares <paramref name="screen"/>; <paramref name="step"/> runs frames of the host.</summary>
-    public static void Open(string screen, Action<int> step)
+    /// <summary>Prepares <paramref name="screen"/>; <paramref name="run"/> runs the game for some seconds.</summary>
+    public static void Open(string screen, Action<float> run)
     {
         if (screen == "sprites")
         {
             SpriteSheet.Build(Sprites);
             return;
         }
-        // The gameplay root opens the hall as it starts; the screen asked for replaces it.
-        var root = GameRoot.Instance!;
-        step(2);
-        UIMgr.ClosePanel<HallView>();
+        EngineHost.Current.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        run(0.5f);
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_Level = 3;
-        cache.m_CurCoin = 1250;
-        cache.m_BeforeLevelIndex = 2;
-        cache.AddProp(new PropLockData { m_PropId = 8, m_Slider = 50 });
-        cache.AddProp(new PropLockData { m_PropId = 2, m_Slider = 100, m_IsLock = true });
-        cache.AddProp(new PropLockData { m_PropId = 9, m_Slider = 100 });
-        root.m_AddCoin = 37;
-        root.ResultRewardMutilple = 1.2;
+        var root = GameRoot.Instance!;
         switch (screen)
         {
             case "hall":
+                break;
+            case "hall-badge":
+                cache.m_BeforeLevelIndex = 2;
+                cache.AddProp(new PropLockData { m_PropId = 8, m_Slider = 50 });
                 UIMgr.OpenPanel<HallView>(UILevel.Bg);
                 break;
             case "game":
-                UIMgr.OpenPanel<GameView>(UILevel.Bg);
-                var view = UIMgr.GetPanel<GameView>()!;
-                view.ResumeHead(42);
-                view.PlayerHeadLevel.RectTransform.AnchoredPosition = new Vector2(0f, -100f);
-                view.boxPos.GameObject.SetActive(true);
-                view.boxPos.AnchoredPosition = new Vector2(0f, 450f);
+                Click("Bg/HallView/btnStartGame");
+                run(2.5f);
+                break;
+            case "winbox":
+                Click("Bg/HallView/btnStartGame");
+                run(1f);
+                GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, 12);
+                GameEntry.Event.Broadcast(GameEventID.ResumeBoxGameView, 1, 4);
                 break;
             case "success":
-                UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop);
-                break;
             case "fail":
-                UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop);
+                Click("Bg/HallView/btnStartGame");
+                run(1f);
+                root.AddCoin(37);
+                root.ResultRewardMutilple = 1.2;
+                GameEntry.Event.Broadcast(GameEventID.GameResultEvent, screen == "success");
                 break;
             case "reward":
-                UIMgr.OpenPanel<LevelRewardView>(UILevel.Top);
-                break;
             case "reward-complete":
-                cache.m_BeforeLevelIndex = 4;
-                UIMgr.OpenPanel<LevelRewardView>(UILevel.Top);
+                cache.m_Level = screen == "reward" ? 2 : 4;
+                cache.AddProp(new PropLockData { m_PropId = 8, m_Slider = (cache.m_Level - 1) * 25 });
+                Click("Bg/HallView/btnStartGame");
+                run(1f);
+                GameEntry.Event.Broadcast(GameEventID.GameResultEvent, true);
+                run(0.5f);
+                Click("Pop/GameResultSuccessView/btnClaim");
                 break;
             case "shop":
-                UIMgr.OpenPanel<ShopView>(UILevel.Botton);
+                cache.AddCoin(2400);
+                cache.AddProp(new PropLockData { m_PropId = 3, m_Slider = 100, m_IsLock = true });
+                cache.AddProp(new PropLockData { m_PropId = 8, m_Slider = 100 });
+                cache.AddProp(new PropLockData { m_PropId = 9, m_Slider = 40 });
+                Click("Bg/HallView/btnShop");
+                run(0.3f);
+                Click("Botton/ShopView/shopBg/GridContent/Item1");
                 break;
             default:
                 throw new ArgumentException($"No screen \"{screen}\".", nameof(screen));
         }
     }
+
+    private static void Click(string path) => EngineHost.Current.UI.ClickPath(UIManager.RootName + "/" + path);
 }

@@ -4,6 +4,7 @@ using Quorbel.Game.Tests.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
+using Quorbel.Platform.UI;
 using Quorbel.Progress;
 using Quorbel.Services;
 using Quorbel.UI;
@@ -60,6 +61,23 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>Clicks a widget of a screen: "HallView/btnShop" on the hall's layer.</summary>
     public void Press(UILevel layer, string screenPath) => Click($"{UIManager.RootName}/{layer}/{screenPath}");
 
+    /// <summary>
+    /// Touches the middle of the widget at the "Root/Child/…" path with a finger and lifts it, through the
+    /// pointer as a player would: whatever lies on top there takes the touch.
+    /// </summary>
+    public void Tap(string path)
+    {
+        var widget = GameObject.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"No widget at \"{path}\".");
+        var point = widget.Canvas!.CanvasToScreenPoint(widget.CanvasRect.Center);
+        var finger = (HeadlessBackend)Test.Host.Backend;
+        finger.TouchDown(point);
+        Test.Step();
+        finger.TouchUp();
+        Test.Step();
+    }
+
+    public void Tap(UILevel layer, string screenPath) => Tap($"{UIManager.RootName}/{layer}/{screenPath}");
+
     public T Screen<T>()
         where T : UIPanel => UIMgr.GetPanel<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not open.");
 
@@ -99,20 +117,19 @@ internal sealed class PlayedGame : IDisposable
     public void WaitUntilAdsReady() =>
         Assert.True(Test.Host.StepUntil(() => Ads.InterstitialAdLoad && Ads.RewardVideoLoad, 300), "ads did not load");
 
-    /// <summary>Waits for the advertisement to come on screen, watches it to the end or not, and closes it.</summary>
+    /// <summary>
+    /// Waits for the advertisement to come on screen and taps its close button: after a rewarded video has run
+    /// to its end, or with <paramref name="watchToEnd"/> false as soon as it can be closed.
+    /// </summary>
     public void CloseAd(bool watchToEnd = true)
     {
         Assert.True(Test.Host.StepUntil(() => Sdk.Mediation.Showing is not null, 30), "no advertisement came on screen");
         var screen = Sdk.Mediation.Showing!;
-        if (watchToEnd)
-        {
-            Assert.True(Test.Host.StepUntil(() => screen.CanClose && screen.Watched, 300), "the advertisement never ran to its end");
-            Click("AdScreen/Backdrop/AdCard/AdClose");
-        }
-        else
-        {
-            screen.Close();
-        }
+        var rewarded = screen.Format == AdFormat.Rewarded;
+        Assert.True(Test.Host.StepUntil(() => screen.CanClose && (!watchToEnd || !rewarded || screen.Watched), 300), "the advertisement never ran to its end");
+        Assert.False(rewarded && !watchToEnd && screen.Watched, "the video could not be closed before its end");
+        Tap("AdScreen/Backdrop/AdCard/AdClose");
+        // The ad controller hands the outcome over on the next frame.
         Test.Step();
     }
 

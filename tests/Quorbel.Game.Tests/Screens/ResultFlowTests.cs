@@ -130,4 +130,28 @@ public sealed class ResultFlowTests : IDisposable
         game.Test.Step(2);
         Assert.True(game.Showing<HallView>() || game.Showing<LevelRewardView>());
     }
+
+    [Fact]
+    public void A_video_closed_before_its_end_brings_the_result_screen_back_without_a_reward()
+    {
+        game.WaitUntilAdsReady();
+        game.StartRun();
+        game.EndRun(won: true, coins: 10, multiplier: 2);
+
+        game.Press(UILevel.Pop, "GameResultSuccessView/BtnRewarMutil");
+        game.CloseAd(watchToEnd: false);
+        Assert.False(game.Showing<GameResultSuccessView>());
+        game.Test.Run(UnrewardedVideoWatch.GraceSeconds + 0.1f);
+
+        Assert.True(game.Showing<GameResultSuccessView>());
+        Assert.Equal("20", game.Screen<GameResultSuccessView>().claimCoin.Content);
+        Assert.Equal((1, 10), (game.Cache.m_Level, game.Cache.m_CurCoin));
+        game.Press(UILevel.Pop, "GameResultSuccessView/btnClaim");
+        game.Test.Step();
+        if (game.Sdk.Mediation.Showing is not null)
+        {
+            game.CloseAd();
+        }
+        Assert.Equal((2, 30), (game.Cache.m_Level, game.Cache.m_CurCoin));
+    }
 }

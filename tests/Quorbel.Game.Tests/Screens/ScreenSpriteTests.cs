@@ -37,14 +37,14 @@ public sealed class ScreenSpriteTests : IDisposable
     [Fact]
     public void A_skin_icon_is_a_snapshot_of_its_character_and_a_missing_character_gets_the_placeholder()
     {
-        var character = new Template("Head3", root => root.AddComponent<MeshRenderer>());
-        game.Host.Resources.Register("Prefab/Head/Head3", character);
+        game.Host.Resources.Register("Prefab/Head/Head98", new Template("Head98", root => root.AddComponent<MeshRenderer>()));
+        HeadIconSprites.Register(game.Host.Resources, [98, 99]);
 
-        var icon = Resources.Load<Sprite>("UI/headicon/3");
-        var missing = Resources.Load<Sprite>("UI/headicon/4");
+        var icon = Resources.Load<Sprite>("UI/headicon/98");
+        var missing = Resources.Load<Sprite>("UI/headicon/99");
         var placeholder = Resources.Load<Sprite>("UI/headicon/-1");
 
-        Assert.Same(character, icon.Snapshot!.Model);
+        Assert.Equal("Head98", icon.Snapshot!.Model.Name);
         Assert.Equal(Color.Clear, icon.Snapshot.Background);
         Assert.Same(placeholder, missing);
         Assert.NotNull(placeholder.Image);

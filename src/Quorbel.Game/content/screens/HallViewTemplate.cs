@@ -17,7 +17,7 @@ internal static class HallViewTemplate
     public static readonly Vector2 BadgeCentre = new(160f, 1560f);
 
     /// <summary>Where the shop button sits; the level reward screen flies a declined skin there.</summary>
-    public static readonly Vector2 ShopButtonCentre = new(170f, 250f);
+    public static readonly Vector2 ShopButtonCentre = new(150f, 300f);
 
     private const float BadgeSize = 230f;
     private const float IconSize = 180f;
@@ -38,7 +38,7 @@ internal static class HallViewTemplate
         view.TextCoin = ScreenWidgets.CoinCounter(screen, new Vector2(880f, 1830f));
         BuildBadge(screen, view);
 
-        view.btnShop = ScreenWidgets.RoundButton(screen, "btnShop", ShopButtonCentre, new Vector2(250f, 190f), ScreenPalette.Orange, "SHOP", 58f, 0f);
+        view.btnShop = ScreenWidgets.RoundButton(screen, "btnShop", ShopButtonCentre, new Vector2(240f, 190f), ScreenPalette.Orange, "SHOP", 58f);
         var face = ScreenWidgets.FaceOf(view.btnShop);
         view.hint = ScreenWidgets.Picture(face, "hint", face.SizeDelta - new Vector2(12f, 12f), new Vector2(76f, 76f), MarkSprites.Hint);
         ScreenWidgets.Pulse(view.hint, 1.15f, 0.5f);
@@ -51,6 +51,7 @@ internal static class HallViewTemplate
         badge.Color = ScreenPalette.White.WithAlpha(0.9f);
         var middle = new Vector2(BadgeSize / 2f);
         view.headShow = badge;
+        ScreenWidgets.Panel(badge, "Disc", middle, new Vector2(IconSize, IconSize) + new Vector2(16f), ScreenPalette.Card.WithAlpha(0.85f), (IconSize / 2f) + 8f);
         view.curHead = ScreenWidgets.Picture(badge, "curHead", middle, new Vector2(IconSize, IconSize), ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId));
         view.curHead.Color = ScreenPalette.Locked;
         view.sliderHead = ScreenWidgets.Fill(badge, "sliderHead", middle, new Vector2(IconSize, IconSize), ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId));
@@ -61,14 +62,15 @@ internal static class HallViewTemplate
     /// <summary>A pill with a finger mark sliding from side to side and the words that go with it.</summary>
     private static Image BuildGuide(RectTransform startArea)
     {
-        var guide = ScreenWidgets.Panel(startArea, "guide", new Vector2(540f, 300f), new Vector2(760f, 250f), ScreenPalette.Pill, 70f);
-        ScreenWidgets.Panel(guide, "Track", new Vector2(380f, 165f), new Vector2(560f, 22f), ScreenPalette.White.WithAlpha(0.45f), 11f);
-        var knob = ScreenWidgets.Panel(guide, "Finger", new Vector2(380f, 165f), new Vector2(90f, 90f), ScreenPalette.Sunny, 45f);
-        ScreenWidgets.Panel(knob, "Tip", new Vector2(45f, 45f), new Vector2(44f, 44f), ScreenPalette.White, 22f);
+        // The start area's lower edge lies at canvas height 200.
+        var guide = ScreenWidgets.Panel(startArea, "guide", new Vector2(600f, 130f), new Vector2(600f, 220f), ScreenPalette.Pill, 70f);
+        ScreenWidgets.Panel(guide, "Track", new Vector2(300f, 145f), new Vector2(440f, 22f), ScreenPalette.White.WithAlpha(0.45f), 11f);
+        var knob = ScreenWidgets.Panel(guide, "Finger", new Vector2(300f, 145f), new Vector2(84f, 84f), ScreenPalette.Sunny, 42f);
+        ScreenWidgets.Panel(knob, "Tip", new Vector2(42f, 42f), new Vector2(40f, 40f), ScreenPalette.White, 20f);
         var knobRect = knob.RectTransform;
-        knobRect.AnchoredPosition = new Vector2(140f, 165f);
-        knobRect.DOAnchorPosX(620f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        ScreenWidgets.Label(guide, "Hint", new Vector2(380f, 62f), new Vector2(720f, 80f), "Hold and drag to run", 52f, ScreenPalette.White);
+        knobRect.AnchoredPosition = new Vector2(90f, 145f);
+        knobRect.DOAnchorPosX(510f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        ScreenWidgets.Label(guide, "Hint", new Vector2(300f, 58f), new Vector2(580f, 80f), "Hold and drag to run", 48f, ScreenPalette.White);
         return guide;
     }
 }

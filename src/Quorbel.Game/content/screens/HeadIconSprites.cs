@@ -8,8 +8,8 @@ using Quorbel.Screens;
 namespace Quorbel.Content;
 
 /// <summary>
-/// Skin icons "UI/headicon/" + prop id, rendered by the backend from the skin's character template
-/// "Prefab/Head/Head" + id on first load. A skin whose template is missing gets the placeholder
+/// Skin icons "UI/headicon/" + prop id, rendered by the backend on first load from the head of the skin's
+/// character template "Prefab/Head/Head" + id. A skin whose template is missing gets the placeholder
 /// "UI/headicon/-1", a question mark on a slate disc, which also stands for coin skins not bought yet.
 /// </summary>
 internal static class HeadIconSprites
@@ -27,10 +27,24 @@ internal static class HeadIconSprites
         {
             var path = ScreenSpritePaths.HeadIcon(id);
             resources.RegisterLazy(path, () => resources.TryLoad<Template>(GameRoot.CharacterPathPrefix + id.ToString(CultureInfo.InvariantCulture), out var model)
-                ? Sprite.FromModel(path, new ModelSnapshot(model, ViewDirection, Color.Clear, IconSize))
+                ? Sprite.FromModel(path, new ModelSnapshot(Portrait(model), ViewDirection, Color.Clear, IconSize))
                 : resources.Load<Sprite>(placeholder));
         }
     }
+
+    /// <summary>The character with everything but its head switched off, so the icon is framed on the head.</summary>
+    private static Template Portrait(Template character) => new(character.Name, root =>
+    {
+        var model = EngineObject.Instantiate(character, root.Transform);
+        if (model.GetComponentInChildren<PlayerCtr>(includeInactive: true) is not { } player)
+        {
+            return;
+        }
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.Enabled = renderer.Transform.IsChildOf(player.Head);
+        }
+    });
 
     private static Sprite PaintPlaceholder(string name)
     {

@@ -20,17 +20,17 @@ internal static class LevelRewardViewTemplate
         var screen = ScreenWidgets.Screen(root);
         var view = root.AddComponent<LevelRewardView>();
         ScreenWidgets.Veil(screen);
-        ScreenWidgets.Label(screen, "Title", new Vector2(540f, 1560f), new Vector2(1000f, 160f), "NEW SKIN", 120f, ScreenPalette.Sunny);
+        ScreenWidgets.Label(screen, "Title", new Vector2(540f, 1430f), new Vector2(1000f, 160f), "NEW SKIN", 120f, ScreenPalette.Sunny);
 
         var placeholder = ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId);
-        view.HeadRoot = ScreenWidgets.Picture(screen, "HeadRoot", new Vector2(540f, 1080f), new Vector2(600f, 600f), MarkSprites.Glow);
+        view.HeadRoot = ScreenWidgets.Picture(screen, "HeadRoot", new Vector2(540f, 1040f), new Vector2(600f, 600f), MarkSprites.Glow);
         view.HeadRoot.Color = ScreenPalette.Sunny.WithAlpha(0.85f);
         var middle = new Vector2(300f, 300f);
         view.HeadIcon = ScreenWidgets.Picture(view.HeadRoot, "HeadIcon", middle, new Vector2(IconSize, IconSize), placeholder);
         view.HeadIcon.Color = ScreenPalette.Locked;
         view.sliderIcon = ScreenWidgets.Fill(view.HeadRoot, "sliderIcon", middle, new Vector2(IconSize, IconSize), placeholder);
 
-        var counter = ScreenWidgets.Panel(screen, "Counter", new Vector2(540f, 740f), new Vector2(300f, 120f), ScreenPalette.Pill, 60f);
+        var counter = ScreenWidgets.Panel(screen, "Counter", new Vector2(540f, 720f), new Vector2(300f, 120f), ScreenPalette.Pill, 60f);
         view.sliderText = ScreenWidgets.Label(counter, "sliderText", new Vector2(85f, 60f), new Vector2(150f, 110f), "0", 84f, ScreenPalette.White);
         view.sliderText.Alignment = TextAnchor.MiddleRight;
         var percent = ScreenWidgets.Label(counter, "Percent", new Vector2(225f, 60f), new Vector2(130f, 110f), "%", 84f, ScreenPalette.Sunny);

@@ -94,9 +94,9 @@ internal static class ScreenWidgets
 
     /// <summary>
     /// A big rounded button: a darker edge under a face that carries the caption. The face is what the press
-    /// tints; the caption sits on it at <paramref name="captionOffset"/> from its centre.
+    /// tints.
     /// </summary>
-    public static Button RoundButton(Component parent, string name, Vector2 centre, Vector2 size, Color color, string caption, float fontSize, float captionOffset = 0f)
+    public static Button RoundButton(Component parent, string name, Vector2 centre, Vector2 size, Color color, string caption, float fontSize)
     {
         var edge = Panel(parent, name, centre, size, ScreenPalette.Shade(color), size.Y / 2.6f);
         edge.RaycastTarget = true;
@@ -106,7 +106,7 @@ internal static class ScreenWidgets
         if (caption.Length > 0)
         {
             var faceSize = face.RectTransform.SizeDelta;
-            Label(face, "Caption", new Vector2((faceSize.X / 2f) + captionOffset, faceSize.Y / 2f), faceSize, caption, fontSize, ScreenPalette.White);
+            Label(face, "Caption", faceSize / 2f, faceSize, caption, fontSize, ScreenPalette.White);
         }
         return button;
     }
