@@ -25,7 +25,7 @@ public static class GameApp
             ScreenHeight = options.Height,
         });
         PauseOnEscape.Install();
-        AppContent.Register(host);
+        GameContent.Register(host);
         if (options.Demo)
         {
             StartDemo(host, options.Autoplay);

@@ -13,5 +13,10 @@ public static class GameContent
         Quorbel.Services.ServicesContent.Register(host.Resources);
         LevelContent.Register(host.Resources);
         PickupContent.Register(host.Resources);
+        BarrierContent.Register(host.Resources);
+        FinishContent.Register(host.Resources);
+        CharacterContent.Register(host.Resources);
+        SceneAssets.Register(host.Resources);
+        ScreenContent.Register(host.Resources);
     }
 }

@@ -4,7 +4,7 @@ using Quorbel.Platform;
 
 namespace Quorbel.Game.Tests.Framework;
 
-/// <summary>A headless host on the fixed 60 Hz clock with the game's UI root and scenes registered, and its own data folder.</summary>
+/// <summary>A headless host on the fixed 60 Hz clock with the game's content registered, and its own data folder.</summary>
 public sealed class GameTestHost : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -13,8 +13,7 @@ public sealed class GameTestHost : IDisposable
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-tests", Guid.NewGuid().ToString("N"));
         Host = new EngineHost(HostOptions.Headless(DataDirectory));
-        UiContent.Register(Host.Resources);
-        SceneContent.Register(Host.Scenes);
+        GameContent.Register(Host);
         ComponentSingletonCreator.IsUnitTestMode = unitTestMode;
     }
 

@@ -21,7 +21,7 @@ internal sealed class RunningGame : IDisposable
     {
         Backend = new HeadlessBackend();
         Host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = autoplay ? new AutoplayBackend(Backend) : Backend });
-        RegisterContent(Host);
+        GameContent.Register(Host);
         beforeStart?.Invoke(Host);
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         Host.Step(2);
@@ -36,19 +36,6 @@ internal sealed class RunningGame : IDisposable
     public PlayerCtr Player => Root.Player ?? throw new InvalidOperationException("The character is not in place.");
 
     public Vector2 ScreenCentre => new(Host.Screen.Width / 2f, Host.Screen.Height / 2f);
-
-    /// <summary>Every part of the game's content, as the app registers it.</summary>
-    public static void RegisterContent(EngineHost host)
-    {
-        GameContent.Register(host);
-        var resources = host.Resources;
-        ScreenContent.Register(resources);
-        CharacterContent.Register(resources);
-        SceneAssets.Register(resources);
-        FinishContent.Register(resources);
-        BarrierContent.Register(resources);
-        host.Scenes.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
-    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 

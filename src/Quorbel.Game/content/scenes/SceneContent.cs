@@ -3,17 +3,13 @@ using Quorbel.Platform;
 
 namespace Quorbel.Content;
 
-/// <summary>The game's two scenes, built in code when the scene loader switches to them.</summary>
+/// <summary>The game's two scenes, built in code when the scene loader switches to them: the start scene holds the whole game; the other is empty.</summary>
 public static class SceneContent
 {
     public static void Register(SceneCatalog catalog)
     {
-        catalog.Register(SceneLoaderManager.MainSceneName, BuildMain);
+        catalog.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
         catalog.Register(SceneLoaderManager.FightSceneName, BuildFight);
-    }
-
-    private static void BuildMain()
-    {
     }
 
     private static void BuildFight()
