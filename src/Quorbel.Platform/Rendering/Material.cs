@@ -8,6 +8,9 @@ public sealed class Material : EngineObject
 {
     public const string MainColorProperty = "_Color";
 
+    /// <summary>An optional tint (with alpha) multiplied into the main colour when drawn.</summary>
+    public const string TintColorProperty = "_TintColor";
+
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
 
     public Material(string name, Color color, bool unlit = false)
@@ -40,7 +43,12 @@ public sealed class Material : EngineObject
     /// <summary>Blended and drawn after opaque surfaces; on automatically when alpha is below 1.</summary>
     public bool Transparent { get; set; }
 
-    public bool IsBlended => Transparent || Color.A < 0.999f;
+    public bool IsBlended => Transparent || DrawColor.A < 0.999f;
+
+    /// <summary>The colour surfaces are drawn with: the main colour times the tint, if the material has one.</summary>
+    public Color DrawColor => colors.TryGetValue(TintColorProperty, out var tint)
+        ? new Color(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A)
+        : Color;
 
     public bool HasProperty(string name) => colors.ContainsKey(name);
 

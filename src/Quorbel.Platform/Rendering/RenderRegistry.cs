@@ -144,7 +144,7 @@ public sealed class RenderRegistry : IComponentObserver
             if (renderer.Mesh is { } mesh && renderer.IsVisible && camera.DrawsLayer(renderer.GameObject.Layer))
             {
                 var material = renderer.SharedMaterial!;
-                view.Items.Add(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, material.Color, material.Unlit, material.IsBlended, renderer.GameObject.Layer));
+                view.Items.Add(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, material.DrawColor, material.Unlit, material.IsBlended, renderer.GameObject.Layer));
             }
         }
         farthestFirst.Eye = view.Position;

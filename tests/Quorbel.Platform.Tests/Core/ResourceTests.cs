@@ -74,11 +74,11 @@ public sealed class ResourceTests : IDisposable
         host.Host.Resources.RegisterLazy("Mat/lazy", () =>
         {
             builds++;
-            return new Rendering.Material("lazy", Color.Red);
+            return new Quorbel.Platform.Rendering.Material("lazy", Color.Red);
         });
 
-        var first = Resources.Load<Rendering.Material>("Mat/lazy");
-        var second = Resources.Load<Rendering.Material>("Mat/lazy");
+        var first = Resources.Load<Quorbel.Platform.Rendering.Material>("Mat/lazy");
+        var second = Resources.Load<Quorbel.Platform.Rendering.Material>("Mat/lazy");
 
         Assert.Same(first, second);
         Assert.Equal(1, builds);
