@@ -12,7 +12,7 @@ namespace Quorbel.Content;
 /// </summary>
 internal static class ShopPropItemTemplate
 {
-    private const float IconSize = 200f;
+    private const float IconSize = 156f;
 
     public static ShopPropItem Build(RectTransform grid, string name, Vector2 centre)
     {
@@ -25,25 +25,25 @@ internal static class ShopPropItemTemplate
         item.m_BtnSelf = button;
         item.m_SelectBg = background;
 
-        var iconCentre = new Vector2(size.X / 2f, 180f);
+        var iconCentre = new Vector2(size.X / 2f, 140f);
         var placeholder = ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId);
         item.m_PropIcon = ScreenWidgets.Picture(cell, "m_PropIcon", iconCentre, new Vector2(IconSize, IconSize), placeholder);
         item.m_PropUnLockIcon = ScreenWidgets.Picture(cell, "m_PropUnLockIcon", iconCentre, new Vector2(IconSize, IconSize), placeholder);
         item.m_PropUnLockIcon.Color = ScreenPalette.Locked;
         item.m_UnLockIconSlider = ScreenWidgets.Fill(item.m_PropUnLockIcon, "m_UnLockIconSlider", new Vector2(IconSize / 2f), new Vector2(IconSize, IconSize), placeholder);
 
-        item.m_UsingObj = ScreenWidgets.Picture(cell, "m_UsingObj", new Vector2(size.X - 36f, size.Y - 36f), new Vector2(70f, 70f), MarkSprites.InUse).GameObject;
-        item.m_HintObj = ScreenWidgets.Picture(cell, "m_HintObj", new Vector2(36f, size.Y - 36f), new Vector2(64f, 64f), MarkSprites.Hint).GameObject;
+        item.m_UsingObj = ScreenWidgets.Picture(cell, "m_UsingObj", new Vector2(size.X - 30f, size.Y - 30f), new Vector2(60f, 60f), MarkSprites.InUse).GameObject;
+        item.m_HintObj = ScreenWidgets.Picture(cell, "m_HintObj", new Vector2(30f, size.Y - 30f), new Vector2(54f, 54f), MarkSprites.Hint).GameObject;
 
-        var bottom = new Vector2(size.X / 2f, 48f);
-        item.m_SliderLock = ScreenWidgets.Label(cell, "m_SliderLock", bottom, new Vector2(240f, 70f), "0%", 50f, ScreenPalette.White);
-        item.m_UnLockText = ScreenWidgets.Label(cell, "m_UnLockText", bottom, new Vector2(260f, 70f), "Lv.1 Unlock", 40f, ScreenPalette.White);
-        item.m_PriceText = ScreenWidgets.Label(cell, "m_PriceText", bottom + new Vector2(28f, 0f), new Vector2(170f, 70f), "1000", 50f, ScreenPalette.Sunny);
-        ScreenWidgets.Picture(item.m_PriceText, "Coin", new Vector2(-18f, 35f), new Vector2(58f, 58f), MarkSprites.Coin);
+        var bottom = new Vector2(size.X / 2f, 40f);
+        item.m_SliderLock = ScreenWidgets.Label(cell, "m_SliderLock", bottom, new Vector2(200f, 60f), "0%", 42f, ScreenPalette.White);
+        item.m_UnLockText = ScreenWidgets.Label(cell, "m_UnLockText", bottom, new Vector2(220f, 60f), "Lv.1 Unlock", 32f, ScreenPalette.White);
+        item.m_PriceText = ScreenWidgets.Label(cell, "m_PriceText", bottom + new Vector2(22f, 0f), new Vector2(140f, 60f), "1000", 42f, ScreenPalette.Sunny);
+        ScreenWidgets.Picture(item.m_PriceText, "Coin", new Vector2(-14f, 30f), new Vector2(48f, 48f), MarkSprites.Coin);
 
-        var video = ScreenWidgets.RoundButton(cell, "m_BtnGetVideo", bottom, new Vector2(200f, 80f), ScreenPalette.Violet, string.Empty, 0f);
+        var video = ScreenWidgets.RoundButton(cell, "m_BtnGetVideo", bottom, new Vector2(164f, 68f), ScreenPalette.Violet, string.Empty, 0f);
         var face = ScreenWidgets.FaceOf(video);
-        ScreenWidgets.Picture(face, "Video", face.SizeDelta / 2f, new Vector2(84f, 63f), MarkSprites.Video);
+        ScreenWidgets.Picture(face, "Video", face.SizeDelta / 2f, new Vector2(68f, 51f), MarkSprites.Video);
         item.m_BtnGetVideo = video;
         return item;
     }

@@ -10,8 +10,8 @@ namespace Quorbel.Content;
 /// </summary>
 internal static class ShopSprites
 {
-    public const int CellWidth = 290;
-    public const int CellHeight = 300;
+    public const int CellWidth = 236;
+    public const int CellHeight = 236;
     private const int DotSize = 44;
 
     public static void Register(ResourceCatalog resources)
@@ -30,9 +30,9 @@ internal static class ShopSprites
             name,
             CellWidth,
             CellHeight,
-            new PaintLayer(DistanceFields.RoundedBox(centre + new Vector2(0f, 3f), half, 44f), ScreenPalette.Ink.WithAlpha(0.25f)),
-            new PaintLayer(DistanceFields.RoundedBox(centre, half - new Vector2(0f, 3f), 44f), border),
-            new PaintLayer(DistanceFields.RoundedBox(centre - new Vector2(0f, 3f), half - new Vector2(10f, 13f), 36f), SpritePainter.Gradient(top, bottom, 10f, CellHeight - 16f)));
+            new PaintLayer(DistanceFields.RoundedBox(centre + new Vector2(0f, 3f), half, 40f), ScreenPalette.Ink.WithAlpha(0.25f)),
+            new PaintLayer(DistanceFields.RoundedBox(centre, half - new Vector2(0f, 3f), 40f), border),
+            new PaintLayer(DistanceFields.RoundedBox(centre - new Vector2(0f, 3f), half - new Vector2(9f, 12f), 32f), SpritePainter.Gradient(top, bottom, 10f, CellHeight - 16f)));
     }
 
     private static Sprite Dot(string name, Color color)

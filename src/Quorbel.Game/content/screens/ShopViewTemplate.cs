@@ -7,13 +7,14 @@ using Quorbel.Screens;
 namespace Quorbel.Content;
 
 /// <summary>
-/// The shop's layout: the close button, title and coins at the top, the coins-for-a-video offer, a clear band
-/// where the display stand shows the equipped skin, and the panel with the three-by-three grid of cells,
-/// the page arrows and the page indicator.
+/// The shop's layout: the close button, title and coins at the top, the panel with the three-by-three grid
+/// of cells, the page arrows and the page indicator under them, then a clear band where the display stand
+/// shows the equipped skin at the character's place, and the coins-for-a-video offer above the banner.
 /// </summary>
 internal static class ShopViewTemplate
 {
-    private const float CellGap = 30f;
+    private const float ColumnGap = 24f;
+    private const float RowGap = 16f;
 
     public static void Build(GameObject root)
     {
@@ -25,24 +26,25 @@ internal static class ShopViewTemplate
         ScreenWidgets.Picture(closeFace, "Times", closeFace.SizeDelta / 2f, new Vector2(70f, 95f), MarkSprites.Times);
         ScreenWidgets.Label(screen, "Title", new Vector2(470f, 1820f), new Vector2(420f, 120f), "SKINS", 92f, ScreenPalette.White);
         view.TextCoin = ScreenWidgets.CoinCounter(screen, new Vector2(880f, 1820f));
-        var addMoney = ScreenWidgets.VideoOffer(screen, "btnAddMoney", new Vector2(880f, 1690f), new Vector2(330f, 120f), ScreenPalette.Violet, "+1000", 58f);
+        var addMoney = ScreenWidgets.VideoOffer(screen, "btnAddMoney", new Vector2(860f, 260f), new Vector2(340f, 130f), ScreenPalette.Violet, "+1000", 60f);
         view.btnAddMoney = addMoney.Button;
+        ScreenWidgets.Pulse(addMoney.Button);
 
-        var panel = ScreenWidgets.Panel(screen, "shopBg", new Vector2(540f, 600f), new Vector2(1040f, 1150f), ScreenPalette.Card.WithAlpha(0.94f), 70f);
+        var panel = ScreenWidgets.Panel(screen, "shopBg", new Vector2(540f, 1290f), new Vector2(1000f, 900f), ScreenPalette.Card.WithAlpha(0.94f), 64f);
         panel.RaycastTarget = true;
         var cellSize = new Vector2(ShopSprites.CellWidth, ShopSprites.CellHeight);
-        view.GridContent = ScreenWidgets.Node(panel, "GridContent", new Vector2(520f, 665f), (cellSize * 3f) + new Vector2(CellGap * 2f, 20f * 2f));
+        view.GridContent = ScreenWidgets.Node(panel, "GridContent", new Vector2(500f, 500f), (cellSize * 3f) + new Vector2(ColumnGap * 2f, RowGap * 2f));
         for (var i = 0; i < ShopView.CellsPerPage; i++)
         {
             var column = i % 3;
             var row = i / 3;
-            var centre = new Vector2((cellSize.X / 2f) + (column * (cellSize.X + CellGap)), view.GridContent.SizeDelta.Y - (cellSize.Y / 2f) - (row * (cellSize.Y + 20f)));
+            var centre = new Vector2((cellSize.X / 2f) + (column * (cellSize.X + ColumnGap)), view.GridContent.SizeDelta.Y - (cellSize.Y / 2f) - (row * (cellSize.Y + RowGap)));
             ShopPropItemTemplate.Build(view.GridContent, "Item" + i, centre);
         }
 
-        view.btnLeft = ScreenWidgets.RoundButton(panel, "btnLeft", new Vector2(140f, 95f), new Vector2(170f, 110f), ScreenPalette.Sky, "<", 80f);
-        view.btnRight = ScreenWidgets.RoundButton(panel, "btnRight", new Vector2(900f, 95f), new Vector2(170f, 110f), ScreenPalette.Sky, ">", 80f);
-        var indicator = ScreenWidgets.Node(panel, "GirdIndexImage", new Vector2(520f, 100f), new Vector2(520f, 60f));
+        view.btnLeft = ScreenWidgets.RoundButton(panel, "btnLeft", new Vector2(150f, 68f), new Vector2(160f, 96f), ScreenPalette.Sky, "<", 72f);
+        view.btnRight = ScreenWidgets.RoundButton(panel, "btnRight", new Vector2(850f, 68f), new Vector2(160f, 96f), ScreenPalette.Sky, ">", 72f);
+        var indicator = ScreenWidgets.Node(panel, "GirdIndexImage", new Vector2(500f, 72f), new Vector2(440f, 60f));
         var layout = indicator.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Spacing = 18f;
