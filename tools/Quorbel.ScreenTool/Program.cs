@@ -1,5 +1,4 @@
 using Quorbel.Content;
-using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 using Quorbel.ScreenTool;
@@ -18,13 +17,6 @@ var dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-screens", Guid.New
 using (var host = new EngineHost(new HostOptions { DataDirectory = dataDirectory, Clock = new FixedClock(), Backend = backend, ScreenWidth = 540, ScreenHeight = 960 }))
 {
     GameContent.Register(host);
-    var resources = host.Resources;
-    ScreenContent.Register(resources);
-    CharacterContent.Register(resources);
-    SceneAssets.Register(resources);
-    FinishContent.Register(resources);
-    BarrierContent.Register(resources);
-    host.Scenes.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
     void Run(float time) => host.Step((int)MathF.Ceiling(time * 60f));
     ScreenStage.Open(args[0], Run);
     Run(seconds);

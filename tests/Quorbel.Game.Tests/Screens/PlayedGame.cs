@@ -1,4 +1,3 @@
-using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Framework;
 using Quorbel.Gameplay;
@@ -20,23 +19,12 @@ internal sealed class PlayedGame : IDisposable
     public PlayedGame(bool adsFill = true)
     {
         Test = new GameTestHost();
-        var resources = Test.Host.Resources;
-        GameContent.Register(Test.Host);
-        ScreenContent.Register(resources);
-        CharacterContent.Register(resources);
-        LevelContent.Register(resources);
-        PickupContent.Register(resources);
-        BarrierContent.Register(resources);
-        FinishContent.Register(resources);
-        SceneAssets.Register(resources);
-        ServicesContent.Register(resources);
         var shipped = ServicesSettings.Load();
         ServicesSettings.Use(shipped with
         {
             AdNetwork = new AdNetworkOptions { FillRate = adsFill ? 1f : 0f, LoadDelaySeconds = 0.5f, InitializeDelaySeconds = 0.1f, InterstitialCloseDelaySeconds = 1f, RewardedSeconds = 2f, DeeplinkDelaySeconds = 0.2f },
             Publisher = shipped.Publisher with { CollectorUrl = "http://127.0.0.1:9" },
         });
-        Test.Host.Scenes.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
         Test.Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (!Test.Host.StepUntil(() => EngineObject.FindObjectOfType<GameRoot>() is { IsLoadPass: true } && UIMgr.IsPanelShow<Quorbel.Screens.HallView>(), 60))
         {

@@ -1,4 +1,3 @@
-using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Framework;
 using Quorbel.Progress;
@@ -6,14 +5,12 @@ using Quorbel.UI;
 
 namespace Quorbel.Game.Tests.Screens;
 
-/// <summary>A booted hub with the game's content and the screens' layouts and sprites, for opening one screen on its own.</summary>
+/// <summary>A booted hub with the game's content, for opening one screen on its own, without the start scene.</summary>
 internal sealed class ScreenHost : IDisposable
 {
     public ScreenHost()
     {
         Test = new GameTestHost();
-        GameContent.Register(Test.Host);
-        ScreenContent.Register(Test.Host.Resources);
         GameTestHost.Boot();
     }
 

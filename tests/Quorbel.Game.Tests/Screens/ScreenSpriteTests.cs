@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorbel.Content;
 using Quorbel.Game.Tests.Framework;
 using Quorbel.Gameplay;
@@ -11,8 +10,6 @@ namespace Quorbel.Game.Tests.Screens;
 public sealed class ScreenSpriteTests : IDisposable
 {
     private readonly GameTestHost game = new();
-
-    public ScreenSpriteTests() => ScreenContent.Register(game.Host.Resources);
 
     public void Dispose() => game.Dispose();
 
