@@ -105,7 +105,7 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         var width = texture.Texture.Width;
         var height = texture.Texture.Height;
         var source = texture.FlippedVertically
-            ? new Rectangle(part.X * width, (1f - part.Y) * height, part.Width * width, -part.Height * height)
+            ? new Rectangle(part.X * width, (1f - part.Y - part.Height) * height, part.Width * width, -part.Height * height)
             : new Rectangle(part.X * width, part.Y * height, part.Width * width, part.Height * height);
         Rl.DrawTexturePro(texture.Texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, tint);
     }
