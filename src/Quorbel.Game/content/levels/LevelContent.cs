@@ -11,8 +11,8 @@ public static class LevelContent
 {
     public static readonly IReadOnlyList<LevelFolder> Folders =
     [
-        new("LevelVer1", Slots: 30, Written: 6),
-        new("LevelVer2", Slots: 20, Written: 3),
+        new("LevelVer1", Slots: 30),
+        new("LevelVer2", Slots: 20),
     ];
 
     public static void Register(ResourceCatalog catalog)
