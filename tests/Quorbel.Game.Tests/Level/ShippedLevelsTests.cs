@@ -16,7 +16,7 @@ public sealed class ShippedLevelsTests
         var data = new TheoryData<string, int>();
         foreach (var folder in LevelContent.Folders)
         {
-            for (var n = 1; n <= folder.Written; n++)
+            for (var n = 1; n <= folder.Slots; n++)
             {
                 data.Add(folder.Name, n);
             }
@@ -45,25 +45,11 @@ public sealed class ShippedLevelsTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(6, 6)]
-    [InlineData(7, 1)]
-    [InlineData(13, 1)]
-    [InlineData(30, 6)]
-    public void UnwrittenSlotsReplayTheWrittenDesignsInOrder(int slot, int design)
-    {
-        var folder = new LevelFolder("LevelVer1", Slots: 30, Written: 6);
-
-        Assert.Equal(design, folder.Design(slot));
-        Assert.Equal("Levels/LevelVer1/Level" + design, folder.FileFor(slot));
-    }
-
-    [Theory]
     [InlineData(0)]
     [InlineData(31)]
     public void ASlotOutsideTheFolderIsRejected(int slot)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => new LevelFolder("LevelVer1", Slots: 30, Written: 6).Design(slot));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new LevelFolder("LevelVer1", Slots: 30).FileFor(slot));
     }
 
     [Fact]
