@@ -50,6 +50,7 @@ public sealed partial class GameRoot
         }
         Tweens.KillAll();
         isResulted = true;
+        SaveProgress();
         ResulNotReward = false;
         UIMgr.ClosePanel<GameView>();
         IsResulting = true;
@@ -62,6 +63,13 @@ public sealed partial class GameRoot
             ShowLoss();
         }
     }
+
+    /// <summary>
+    /// Writes the progress record at the two points where a level's changes are complete: when its result is
+    /// handled (the coins picked up) and when the next level loads after it (reward, level raise, skin progress),
+    /// so a killed process loses at most the level being played.
+    /// </summary>
+    private static void SaveProgress() => GameEntry.LocalCache.Save();
 
     protected override void Update()
     {

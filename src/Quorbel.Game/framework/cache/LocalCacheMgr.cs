@@ -8,7 +8,8 @@ public class LocalCacheMgr : ManagerBase, IDisposable
     /// <summary>The one progress record; set by <see cref="Init"/>.</summary>
     public GameCache m_GameCache = null!;
 
-    protected internal override void Init() => m_GameCache = LocalCacheUtil.Read<GameCache>();
+    protected internal override void Init() =>
+        m_GameCache = LocalCacheUtil.Read<GameCache>(cache => GameCacheCheck.FindFault(cache, GameEntry.Table.PropModel));
 
     public void Save()
     {
