@@ -27,6 +27,10 @@ public sealed partial class GameRoot
         {
             m_WinPar!.SetActive(false);
         }
+        if (isResulted)
+        {
+            SaveProgress();
+        }
         isResulted = false;
         if (LevelObj)
         {
