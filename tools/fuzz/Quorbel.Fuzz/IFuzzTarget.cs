@@ -1,0 +1,12 @@
+namespace Quorbel.Fuzz;
+
+/// <summary>
+/// One reader of outside data under the fuzzer. <see cref="Run"/> lets the reader's own, expected failure pass and
+/// lets anything else escape, which the fuzzer records as a crash with the input that caused it.
+/// </summary>
+internal interface IFuzzTarget
+{
+    string Name { get; }
+
+    void Run(ReadOnlySpan<byte> input);
+}
