@@ -22,7 +22,7 @@ public sealed class CheckedGame : IDisposable
     public CheckedGame()
     {
         host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = finger });
-        RegisterContent(host);
+        GameContent.Register(host);
         host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (!host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, 600))
         {
@@ -58,19 +58,6 @@ public sealed class CheckedGame : IDisposable
         {
             // A file the OS still holds is no reason to fail a check.
         }
-    }
-
-    /// <summary>The content the app registers.</summary>
-    private static void RegisterContent(EngineHost host)
-    {
-        GameContent.Register(host);
-        var resources = host.Resources;
-        ScreenContent.Register(resources);
-        CharacterContent.Register(resources);
-        SceneAssets.Register(resources);
-        FinishContent.Register(resources);
-        BarrierContent.Register(resources);
-        host.Scenes.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
     }
 
     private void OnResult(bool won)
