@@ -5,10 +5,14 @@ namespace Quorbel.Platform.Net;
 
 /// <summary>
 /// Sends HTTP requests on the thread pool and hands each outcome to the main thread through the
-/// scheduler, so the frame loop never waits on the network.
+/// scheduler, so the frame loop never waits on the network. At most <see cref="MaxConcurrentSends"/> requests are on
+/// the wire at once; the rest wait their turn without their timeout running, so a burst is delivered whole.
 /// </summary>
 public sealed class HttpService : IDisposable
 {
+    public const int MaxConcurrentSends = 16;
+
+    private readonly SemaphoreSlim sendSlots = new(MaxConcurrentSends);
     private readonly HttpClient client;
     private readonly Scheduler scheduler;
     private readonly CancellationTokenSource shutdown = new();
@@ -59,8 +63,11 @@ public sealed class HttpService : IDisposable
         long code = 0;
         var text = string.Empty;
         string? error = null;
+        var holdsSlot = false;
         try
         {
+            await sendSlots.WaitAsync(shutdown.Token).ConfigureAwait(false);
+            holdsSlot = true;
             using var message = new HttpRequestMessage(request.Method, uri);
             if (request.Body is not null)
             {
@@ -82,6 +89,10 @@ public sealed class HttpService : IDisposable
         }
         finally
         {
+            if (holdsSlot)
+            {
+                sendSlots.Release();
+            }
             Interlocked.Decrement(ref inFlight);
         }
         if (!shutdown.IsCancellationRequested)
