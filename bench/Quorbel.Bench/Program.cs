@@ -1,5 +1,12 @@
 using BenchmarkDotNet.Running;
+using Quorbel.Bench.Headless;
 
-// Benchmarks of every area live in this one assembly, a folder per area; pick them with --filter, e.g.
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'
+// Benchmarks of every area live in this one assembly, a folder per area.
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
+if (args is ["--headless"])
+{
+    HeadlessBench.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

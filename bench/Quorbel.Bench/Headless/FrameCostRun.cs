@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Quorbel.Content;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Progress;
+
+namespace Quorbel.Bench.Headless;
+
+/// <summary>
+/// Boots the game headless on the fixed clock with the built-in player on <paramref name="level"/> and times every
+/// frame: its cost, the bytes it allocated, and whether a level load happened in it.
+/// </summary>
+internal sealed class FrameCostRun : IDisposable
+{
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
+
+    public FrameCostRun(int level, Action<EngineHost>? beforeStart = null)
+    {
+        Host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = new AutoplayBackend(new HeadlessBackend()) });
+        GameContent.Register(Host);
+        var cache = new GameCache { m_Level = level };
+        cache.FirstInitCache();
+        LocalCacheUtil.Write(cache);
+        beforeStart?.Invoke(Host);
+        var load = Stopwatch.StartNew();
+        Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        Host.Step(2);
+        FirstLoadMilliseconds = load.Elapsed.TotalMilliseconds;
+    }
+
+    public EngineHost Host { get; }
+
+    public double FirstLoadMilliseconds { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames; steady frames are those without a level object change.</summary>
+    public FrameSamples Play(int frames)
+    {
+        var samples = new FrameSamples(frames);
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames && !Host.Application.IsQuitting; i++)
+        {
+            var levelBefore = GameRoot.Instance?.LevelObj;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            Host.Step();
+            var elapsed = watch.Elapsed.TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            samples.Add(elapsed, bytes, levelLoad: !ReferenceEquals(levelBefore, GameRoot.Instance?.LevelObj));
+        }
+        return samples;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Leftover bench data in the temp folder does no harm.
+        }
+    }
+}
