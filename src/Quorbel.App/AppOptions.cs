@@ -22,6 +22,9 @@ public sealed record AppOptions
     /// <summary>Let the built-in player play.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Start on this level instead of the saved one; it becomes the saved level.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Run the engine demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 

@@ -18,6 +18,7 @@ public static class CommandLine
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
           --autoplay          let the built-in player play
+          --level N           start on level N (it becomes the saved level)
           --demo              run the engine demo scene instead of the game
           --help              show this text
 
@@ -62,6 +63,13 @@ public static class CommandLine
                         return Needs(name, "a whole number of frames, 1 or more");
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!TryNumber(args, ref i, 1, 100000, out var level))
+                    {
+                        return Needs(name, "a level number, 1 or more");
+                    }
+                    options = options with { Level = level };
                     break;
                 case "--width":
                     if (!TryNumber(args, ref i, MinimumSize, MaximumSize, out var width))

@@ -33,6 +33,13 @@ public static class GameApp
         else
         {
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+            if (options.Level is { } level)
+            {
+                // The start scene's root loads the saved level when it starts; replace it once it has.
+                host.Step();
+                GameEntry.LocalCache.m_GameCache.m_Level = level;
+                GameRoot.Instance!.LoadPass(level, true);
+            }
         }
         if (options.FramesToRun is not { } frames)
         {

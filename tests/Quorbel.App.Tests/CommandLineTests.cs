@@ -19,11 +19,11 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--demo"]);
+        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--demo", "--level", "30"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Demo = true },
+            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Demo = true, Level = 30 },
             options);
     }
 
@@ -52,6 +52,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--width", "100" }, "--width")]
     [InlineData(new[] { "--height", "9000" }, "--height")]
     [InlineData(new[] { "--height" }, "--height")]
+    [InlineData(new[] { "--level", "0" }, "--level")]
     public void A_bad_option_is_named_in_the_error(string[] args, string named)
     {
         var (options, error) = CommandLine.Parse(args);
