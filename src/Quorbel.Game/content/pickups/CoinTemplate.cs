@@ -21,18 +21,18 @@ internal sealed class CoinTemplate
 
     public void Build(GameObject root)
     {
-        var body = ContentShapes.Node(root.Transform, BodyName, Vector3.Zero);
+        var body = ModelParts.Node(root.Transform, BodyName, Vector3.Zero);
         // Cylinders stand along y; turned a quarter about x the disc faces down the road.
-        ContentShapes.Shape(body.Transform, "disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.09f, 0.8f), rim, new Vector3(90f, 0f, 0f));
-        ContentShapes.Shape(body.Transform, "face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.11f, 0.6f), gold, new Vector3(90f, 0f, 0f));
-        ContentShapes.Animate(root, AnimationClips.Spin(BodyName, Vector3.UnitY, 180f));
+        ModelParts.Shape(body.Transform, "disc", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.8f, 0.09f, 0.8f), rim, new Vector3(90f, 0f, 0f));
+        ModelParts.Shape(body.Transform, "face", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.11f, 0.6f), gold, new Vector3(90f, 0f, 0f));
+        ModelParts.Animate(root, AnimationClips.Spin(BodyName, Vector3.UnitY, 180f));
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = 0.45f;
         trigger.IsTrigger = true;
 
-        var effect = ContentShapes.Node(root.Transform, EffectName, Vector3.Zero);
-        ContentShapes.Burst(effect.Transform, "sparkle", Vector3.Zero, PrimitiveShape.Cube, GoldColor, RimColor, Color.White);
+        var effect = ModelParts.Node(root.Transform, EffectName, Vector3.Zero);
+        PickupBurst.Create(effect.Transform, "sparkle", Vector3.Zero, PrimitiveShape.Cube, GoldColor, RimColor, Color.White);
         effect.SetActive(false);
 
         var coin = root.AddComponent<BarrierAddCoin>();

@@ -37,14 +37,14 @@ internal sealed class HeadPickupTemplate
 
     public void Build(GameObject root)
     {
-        var body = ContentShapes.Node(root.Transform, BodyName, new Vector3(0f, HeadCentreY, 0f));
-        ContentShapes.Shape(body.Transform, "face", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(HeadSize), face);
+        var body = ModelParts.Node(root.Transform, BodyName, new Vector3(0f, HeadCentreY, 0f));
+        ModelParts.Shape(body.Transform, "face", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(HeadSize), face);
         foreach (var side in new[] { -1f, 1f })
         {
-            ContentShapes.Shape(body.Transform, "eye", PrimitiveShape.Sphere, new Vector3(side * 0.13f, 0.05f, -0.31f), new Vector3(0.1f), eye);
+            ModelParts.Shape(body.Transform, "eye", PrimitiveShape.Sphere, new Vector3(side * 0.13f, 0.05f, -0.31f), new Vector3(0.1f), eye);
         }
         BuildTop(body.Transform);
-        ContentShapes.Animate(root, AnimationClips.Bob(BodyName, 0.12f, 1.4f));
+        ModelParts.Animate(root, AnimationClips.Bob(BodyName, 0.12f, 1.4f));
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Center = new Vector3(0f, HeadCentreY, 0f);
@@ -53,7 +53,7 @@ internal sealed class HeadPickupTemplate
 
         var pickup = root.AddComponent<BarrierAddHead>();
         pickup.m_Body = body;
-        pickup.m_Par = ContentShapes.Burst(root.Transform, "par", new Vector3(0f, HeadCentreY, 0f), PrimitiveShape.Sphere, skin.Face, skin.Top, skin.Accent);
+        pickup.m_Par = PickupBurst.Create(root.Transform, "par", new Vector3(0f, HeadCentreY, 0f), PrimitiveShape.Sphere, skin.Face, skin.Top, skin.Accent);
     }
 
     private void BuildTop(Transform head)
@@ -61,37 +61,37 @@ internal sealed class HeadPickupTemplate
         switch (skin.Style)
         {
             case HeadTopStyle.Hair:
-                ContentShapes.Shape(head, "hair", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0.03f), new Vector3(0.74f, 0.38f, 0.74f), top);
+                ModelParts.Shape(head, "hair", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, 0.03f), new Vector3(0.74f, 0.38f, 0.74f), top);
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    ContentShapes.Shape(head, "cheek", PrimitiveShape.Sphere, new Vector3(side * 0.2f, -0.08f, -0.26f), new Vector3(0.1f, 0.06f, 0.04f), accent);
+                    ModelParts.Shape(head, "cheek", PrimitiveShape.Sphere, new Vector3(side * 0.2f, -0.08f, -0.26f), new Vector3(0.1f, 0.06f, 0.04f), accent);
                 }
                 break;
             case HeadTopStyle.Cap:
-                ContentShapes.Shape(head, "cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.27f, 0f), new Vector3(0.66f, 0.16f, 0.66f), top);
-                ContentShapes.Shape(head, "brim", PrimitiveShape.Cube, new Vector3(0f, 0.2f, -0.36f), new Vector3(0.5f, 0.04f, 0.28f), top);
-                ContentShapes.Shape(head, "button", PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.09f), accent);
+                ModelParts.Shape(head, "cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.27f, 0f), new Vector3(0.66f, 0.16f, 0.66f), top);
+                ModelParts.Shape(head, "brim", PrimitiveShape.Cube, new Vector3(0f, 0.2f, -0.36f), new Vector3(0.5f, 0.04f, 0.28f), top);
+                ModelParts.Shape(head, "button", PrimitiveShape.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.09f), accent);
                 break;
             case HeadTopStyle.Ears:
                 foreach (var side in new[] { -1f, 1f })
                 {
-                    ContentShapes.Shape(head, "ear", PrimitiveShape.Sphere, new Vector3(side * 0.24f, 0.3f, 0f), new Vector3(0.24f, 0.24f, 0.1f), top);
-                    ContentShapes.Shape(head, "inner", PrimitiveShape.Sphere, new Vector3(side * 0.24f, 0.3f, -0.04f), new Vector3(0.13f, 0.13f, 0.05f), accent);
+                    ModelParts.Shape(head, "ear", PrimitiveShape.Sphere, new Vector3(side * 0.24f, 0.3f, 0f), new Vector3(0.24f, 0.24f, 0.1f), top);
+                    ModelParts.Shape(head, "inner", PrimitiveShape.Sphere, new Vector3(side * 0.24f, 0.3f, -0.04f), new Vector3(0.13f, 0.13f, 0.05f), accent);
                 }
                 break;
             case HeadTopStyle.Helmet:
-                ContentShapes.Shape(head, "shell", PrimitiveShape.Sphere, new Vector3(0f, 0.1f, 0.02f), new Vector3(0.78f, 0.62f, 0.78f), top);
-                ContentShapes.Shape(head, "stripe", PrimitiveShape.Cube, new Vector3(0f, 0.34f, 0f), new Vector3(0.1f, 0.08f, 0.7f), accent);
+                ModelParts.Shape(head, "shell", PrimitiveShape.Sphere, new Vector3(0f, 0.1f, 0.02f), new Vector3(0.78f, 0.62f, 0.78f), top);
+                ModelParts.Shape(head, "stripe", PrimitiveShape.Cube, new Vector3(0f, 0.34f, 0f), new Vector3(0.1f, 0.08f, 0.7f), accent);
                 break;
             case HeadTopStyle.Crown:
-                ContentShapes.Shape(head, "band", PrimitiveShape.Cylinder, new Vector3(0f, 0.33f, 0f), new Vector3(0.46f, 0.12f, 0.46f), top);
+                ModelParts.Shape(head, "band", PrimitiveShape.Cylinder, new Vector3(0f, 0.33f, 0f), new Vector3(0.46f, 0.12f, 0.46f), top);
                 for (var i = 0; i < 5; i++)
                 {
                     var angle = i * MathF.Tau / 5f;
                     var position = new Vector3(MathF.Sin(angle) * 0.19f, 0.45f, -MathF.Cos(angle) * 0.19f);
-                    ContentShapes.Shape(head, "point", PrimitiveShape.Cone, position, new Vector3(0.1f, 0.16f, 0.1f), top);
+                    ModelParts.Shape(head, "point", PrimitiveShape.Cone, position, new Vector3(0.1f, 0.16f, 0.1f), top);
                 }
-                ContentShapes.Shape(head, "gem", PrimitiveShape.Sphere, new Vector3(0f, 0.33f, -0.23f), new Vector3(0.07f), accent);
+                ModelParts.Shape(head, "gem", PrimitiveShape.Sphere, new Vector3(0f, 0.33f, -0.23f), new Vector3(0.07f), accent);
                 break;
         }
     }

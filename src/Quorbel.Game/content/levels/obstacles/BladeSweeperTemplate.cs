@@ -28,12 +28,12 @@ internal static class BladeSweeperTemplate
 
     private static void BuildSide(Transform root, string name, float side, CompoundPalette palette)
     {
-        var holder = ContentShapes.Node(root, name, Vector3.Zero);
+        var holder = ModelParts.Node(root, name, Vector3.Zero);
         CompoundParts.Frame(holder.Transform, "post", PrimitiveShape.Cylinder, new Vector3(side * EdgeX, 0.8f, 0f), new Vector3(0.45f, 1.6f, 0.45f), palette.Frame);
-        var pivot = ContentShapes.Node(holder.Transform, PivotName, new Vector3(side * EdgeX, 0.9f, 0f));
-        ContentShapes.Shape(pivot.Transform, "hub", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.6f), palette.Trim);
+        var pivot = ModelParts.Node(holder.Transform, PivotName, new Vector3(side * EdgeX, 0.9f, 0f));
+        ModelParts.Shape(pivot.Transform, "hub", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.6f), palette.Trim);
         var inward = -side * BladeLength / 2f;
         CompoundParts.Striker(pivot.Transform, "blade", new Vector3(inward, 0f, 0f), new Vector3(BladeLength, 0.18f, 0.7f), palette.Striker);
-        ContentShapes.Shape(pivot.Transform, "edge", PrimitiveShape.Cube, new Vector3(inward, 0f, -0.38f), new Vector3(BladeLength, 0.12f, 0.08f), palette.Edge);
+        ModelParts.Shape(pivot.Transform, "edge", PrimitiveShape.Cube, new Vector3(inward, 0f, -0.38f), new Vector3(BladeLength, 0.12f, 0.08f), palette.Edge);
     }
 }

@@ -16,13 +16,13 @@ internal static class CompoundParts
         var obstacle = root.AddComponent<BarrierParent>();
         obstacle.m_RemoveCount = 1;
         obstacle.m_AnimSpeed = 1f;
-        obstacle.m_Anim = ContentShapes.Animate(root, motion);
+        obstacle.m_Anim = ModelParts.Animate(root, motion);
     }
 
     /// <summary>A fixed piece of the obstacle, marked as such, that does nothing on contact.</summary>
     public static GameObject Frame(Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Material material)
     {
-        var piece = ContentShapes.Shape(parent, name, shape, position, scale, material);
+        var piece = ModelParts.Shape(parent, name, shape, position, scale, material);
         piece.AddComponent<BarrierAttack>();
         return piece;
     }
@@ -30,7 +30,7 @@ internal static class CompoundParts
     /// <summary>A striking piece: a drawn box whose trigger is one of the obstacle's colliders.</summary>
     public static GameObject Striker(Transform parent, string name, Vector3 position, Vector3 scale, Material material)
     {
-        var piece = ContentShapes.Shape(parent, name, PrimitiveShape.Cube, position, scale, material);
+        var piece = ModelParts.Shape(parent, name, PrimitiveShape.Cube, position, scale, material);
         piece.AddComponent<BoxCollider>().IsTrigger = true;
         piece.AddComponent<BarrierChild>();
         return piece;

@@ -24,8 +24,8 @@ internal static class SwatterTemplate
     private static void BuildPaddle(Transform root, string name, float side, CompoundPalette palette)
     {
         CompoundParts.Frame(root, "post", PrimitiveShape.Cylinder, new Vector3(side * EdgeX, 1f, 0f), new Vector3(0.4f, 2f, 0.4f), palette.Frame);
-        var hinge = ContentShapes.Node(root, name, new Vector3(side * EdgeX, 1f, 0f), new Vector3(0f, side * 45f, 0f));
+        var hinge = ModelParts.Node(root, name, new Vector3(side * EdgeX, 1f, 0f), new Vector3(0f, side * 45f, 0f));
         CompoundParts.Striker(hinge.Transform, "paddle", new Vector3(-side * PaddleLength / 2f, 0f, 0f), new Vector3(PaddleLength, 1.4f, 0.2f), palette.Striker);
-        ContentShapes.Shape(hinge.Transform, "rim", PrimitiveShape.Cube, new Vector3(-side * PaddleLength / 2f, 0.75f, 0f), new Vector3(PaddleLength, 0.12f, 0.24f), palette.Trim);
+        ModelParts.Shape(hinge.Transform, "rim", PrimitiveShape.Cube, new Vector3(-side * PaddleLength / 2f, 0.75f, 0f), new Vector3(PaddleLength, 0.12f, 0.24f), palette.Trim);
     }
 }
