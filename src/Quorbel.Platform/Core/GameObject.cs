@@ -150,9 +150,10 @@ public sealed class GameObject : EngineObject
             return;
         }
         CollectOwn(found);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.GameObject.CollectInChildren(found, includeInactive);
+            children[i].GameObject.CollectInChildren(found, includeInactive);
         }
     }
 

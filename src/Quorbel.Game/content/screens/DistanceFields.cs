@@ -45,8 +45,10 @@ internal static class DistanceFields
     {
         var at = p - offset;
         var nearest = float.MaxValue;
-        foreach (var line in lines)
+        // Indexed: this runs per pixel, and an enumerator per pixel is most of what painting a number costs.
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             if (line.Length == 1)
             {
                 nearest = MathF.Min(nearest, Vector2.Distance(at, line[0]));

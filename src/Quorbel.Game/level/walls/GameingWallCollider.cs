@@ -102,9 +102,14 @@ public class GameingWallCollider : Behaviour
 
     private void SetResting(bool resting)
     {
-        foreach (var collider in GameObject.GetComponents<Collider>())
+        // Walked by index: a touch releases every piece of a wall, and a fresh array per piece adds up.
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            collider.IsTrigger = resting;
+            if (components[i] is Collider { IsDestroyed: false } collider)
+            {
+                collider.IsTrigger = resting;
+            }
         }
         Body.UseGravity = !resting;
     }
