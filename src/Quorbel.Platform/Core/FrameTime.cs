@@ -30,13 +30,26 @@ public sealed class FrameTime
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>While the application is paused, scaled time stands still; behaviours still run, so input can resume it.</summary>
+    internal bool Paused { get; private set; }
+
+    /// <summary>A pause takes effect in the frame it arrives in, so nothing moves after the focus is gone.</summary>
+    internal void SetPaused(bool paused)
+    {
+        Paused = paused;
+        if (paused)
+        {
+            DeltaTime = 0f;
+        }
+    }
+
     internal void BeginFrame()
     {
         clock.Tick();
         var now = clock.Now;
         UnscaledDeltaTime = FrameCount == 0 ? 0f : (float)Math.Min(now - lastRealtime, MaximumDelta);
         lastRealtime = now;
-        DeltaTime = UnscaledDeltaTime * TimeScale;
+        DeltaTime = Paused ? 0f : UnscaledDeltaTime * TimeScale;
         TimeSinceStart += DeltaTime;
         UnscaledTimeSinceStart += UnscaledDeltaTime;
         FrameCount++;

@@ -174,7 +174,7 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>The application loses or regains focus: behaviours hear a pause, then a resume.</summary>
+    /// <summary>The application loses or regains focus (or the player pauses): behaviours hear a pause, then a resume, and scaled time stands still in between.</summary>
     public void SetPaused(bool paused)
     {
         if (Application.IsPaused == paused)
@@ -182,6 +182,7 @@ public sealed class EngineHost : IDisposable
             return;
         }
         Application.IsPaused = paused;
+        Time.SetPaused(paused);
         World.Lifecycle.Broadcast(nameof(Behaviour.OnApplicationPause), b => b.OnApplicationPause(paused));
         Preferences.FlushIfDirty();
     }
