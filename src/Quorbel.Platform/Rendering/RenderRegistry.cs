@@ -139,12 +139,18 @@ public sealed class RenderRegistry : IComponentObserver
         view.ClearFlags = camera.ClearFlags;
         view.BackgroundColor = camera.BackgroundColor;
         view.CullingMask = camera.CullingMask;
+        var slab = new DepthSlab(view.Position, view.Rotation, view.NearClip, view.FarClip);
         foreach (var renderer in renderers)
         {
-            if (renderer.Mesh is { } mesh && renderer.IsVisible && camera.DrawsLayer(renderer.GameObject.Layer))
+            if (renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.GameObject.Layer) || !renderer.IsVisible)
+            {
+                continue;
+            }
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (slab.Reaches(mesh, world))
             {
                 var material = renderer.SharedMaterial!;
-                view.Items.Add(new DrawItem(mesh, renderer.Transform.LocalToWorldMatrix, material.DrawColor, material.Unlit, material.IsBlended, renderer.GameObject.Layer));
+                view.Items.Add(new DrawItem(mesh, world, material.DrawColor, material.Unlit, material.IsBlended, renderer.GameObject.Layer));
             }
         }
         farthestFirst.Eye = view.Position;
