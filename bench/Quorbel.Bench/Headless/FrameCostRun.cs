@@ -8,16 +8,17 @@ using Quorbel.Progress;
 namespace Quorbel.Bench.Headless;
 
 /// <summary>
-/// Boots the game headless on the fixed clock with the built-in player on <paramref name="level"/> and times every
-/// frame: its cost, the bytes it allocated, and whether a level load happened in it.
+/// Boots the game headless on the fixed clock on <paramref name="level"/>, played by the built-in player unless
+/// <c>autoplay</c> is off, and times every frame: its cost, the bytes it allocated, and whether a level load happened in it.
 /// </summary>
 internal sealed class FrameCostRun : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
 
-    public FrameCostRun(int level, Action<EngineHost>? beforeStart = null)
+    public FrameCostRun(int level, Action<EngineHost>? beforeStart = null, bool autoplay = true)
     {
-        Host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = new AutoplayBackend(new HeadlessBackend()) });
+        var backend = autoplay ? new AutoplayBackend(new HeadlessBackend()) : (IPlatformBackend)new HeadlessBackend();
+        Host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = backend });
         GameContent.Register(Host);
         var cache = new GameCache { m_Level = level };
         cache.FirstInitCache();
