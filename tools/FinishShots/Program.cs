@@ -23,13 +23,6 @@ var dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-finish-shots", Gui
 using (var host = new EngineHost(new HostOptions { DataDirectory = dataDirectory, Clock = new FixedClock(), Backend = new AutoplayBackend(window), ScreenWidth = 540, ScreenHeight = 960 }))
 {
     GameContent.Register(host);
-    var resources = host.Resources;
-    ScreenContent.Register(resources);
-    CharacterContent.Register(resources);
-    SceneAssets.Register(resources);
-    FinishContent.Register(resources);
-    BarrierContent.Register(resources);
-    host.Scenes.Register(SceneLoaderManager.MainSceneName, MainScene.Build);
     host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
     host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true, LevelObj: not null });
     Showcase.AddTo(GameRoot.Instance!.LevelObj!.Transform);
