@@ -1,18 +1,28 @@
 using BenchmarkDotNet.Running;
 using Quorbel.Bench.Headless;
+using Quorbel.Bench.Rendered;
+using Quorbel.Bench.Startup;
 
 // Benchmarks of every area live in this one assembly, a folder per area.
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup         process start to the first interactive frame
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level, headless
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup         process start to the first interactive frame, and to a bare window's first frame
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
-if (args is ["--headless"])
+switch (args)
 {
-    HeadlessBench.Run();
-    return;
+    case ["--headless"]:
+        HeadlessBench.Run();
+        break;
+    case ["--rendered"]:
+        return RenderedBench.Run();
+    case ["--startup"]:
+        return StartupBench.Run();
+    case [StartupBench.GameChild]:
+        return GameStartup.Run();
+    case [StartupBench.BareChild]:
+        return BareStartup.Run();
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
 }
-if (args is ["--startup"])
-{
-    StartupBench.Run();
-    return;
-}
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -5,34 +5,41 @@ using Rl = Raylib_cs.Raylib;
 namespace Quorbel.Platform.Raylib;
 
 /// <summary>
-/// Uploads each mesh to the GPU once: the primitives on first use, a custom mesh per instance. Custom meshes
-/// that have not been drawn for a while are released (they come back on their next draw).
+/// Uploads each mesh to the GPU once: a primitive per detail on first use (they stay), a custom mesh per
+/// instance. Custom meshes that have not been drawn for a while are released (they come back on their next draw).
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
 
+    private readonly Dictionary<(PrimitiveShape Shape, MeshDetail Detail), RlMesh> primitives = new();
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> released = new();
     private int frame;
 
-    public int Count => entries.Count;
+    public int Count => primitives.Count + entries.Count;
 
-    public RlMesh Get(Mesh mesh)
+    /// <summary>The GPU copy of <paramref name="mesh"/>; <paramref name="detail"/> picks the cut of a round primitive.</summary>
+    public RlMesh Get(Mesh mesh, MeshDetail detail = MeshDetail.Fine)
     {
+        if (mesh.Shape != PrimitiveShape.Custom)
+        {
+            var key = (Shape: mesh.Shape, Detail: PrimitiveGeometry.IsRound(mesh.Shape) ? detail : MeshDetail.Fine);
+            if (!primitives.TryGetValue(key, out var primitive))
+            {
+                primitive = Upload(PrimitiveGeometry.Build(key.Shape, key.Detail));
+                primitives.Add(key, primitive);
+            }
+            return primitive;
+        }
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            var data = mesh.Shape == PrimitiveShape.Custom
-                ? new MeshData(mesh.Vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray())
-                : PrimitiveGeometry.Build(mesh.Shape);
-            entry = new Entry(Upload(data));
+            entry = new Entry(Upload(new MeshData(mesh.Vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray())));
             entries.Add(mesh, entry);
         }
         entry.LastUsed = frame;
         return entry.Gpu;
     }
-
-    public RlMesh Get(PrimitiveShape shape) => Get(Mesh.Primitive(shape));
 
     /// <summary>Called once per frame: releases custom meshes that went unused.</summary>
     public void EndFrame()
@@ -40,7 +47,7 @@ internal sealed class GpuMeshCache : IDisposable
         frame++;
         foreach (var (mesh, entry) in entries)
         {
-            if (mesh.Shape == PrimitiveShape.Custom && (mesh.IsDestroyed || frame - entry.LastUsed > UnusedFramesBeforeRelease))
+            if (mesh.IsDestroyed || frame - entry.LastUsed > UnusedFramesBeforeRelease)
             {
                 released.Add(mesh);
             }
@@ -55,10 +62,15 @@ internal sealed class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var primitive in primitives.Values)
+        {
+            Rl.UnloadMesh(primitive);
+        }
         foreach (var entry in entries.Values)
         {
             Rl.UnloadMesh(entry.Gpu);
         }
+        primitives.Clear();
         entries.Clear();
     }
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using Rl = Raylib_cs.Raylib;
 
 namespace Quorbel.Platform.Raylib;
 
 /// <summary>
-/// Our one surface shader: a directional light plus ambient, or flat colour for unlit surfaces, then
-/// linear fog by distance from the eye. Raylib's DrawMesh fills the matrices and the colour.
+/// Our one surface shader, drawing instances: a directional light plus ambient, or flat colour for unlit surfaces,
+/// then linear fog by distance from the eye. Each instance is a model matrix whose free bottom row carries the
+/// instance's colour (see <see cref="InstanceData"/>).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -16,16 +15,26 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        in mat4 instanceTransform;
+        uniform mat4 viewProjection;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 tint;
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            // For rotation times scale, the normal matrix is the basis divided by each axis's squared scale.
+            mat3 basis = mat3(model);
+            vec3 scaleSquared = max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-12));
+            worldNormal = basis * (vertexNormal / scaleSquared);
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -33,7 +42,7 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
-        uniform vec4 colDiffuse;
+        in vec4 tint;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -44,7 +53,7 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 color = colDiffuse.rgb;
+            vec3 color = tint.rgb;
             if (unlit == 0)
             {
                 vec3 normal = normalize(worldNormal);
@@ -53,10 +62,16 @@ internal sealed class LitShader : IDisposable
             }
             float distanceToEye = length(worldPosition - eyePosition);
             float clearness = clamp((fogRange.y - distanceToEye) / max(fogRange.y - fogRange.x, 0.0001), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, color, clearness), colDiffuse.a);
+            finalColor = vec4(mix(fogColor, color, clearness), tint.a);
         }
         """;
 
+    private const int FloatType = 0x1406;
+    private const int MatrixColumns = 4;
+
+    private readonly Shader shader;
+    private readonly uint instanceAttribute;
+    private readonly int viewProjection;
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int ambientColor;
@@ -64,15 +79,21 @@ internal sealed class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int unlit;
-    private RlMaterial material;
 
     public LitShader()
     {
-        var shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Rl.IsShaderValid(shader))
         {
             throw new InvalidOperationException("The surface shader did not compile; OpenGL 3.3 is required.");
         }
+        var instance = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
+        if (instance < 0)
+        {
+            throw new InvalidOperationException("The surface shader has no instance attribute.");
+        }
+        instanceAttribute = (uint)instance;
+        viewProjection = Rl.GetShaderLocation(shader, "viewProjection");
         lightDirection = Rl.GetShaderLocation(shader, "lightDirection");
         lightColor = Rl.GetShaderLocation(shader, "lightColor");
         ambientColor = Rl.GetShaderLocation(shader, "ambientColor");
@@ -80,14 +101,16 @@ internal sealed class LitShader : IDisposable
         fogColor = Rl.GetShaderLocation(shader, "fogColor");
         fogRange = Rl.GetShaderLocation(shader, "fogRange");
         unlit = Rl.GetShaderLocation(shader, "unlit");
-        material = Rl.LoadMaterialDefault();
-        material.Shader = shader;
     }
 
-    /// <summary>Light, ambient, fog and eye for the pass that follows; all in right-handed world space.</summary>
-    public void SetScene(in SceneLighting lighting, Vector3 eye)
+    /// <summary>
+    /// Binds the shader with the pass's camera (row-vector, right-handed world to clip), light, fog and eye.
+    /// Draws follow until <see cref="End"/>.
+    /// </summary>
+    public void Begin(Matrix4x4 viewProjectionRows, in SceneLighting lighting, Vector3 eye)
     {
-        var shader = material.Shader;
+        Rlgl.EnableShader(shader.Id);
+        Rl.SetShaderValueMatrix(shader, viewProjection, Handedness.ToRaylib(viewProjectionRows));
         Rl.SetShaderValue(shader, lightDirection, lighting.LightDirection, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, lightColor, lighting.LightColor, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(shader, ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
@@ -96,13 +119,32 @@ internal sealed class LitShader : IDisposable
         Rl.SetShaderValue(shader, eyePosition, eye, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws a mesh with a row-vector model matrix already in right-handed world space.</summary>
-    public unsafe void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model, RlColor color, bool isUnlit)
+    /// <summary>Draws <paramref name="count"/> instances of <paramref name="mesh"/> read from <paramref name="instanceBuffer"/> at <paramref name="first"/>.</summary>
+    public unsafe void DrawInstances(Raylib_cs.Mesh mesh, uint instanceBuffer, int first, int count, bool isUnlit)
     {
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        Rl.SetShaderValue(material.Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        Rl.DrawMesh(mesh, material, Handedness.ToRaylib(model));
+        Rl.SetShaderValue(shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        for (uint column = 0; column < MatrixColumns; column++)
+        {
+            var location = instanceAttribute + column;
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttribute(location, 4, FloatType, false, sizeof(InstanceData), (first * sizeof(InstanceData)) + ((int)column * sizeof(Vector4)));
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        }
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexArray();
     }
 
-    public void Dispose() => Rl.UnloadMaterial(material);
+    public void End() => Rlgl.DisableShader();
+
+    public void Dispose() => Rl.UnloadShader(shader);
 }

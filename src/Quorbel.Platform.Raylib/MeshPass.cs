@@ -7,56 +7,117 @@ using Rl = Raylib_cs.Raylib;
 namespace Quorbel.Platform.Raylib;
 
 /// <summary>
-/// Draws meshes of our world through one camera: sets raylib's 3D mode with our own view and projection,
-/// then each mesh goes through the surface shader. Blended meshes test depth but do not write it.
+/// Draws meshes of our world through one camera. Meshes are queued between <see cref="Begin"/> and <see cref="End"/>;
+/// at the end the opaque ones are grouped by GPU mesh and each group goes out as one instanced draw, then the
+/// blended ones follow in the order given (neighbours of one mesh still share a draw), testing depth without writing it.
+/// Round primitives are cut by how large they show (<see cref="MeshDetail"/>).
 /// </summary>
 internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
 {
     private static readonly Camera3D Placeholder = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private static readonly Comparer<Queued> ByDraw = Comparer<Queued>.Create(static (a, b) =>
+    {
+        var byMesh = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
+        return byMesh != 0 ? byMesh : a.Unlit.CompareTo(b.Unlit);
+    });
+
+    private readonly List<Queued> opaque = new();
+    private readonly List<Queued> blended = new();
+    private InstanceData[] instances = new InstanceData[256];
+    private Vector3 eye;
+    private float pixelsPerUnit;
 
     /// <param name="view">Right-handed world to eye, row-vector (see <see cref="Handedness.View"/>).</param>
     /// <param name="projection">Eye to OpenGL clip space, row-vector.</param>
     /// <param name="eye">Camera position in our world.</param>
-    public void Begin(Matrix4x4 view, Matrix4x4 projection, in SceneLighting lighting, Vector3 eye)
+    /// <param name="pixelsPerUnit">Pixels that one unit at one unit's distance spans; infinite draws every round mesh at its finest.</param>
+    public void Begin(Matrix4x4 view, Matrix4x4 projection, in SceneLighting lighting, Vector3 eye, float pixelsPerUnit)
     {
-        // BeginMode3D saves raylib's 2D matrices and turns depth testing on; our matrices then replace its camera's.
+        this.eye = eye;
+        this.pixelsPerUnit = pixelsPerUnit;
+        opaque.Clear();
+        blended.Clear();
+        // BeginMode3D flushes raylib's 2D batch, saves its matrices and turns depth testing on.
         Rl.BeginMode3D(Placeholder);
-        Rlgl.SetMatrixProjection(Handedness.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(Handedness.ToRaylib(view));
-        shader.SetScene(lighting, Handedness.ToRightHanded(eye));
+        shader.Begin(view * projection, lighting, Handedness.ToRightHanded(eye));
     }
 
-    public void Draw(Mesh mesh, Matrix4x4 world, Color color, bool unlit) =>
-        shader.Draw(meshes.Get(mesh), Handedness.Model(world), RaylibColors.ToRaylib(color), unlit);
+    public void Add(Mesh mesh, Matrix4x4 world, Color color, bool unlit, bool isBlended)
+    {
+        var queued = new Queued(meshes.Get(mesh, DetailFor(mesh, world)), new InstanceData(Handedness.Model(world), color), unlit);
+        (isBlended ? blended : opaque).Add(queued);
+    }
 
-    public void Draw(in ParticleDraw particle)
+    public void Add(in DrawItem item) => Add(item.Mesh, item.World, item.Color, item.Unlit, item.Blended);
+
+    public void Add(in ParticleDraw particle)
     {
         var world = Matrix4x4.CreateScale(particle.Size) * Matrix4x4.CreateTranslation(particle.Position);
-        Draw(Mesh.Primitive(particle.Shape), world, particle.Color, unlit: false);
+        Add(Mesh.Primitive(particle.Shape), world, particle.Color, unlit: false, isBlended: false);
     }
 
-    /// <summary>Draws opaque items as they come and blended ones without writing depth, in the order given.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items)
+    /// <summary>Sends what was queued and leaves 3D mode.</summary>
+    public unsafe void End()
     {
-        var writingDepth = true;
-        foreach (var item in items)
+        opaque.Sort(ByDraw);
+        var count = opaque.Count + blended.Count;
+        if (count > 0)
         {
-            if (item.Blended == writingDepth)
+            if (instances.Length < count)
             {
-                writingDepth = !item.Blended;
-                if (writingDepth)
-                {
-                    Rlgl.EnableDepthMask();
-                }
-                else
-                {
-                    Rlgl.DisableDepthMask();
-                }
+                instances = new InstanceData[Math.Max(count, instances.Length * 2)];
             }
-            Draw(item.Mesh, item.World, item.Color, item.Unlit);
+            Fill(opaque, 0);
+            Fill(blended, opaque.Count);
+            uint buffer;
+            fixed (InstanceData* data = instances)
+            {
+                buffer = Rlgl.LoadVertexBuffer(data, count * sizeof(InstanceData), true);
+            }
+            DrawRuns(opaque, buffer, 0);
+            Rlgl.DisableDepthMask();
+            DrawRuns(blended, buffer, opaque.Count);
+            Rlgl.EnableDepthMask();
+            // The driver keeps the buffer alive until the draws that read it are done.
+            Rlgl.UnloadVertexBuffer(buffer);
         }
-        Rlgl.EnableDepthMask();
+        shader.End();
+        Rl.EndMode3D();
     }
 
-    public void End() => Rl.EndMode3D();
+    private MeshDetail DetailFor(Mesh mesh, in Matrix4x4 world)
+    {
+        if (mesh.Shape == PrimitiveShape.Custom || !PrimitiveGeometry.IsRound(mesh.Shape) || float.IsPositiveInfinity(pixelsPerUnit))
+        {
+            return MeshDetail.Fine;
+        }
+        var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var distance = Vector3.Distance(world.Translation, eye);
+        return MeshDetails.ForPixelsAcross(across * pixelsPerUnit / MathF.Max(distance, 0.01f));
+    }
+
+    private void Fill(List<Queued> queue, int first)
+    {
+        for (var i = 0; i < queue.Count; i++)
+        {
+            instances[first + i] = queue[i].Instance;
+        }
+    }
+
+    /// <summary>One instanced draw per stretch of neighbours with the same mesh and shading.</summary>
+    private void DrawRuns(List<Queued> queue, uint buffer, int first)
+    {
+        var start = 0;
+        for (var i = 1; i <= queue.Count; i++)
+        {
+            if (i == queue.Count || queue[i].Gpu.VaoId != queue[start].Gpu.VaoId || queue[i].Unlit != queue[start].Unlit)
+            {
+                shader.DrawInstances(queue[start].Gpu, buffer, first + start, i - start, queue[start].Unlit);
+                start = i;
+            }
+        }
+    }
+
+    private readonly record struct Queued(Raylib_cs.Mesh Gpu, InstanceData Instance, bool Unlit);
 }

@@ -4,12 +4,9 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Quorbel.Platform.Raylib;
 
-/// <summary>Draws every camera of a frame in order: its clear (sky, colour or depth only), its meshes, its particles.</summary>
+/// <summary>Draws every camera of a frame in order: its clear (sky, colour or depth only), then its meshes and particles.</summary>
 internal sealed class SceneRenderer(MeshPass pass)
 {
-    private readonly List<DrawItem> ordered = new();
-    private static readonly Comparer<DrawItem> ByMesh = Comparer<DrawItem>.Create(static (a, b) => a.Mesh.InstanceId.CompareTo(b.Mesh.InstanceId));
-
     public void Draw(RenderFrame frame)
     {
         var lighting = SceneLighting.From(frame);
@@ -21,28 +18,18 @@ internal sealed class SceneRenderer(MeshPass pass)
                 Handedness.View(view.Position, view.Rotation),
                 Handedness.Perspective(view.FieldOfView, aspect, view.NearClip, view.FarClip),
                 lighting,
-                view.Position);
-            pass.Draw(GroupedByMesh(view.Items));
+                view.Position,
+                frame.ScreenHeight / (2f * MathF.Tan(view.FieldOfView * MathF.PI / 360f)));
+            foreach (var item in view.Items)
+            {
+                pass.Add(item);
+            }
             foreach (var particle in view.Particles)
             {
-                pass.Draw(particle);
+                pass.Add(particle);
             }
             pass.End();
         }
-    }
-
-    /// <summary>Opaque items grouped by mesh (fewer buffer switches); blended items keep their far-to-near order after them.</summary>
-    private List<DrawItem> GroupedByMesh(List<DrawItem> items)
-    {
-        ordered.Clear();
-        var opaque = 0;
-        while (opaque < items.Count && !items[opaque].Blended)
-        {
-            opaque++;
-        }
-        ordered.AddRange(items);
-        ordered.Sort(0, opaque, ByMesh);
-        return ordered;
     }
 
     private static void Clear(CameraView view, RenderFrame frame)

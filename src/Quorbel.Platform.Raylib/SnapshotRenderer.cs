@@ -15,16 +15,12 @@ internal sealed class SnapshotRenderer(MeshPass pass)
         var target = Rl.LoadRenderTexture(size, size);
         Rl.BeginTextureMode(target);
         Rl.ClearBackground(RaylibColors.ToRaylib(snapshot.Background));
-        pass.Begin(framing.View, framing.Projection, SceneLighting.Studio(snapshot.ViewDirection), framing.Eye);
+        // An icon is small but looked at closely: round meshes keep their finest cut.
+        pass.Begin(framing.View, framing.Projection, SceneLighting.Studio(snapshot.ViewDirection), framing.Eye, float.PositiveInfinity);
         foreach (var part in parts)
         {
-            if (part.Blended)
-            {
-                Rlgl.DisableDepthMask();
-            }
-            pass.Draw(part.Mesh, part.World, part.Color, part.Unlit);
+            pass.Add(part.Mesh, part.World, part.Color, part.Unlit, part.Blended);
         }
-        Rlgl.EnableDepthMask();
         pass.End();
         Rl.EndTextureMode();
         Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);

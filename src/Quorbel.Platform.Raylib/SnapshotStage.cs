@@ -24,8 +24,6 @@ internal static class SnapshotStage
                     parts.Add(new SnapshotPart(mesh, renderer.Transform.LocalToWorldMatrix, material.Color, material.Unlit, material.IsBlended));
                 }
             }
-            // Blended parts go last so the opaque ones are behind them in the depth buffer.
-            parts.Sort(static (a, b) => a.Blended.CompareTo(b.Blended));
             return parts;
         }
         finally

@@ -8,17 +8,17 @@ using Quorbel.Progress;
 namespace Quorbel.Bench.Headless;
 
 /// <summary>
-/// Boots the game headless on the fixed clock on <paramref name="level"/>, played by the built-in player unless
-/// <c>autoplay</c> is off, and times every frame: its cost, the bytes it allocated, and whether a level load happened in it.
+/// Boots the game on <paramref name="level"/> with the host <paramref name="options"/> give, and times every frame:
+/// its cost, the bytes it allocated, and whether a level load happened in it.
 /// </summary>
 internal sealed class FrameCostRun : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
+    private readonly string dataDirectory;
 
-    public FrameCostRun(int level, Action<EngineHost>? beforeStart = null, bool autoplay = true)
+    public FrameCostRun(int level, Func<string, HostOptions> options, Action<EngineHost>? beforeStart = null)
     {
-        var backend = autoplay ? new AutoplayBackend(new HeadlessBackend()) : (IPlatformBackend)new HeadlessBackend();
-        Host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = backend });
+        dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
+        Host = new EngineHost(options(dataDirectory));
         GameContent.Register(Host);
         var cache = new GameCache { m_Level = level };
         cache.FirstInitCache();
@@ -33,6 +33,13 @@ internal sealed class FrameCostRun : IDisposable
     public EngineHost Host { get; }
 
     public double FirstLoadMilliseconds { get; }
+
+    /// <summary>Headless on the fixed clock, played by the built-in player unless <paramref name="autoplay"/> is off.</summary>
+    public static FrameCostRun Headless(int level, bool autoplay = true, Action<EngineHost>? beforeStart = null) =>
+        new(level, folder => HostOptions.Headless(folder) with
+        {
+            Backend = autoplay ? new AutoplayBackend(new HeadlessBackend()) : new HeadlessBackend(),
+        }, beforeStart);
 
     /// <summary>Runs <paramref name="frames"/> frames; steady frames are those without a level object change.</summary>
     public FrameSamples Play(int frames)

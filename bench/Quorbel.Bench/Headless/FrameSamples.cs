@@ -15,6 +15,12 @@ internal sealed class FrameSamples
         steadyBytes = new List<long>(capacity);
     }
 
+    /// <summary>Mean cost of the steady frames in milliseconds.</summary>
+    public double SteadyMean => steadyMilliseconds.DefaultIfEmpty().Average();
+
+    /// <summary>Steady frames that took longer than <paramref name="milliseconds"/>.</summary>
+    public int SlowerThan(double milliseconds) => steadyMilliseconds.Count(ms => ms > milliseconds);
+
     public void Add(double milliseconds, long bytes, bool levelLoad)
     {
         if (levelLoad)
@@ -34,7 +40,7 @@ internal sealed class FrameSamples
         var allocating = steadyBytes.Count(b => b > 0);
         var loads = loadMilliseconds.Count == 0 ? "none" : string.Join(", ", loadMilliseconds.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture)));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{title}: {sorted.Length} steady frames, mean {sorted.DefaultIfEmpty().Average():F3} ms, p99 {p99:F3} ms, max {sorted.LastOrDefault():F3} ms; " +
+            $"{title}: {sorted.Length} steady frames, mean {SteadyMean:F3} ms, p99 {p99:F3} ms, max {sorted.LastOrDefault():F3} ms; " +
             $"{bytes:F0} bytes allocated per steady frame ({allocating} frames allocated); level loads in frame (ms): {loads}");
     }
 }

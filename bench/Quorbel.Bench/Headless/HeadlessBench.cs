@@ -12,11 +12,11 @@ internal static class HeadlessBench
     {
         var level = BusiestLevel.Find();
         // A first boot pays for JIT and the content's first reads; the measured boot comes second.
-        using (var warm = new FrameCostRun(level))
+        using (var warm = FrameCostRun.Headless(level))
         {
             warm.Play(WarmUpFrames);
         }
-        using var run = new FrameCostRun(level);
+        using var run = FrameCostRun.Headless(level);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Boot to the level behind the hall (level {level}): {run.FirstLoadMilliseconds:F2} ms"));
         Console.WriteLine(run.Play(MeasuredFrames).Report($"Headless, level {level} by the built-in player"));
     }
