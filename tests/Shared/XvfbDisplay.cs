@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Quorbel.Platform.Raylib;
 
-namespace Quorbel.App.Tests;
+namespace Quorbel.TestSupport;
 
 /// <summary>
 /// The X display the window tests draw on: the session's own when DISPLAY is set, otherwise an Xvfb server

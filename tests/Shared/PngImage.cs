@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Quorbel.App.Tests;
+namespace Quorbel.TestSupport;
 
 /// <summary>A small PNG reader for checking screenshots: 8-bit RGB or RGBA, not interlaced, any row filter.</summary>
 internal sealed class PngImage
