@@ -10,6 +10,7 @@ public sealed class GameObject : EngineObject
 
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     public GameObject(string name = "GameObject")
         : this(name, EngineHost.Current.World)
@@ -35,7 +36,8 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and under active ancestors; kept up to date when a flag or a parent changes.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>The scene this object's root belongs to.</summary>
     public Scene Scene => World.SceneOf(Transform.Root.GameObject);
@@ -56,12 +58,8 @@ public sealed class GameObject : EngineObject
         {
             return;
         }
-        var wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (wasActive != ActiveInHierarchy)
-        {
-            NotifyActiveChanged(ActiveInHierarchy);
-        }
+        RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>()
@@ -172,7 +170,36 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
-    internal void NotifyActiveChanged(bool active)
+    /// <summary>
+    /// After this object's own flag or its parent changed: updates the active state of the whole subtree first,
+    /// then, if this object's state flipped, tells the components below (their callbacks see a settled tree).
+    /// </summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var wasActive = activeInHierarchy;
+        UpdateActiveTree();
+        if (wasActive != activeInHierarchy)
+        {
+            NotifyActiveChanged(activeInHierarchy);
+        }
+    }
+
+    private void UpdateActiveTree()
+    {
+        var active = activeSelf && (Transform.Parent?.GameObject.activeInHierarchy ?? true);
+        if (active == activeInHierarchy)
+        {
+            // A child's state follows from its own flag and this object's state, which stayed as it was.
+            return;
+        }
+        activeInHierarchy = active;
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.UpdateActiveTree();
+        }
+    }
+
+    private void NotifyActiveChanged(bool active)
     {
         foreach (var component in components.ToArray())
         {

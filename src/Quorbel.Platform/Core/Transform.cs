@@ -175,7 +175,6 @@ public sealed class Transform : Component
                 throw new InvalidOperationException($"Cannot parent \"{Name}\" under its own descendant \"{parent!.Name}\".");
             }
         }
-        var wasActive = GameObject.ActiveInHierarchy;
         var worldMatrix = LocalToWorldMatrix;
         var worldRot = Rotation;
         if (Parent is null)
@@ -200,10 +199,7 @@ public sealed class Transform : Component
             KeepWorldPlacement(worldMatrix, worldRot);
         }
         Invalidate();
-        if (wasActive != GameObject.ActiveInHierarchy)
-        {
-            GameObject.NotifyActiveChanged(GameObject.ActiveInHierarchy);
-        }
+        GameObject.RefreshActiveInHierarchy();
     }
 
     public Transform GetChild(int index) => children[index];

@@ -12,11 +12,11 @@ internal readonly struct DepthSlab(Vector3 eye, Quaternion rotation, float near,
 
     public bool Reaches(Mesh mesh, in Matrix4x4 world)
     {
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var centre = Vector3.Transform(mesh.BoundsCentre, world);
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+        var radius = mesh.BoundsRadius * scale;
         var depth = Vector3.Dot(centre - eye, forward);
         return depth + radius >= near && depth - radius <= far;
     }

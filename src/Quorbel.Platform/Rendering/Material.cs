@@ -13,10 +13,15 @@ public sealed class Material : EngineObject
 
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
 
+    // The main colour, the tint and their product are read for every drawn surface every frame: kept in fields.
+    private Color mainColor;
+    private Color? tint;
+    private Color drawColor;
+
     public Material(string name, Color color, bool unlit = false)
         : base(name)
     {
-        colors[MainColorProperty] = color;
+        SetColor(MainColorProperty, color);
         Unlit = unlit;
     }
 
@@ -26,7 +31,7 @@ public sealed class Material : EngineObject
     {
         foreach (var (key, value) in source.colors)
         {
-            colors[key] = value;
+            SetColor(key, value);
         }
         Unlit = source.Unlit;
         Transparent = source.Transparent;
@@ -34,8 +39,8 @@ public sealed class Material : EngineObject
 
     public Color Color
     {
-        get => colors[MainColorProperty];
-        set => colors[MainColorProperty] = value;
+        get => mainColor;
+        set => SetColor(MainColorProperty, value);
     }
 
     public bool Unlit { get; set; }
@@ -43,16 +48,29 @@ public sealed class Material : EngineObject
     /// <summary>Blended and drawn after opaque surfaces; on automatically when alpha is below 1.</summary>
     public bool Transparent { get; set; }
 
-    public bool IsBlended => Transparent || DrawColor.A < 0.999f;
+    public bool IsBlended => Transparent || drawColor.A < 0.999f;
 
     /// <summary>The colour surfaces are drawn with: the main colour times the tint, if the material has one.</summary>
-    public Color DrawColor => colors.TryGetValue(TintColorProperty, out var tint)
-        ? new Color(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A)
-        : Color;
+    public Color DrawColor => drawColor;
 
     public bool HasProperty(string name) => colors.ContainsKey(name);
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var color) ? color : Color.White;
 
-    public void SetColor(string name, Color color) => colors[name] = color;
+    public void SetColor(string name, Color color)
+    {
+        colors[name] = color;
+        switch (name)
+        {
+            case MainColorProperty:
+                mainColor = color;
+                break;
+            case TintColorProperty:
+                tint = color;
+                break;
+            default:
+                return;
+        }
+        drawColor = tint is { } t ? new Color(mainColor.R * t.R, mainColor.G * t.G, mainColor.B * t.B, mainColor.A * t.A) : mainColor;
+    }
 }

@@ -21,6 +21,7 @@ public sealed class Mesh : EngineObject
         Indices = [];
         BoundsMin = new Vector3(-0.5f);
         BoundsMax = new Vector3(0.5f);
+        BoundsRadius = (BoundsMax - BoundsMin).Length() * 0.5f;
     }
 
     /// <summary>A custom mesh; triangles are listed clockwise as seen from their front.</summary>
@@ -41,6 +42,8 @@ public sealed class Mesh : EngineObject
         Indices = indices;
         BoundsMin = vertices.Length == 0 ? Vector3.Zero : vertices.Aggregate(Vector3.Min);
         BoundsMax = vertices.Length == 0 ? Vector3.Zero : vertices.Aggregate(Vector3.Max);
+        BoundsCentre = (BoundsMin + BoundsMax) * 0.5f;
+        BoundsRadius = (BoundsMax - BoundsMin).Length() * 0.5f;
     }
 
     public PrimitiveShape Shape { get; }
@@ -54,6 +57,11 @@ public sealed class Mesh : EngineObject
     public Vector3 BoundsMin { get; }
 
     public Vector3 BoundsMax { get; }
+
+    public Vector3 BoundsCentre { get; }
+
+    /// <summary>Radius of the sphere around <see cref="BoundsCentre"/> that holds the bounding box.</summary>
+    public float BoundsRadius { get; }
 
     public static Mesh Primitive(PrimitiveShape shape) =>
         Primitives.TryGetValue(shape, out var mesh) ? mesh : throw new ArgumentException("A custom mesh has no shared instance.", nameof(shape));
