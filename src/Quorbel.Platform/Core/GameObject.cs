@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorbel.Platform;
 
 /// <summary>
@@ -201,18 +203,22 @@ public sealed class GameObject : EngineObject
 
     private void NotifyActiveChanged(bool active)
     {
-        foreach (var component in components.ToArray())
+        using (var snapshot = new PooledSnapshot<Component>(CollectionsMarshal.AsSpan(components)))
         {
-            if (!component.IsDestroyed)
+            for (var i = 0; i < snapshot.Count; i++)
             {
-                component.OnHierarchyActiveChanged(active);
+                if (!snapshot[i].IsDestroyed)
+                {
+                    snapshot[i].OnHierarchyActiveChanged(active);
+                }
             }
         }
-        foreach (var child in Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(Transform.Children.AsSpan());
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.activeSelf)
+            if (children[i].GameObject.activeSelf)
             {
-                child.GameObject.NotifyActiveChanged(active);
+                children[i].GameObject.NotifyActiveChanged(active);
             }
         }
     }

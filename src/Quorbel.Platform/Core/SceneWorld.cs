@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorbel.Platform;
 
 /// <summary>
@@ -190,11 +192,11 @@ public sealed class SceneWorld
         // Destroy callbacks may queue more destruction; keep going until the queue is empty.
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            using var batch = new PooledSnapshot<EngineObject>(CollectionsMarshal.AsSpan(destroyQueue));
             destroyQueue.Clear();
-            foreach (var target in batch)
+            for (var i = 0; i < batch.Count; i++)
             {
-                DestroyNow(target);
+                DestroyNow(batch[i]);
             }
         }
         Lifecycle.Compact();

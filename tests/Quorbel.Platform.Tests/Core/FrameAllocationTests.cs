@@ -38,7 +38,49 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Switching_objects_on_and_off_and_walking_children_allocates_nothing()
+    {
+        var parent = new GameObject("parent");
+        for (var i = 0; i < 4; i++)
+        {
+            var child = new GameObject("child" + i);
+            child.Transform.SetParent(parent.Transform);
+            new GameObject("grandchild").Transform.SetParent(child.Transform);
+            child.AddComponent<Mover>();
+        }
+        parent.AddComponent<Blinker>();
+        host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
     public void Dispose() => host.Dispose();
+
+    /// <summary>Every frame switches its children off or on by turns and counts the objects below by walking them.</summary>
+    private sealed class Blinker : Behaviour
+    {
+        private int frame;
+
+        public int Seen { get; private set; }
+
+        protected internal override void Update()
+        {
+            frame++;
+            foreach (var child in Transform.Children)
+            {
+                child.GameObject.SetActive(frame % 2 == 0);
+                foreach (var grandchild in child.Children)
+                {
+                    Seen += grandchild.GameObject.ActiveInHierarchy ? 1 : 0;
+                }
+            }
+        }
+    }
 
     private sealed class Mover : Behaviour
     {

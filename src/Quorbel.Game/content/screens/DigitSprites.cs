@@ -3,7 +3,10 @@ using Quorbel.Screens;
 
 namespace Quorbel.Content;
 
-/// <summary>The digit images "UI/num/0" to "UI/num/9": white chunky numerals with a dark outline, painted on first load.</summary>
+/// <summary>
+/// The digit images "UI/num/0" to "UI/num/9": white chunky numerals with a dark outline. They are painted when the
+/// content registers, not on first use: the head count first shows a digit in the middle of a run.
+/// </summary>
 internal static class DigitSprites
 {
     public const int Width = 200;
@@ -16,7 +19,7 @@ internal static class DigitSprites
         {
             var path = ScreenSpritePaths.Digit(digit);
             var glyph = Glyphs.Digit(digit);
-            resources.RegisterLazy(path, () => Lettering.Paint(path, glyph, Width, Height, PixelsPerUnit, ScreenPalette.White, ScreenPalette.PaleBlue));
+            resources.Register(path, Lettering.Paint(path, glyph, Width, Height, PixelsPerUnit, ScreenPalette.White, ScreenPalette.PaleBlue));
         }
     }
 }
