@@ -93,14 +93,18 @@ internal sealed class DebrisSimulation
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            var owner = collider.AttachedRigidbody;
+            // Looking up the owning rigidbody walks the parents; only a changed or solid collider needs it.
+            var owner = collider.ShapeChanged || (collider.TakesPart && !collider.IsTrigger) ? collider.AttachedRigidbody : null;
             if (owner is not null && collider.ShapeChanged)
             {
                 owner.ShapesDirty = true;
             }
             if (!collider.TakesPart || collider.IsTrigger || owner is not null)
             {
-                RemoveStatic(collider);
+                if (statics.Count > 0)
+                {
+                    RemoveStatic(collider);
+                }
                 continue;
             }
             var placement = collider.Transform.LocalToWorldMatrix;

@@ -15,7 +15,7 @@ public sealed class SimulatedAdNetwork
     public const int NotReadyCode = -23;
 
     private readonly SdkServices services;
-    private readonly Dictionary<string, AdSlot> slots = new();
+    private readonly Dictionary<(AdFormat Format, string AdUnitId), AdSlot> slots = new();
     private readonly Dictionary<string, BannerStrip> banners = new();
     private bool initializing;
 
@@ -150,7 +150,7 @@ public sealed class SimulatedAdNetwork
 
     private AdSlot Slot(AdFormat format, string adUnitId)
     {
-        var key = $"{format}:{adUnitId}";
+        var key = (format, adUnitId);
         if (!slots.TryGetValue(key, out var slot))
         {
             slot = new AdSlot();
