@@ -9,17 +9,33 @@ internal sealed class SweepAndPrune
 {
     private readonly List<Collider> sorted = new();
 
-    public IReadOnlyList<Collider> Colliders => sorted;
+    // Destroying a level removes thousands of colliders at once; they leave the list in one sweep before it is read again.
+    private bool removed;
+
+    public IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            if (removed)
+            {
+                sorted.RemoveAll(static collider => collider.IsDestroyed);
+                removed = false;
+            }
+            return sorted;
+        }
+    }
 
     public void Add(Collider collider) => sorted.Add(collider);
 
-    public void Remove(Collider collider) => sorted.Remove(collider);
+    /// <summary>A collider is going away: it is destroyed right after, and leaves the list on the next read.</summary>
+    public void NoteRemoval() => removed = true;
 
     public void RefreshAll()
     {
-        foreach (var collider in sorted)
+        var colliders = Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            collider.Refresh();
+            colliders[i].Refresh();
         }
     }
 

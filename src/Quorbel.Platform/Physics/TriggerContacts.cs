@@ -18,7 +18,7 @@ internal sealed class TriggerContacts
 
     public void Remove(Collider collider)
     {
-        broadPhase.Remove(collider);
+        broadPhase.NoteRemoval();
         tracker.Forget(collider);
     }
 

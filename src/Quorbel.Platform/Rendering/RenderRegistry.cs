@@ -17,11 +17,21 @@ public sealed class RenderRegistry : IComponentObserver
     private readonly FarthestFirst farthestFirst = new();
     private readonly Comparison<DrawItem> farthestFirstComparison;
 
+    // Destroying a level removes thousands of renderers at once; they leave the list in one sweep before it is read again.
+    private bool renderersRemoved;
+
     internal RenderRegistry() => farthestFirstComparison = farthestFirst.Compare;
 
     public SceneEnvironment Environment { get; } = new();
 
-    public int RendererCount => renderers.Count;
+    public int RendererCount
+    {
+        get
+        {
+            SweepRemovedRenderers();
+            return renderers.Count;
+        }
+    }
 
     public Camera? MainCamera
     {
@@ -40,6 +50,7 @@ public sealed class RenderRegistry : IComponentObserver
 
     public RenderFrame Collect(SceneWorld world, UiSystem ui, ScreenInfo screen)
     {
+        SweepRemovedRenderers();
         frame.Reset();
         frame.ScreenWidth = screen.Width;
         frame.ScreenHeight = screen.Height;
@@ -98,8 +109,9 @@ public sealed class RenderRegistry : IComponentObserver
     {
         switch (component)
         {
-            case MeshRenderer renderer:
-                renderers.Remove(renderer);
+            case MeshRenderer:
+                // A removed component is destroyed before anything reads the list again.
+                renderersRemoved = true;
                 break;
             case Camera camera:
                 cameras.Remove(camera);
@@ -110,6 +122,15 @@ public sealed class RenderRegistry : IComponentObserver
             case IParticleEmitter emitter:
                 emitters.Remove(emitter);
                 break;
+        }
+    }
+
+    private void SweepRemovedRenderers()
+    {
+        if (renderersRemoved)
+        {
+            renderers.RemoveAll(static renderer => renderer.IsDestroyed);
+            renderersRemoved = false;
         }
     }
 
