@@ -41,20 +41,44 @@ internal sealed class FrameCostRun : IDisposable
             Backend = autoplay ? new AutoplayBackend(new HeadlessBackend()) : new HeadlessBackend(),
         }, beforeStart);
 
-    /// <summary>Runs <paramref name="frames"/> frames; steady frames are those without a level object change.</summary>
-    public FrameSamples Play(int frames)
+    /// <summary>Frames after a level load that still pay for it: the old level's removal and the new one's first updates.</summary>
+    public const int SettlingFrames = 2;
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames. A frame in which the level object changes is a load, the
+    /// <see cref="SettlingFrames"/> after it settle it; the rest are steady, and running while the character runs.
+    /// With a <paramref name="period"/>, frame i starts no sooner than i periods after the first (the wait is not
+    /// timed), so work off the main thread sees real time pass as it does in play.
+    /// </summary>
+    public FrameSamples Play(int frames, TimeSpan period = default)
     {
         var samples = new FrameSamples(frames);
         var watch = new Stopwatch();
+        var since = Stopwatch.StartNew();
+        var sinceLoad = int.MaxValue;
         for (var i = 0; i < frames && !Host.Application.IsQuitting; i++)
         {
             var levelBefore = GameRoot.Instance?.LevelObj;
+            var running = GameRoot.Instance is { IsStartGame: true, IsResulting: false };
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Host.Step();
             var elapsed = watch.Elapsed.TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            samples.Add(elapsed, bytes, levelLoad: !ReferenceEquals(levelBefore, GameRoot.Instance?.LevelObj));
+            if (!ReferenceEquals(levelBefore, GameRoot.Instance?.LevelObj))
+            {
+                sinceLoad = 0;
+            }
+            else if (sinceLoad < int.MaxValue)
+            {
+                sinceLoad++;
+            }
+            var kind = sinceLoad == 0 ? FrameKind.Load : sinceLoad <= SettlingFrames ? FrameKind.AfterLoad : FrameKind.Steady;
+            samples.Add(elapsed, bytes, kind, running);
+            if (period > TimeSpan.Zero && period * (i + 1) - since.Elapsed is { Ticks: > 0 } wait)
+            {
+                Thread.Sleep(wait);
+            }
         }
         return samples;
     }

@@ -2,12 +2,24 @@ using System.Globalization;
 
 namespace Quorbel.Bench.Headless;
 
-/// <summary>Per-frame cost and allocation of a run, split into steady frames and frames that loaded a level.</summary>
+/// <summary>What a timed frame was: ordinary play, a level load, or one of the frames right after a load.</summary>
+internal enum FrameKind
+{
+    Steady,
+    Load,
+    AfterLoad,
+}
+
+/// <summary>
+/// Per-frame cost and allocation of a run. Steady frames are reported together (and those in which the character
+/// runs, separately for allocation); each level load is reported as its frame plus the frames that settle it.
+/// </summary>
 internal sealed class FrameSamples
 {
     private readonly List<double> steadyMilliseconds;
     private readonly List<long> steadyBytes;
-    private readonly List<double> loadMilliseconds = new();
+    private readonly List<long> runningBytes = new();
+    private readonly List<List<double>> loads = new();
 
     public FrameSamples(int capacity)
     {
@@ -21,26 +33,39 @@ internal sealed class FrameSamples
     /// <summary>Steady frames that took longer than <paramref name="milliseconds"/>.</summary>
     public int SlowerThan(double milliseconds) => steadyMilliseconds.Count(ms => ms > milliseconds);
 
-    public void Add(double milliseconds, long bytes, bool levelLoad)
+    public void Add(double milliseconds, long bytes, FrameKind kind, bool running)
     {
-        if (levelLoad)
+        switch (kind)
         {
-            loadMilliseconds.Add(milliseconds);
-            return;
+            case FrameKind.Load:
+                loads.Add([milliseconds]);
+                return;
+            case FrameKind.AfterLoad when loads.Count > 0:
+                loads[^1].Add(milliseconds);
+                return;
         }
         steadyMilliseconds.Add(milliseconds);
         steadyBytes.Add(bytes);
+        if (running)
+        {
+            runningBytes.Add(bytes);
+        }
     }
 
     public string Report(string title)
     {
         var sorted = steadyMilliseconds.Order().ToArray();
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
-        var bytes = steadyBytes.Count == 0 ? 0 : steadyBytes.Average();
-        var allocating = steadyBytes.Count(b => b > 0);
-        var loads = loadMilliseconds.Count == 0 ? "none" : string.Join(", ", loadMilliseconds.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture)));
+        var loadText = loads.Count == 0 ? "none" : string.Join("; ", loads.Select(frames => string.Join(" + ", frames.Select(Milliseconds))));
         return string.Create(CultureInfo.InvariantCulture,
             $"{title}: {sorted.Length} steady frames, mean {SteadyMean:F3} ms, p99 {p99:F3} ms, max {sorted.LastOrDefault():F3} ms; " +
-            $"{bytes:F0} bytes allocated per steady frame ({allocating} frames allocated); level loads in frame (ms): {loads}");
+            $"bytes allocated per steady frame {Bytes(steadyBytes)}, per frame of running {Bytes(runningBytes)}; " +
+            $"level loads (ms, the load's frame + the frames settling it): {loadText}");
     }
+
+    private static string Milliseconds(double value) => value.ToString("F2", CultureInfo.InvariantCulture);
+
+    private static string Bytes(List<long> frames) => frames.Count == 0
+        ? "(no frames)"
+        : string.Create(CultureInfo.InvariantCulture, $"{frames.Average():F0} ({frames.Count(b => b > 0)} of {frames.Count} frames allocated)");
 }
