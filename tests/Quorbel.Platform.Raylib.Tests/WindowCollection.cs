@@ -13,6 +13,7 @@ public sealed class WindowCollection : ICollectionFixture<WindowDisplay>
     public const string Name = "Raylib window";
 }
 
+/// <summary>The X display of the window tests, set as DISPLAY for this process and put back afterwards.</summary>
 public sealed partial class WindowDisplay : IDisposable
 {
     private const string Variable = "DISPLAY";

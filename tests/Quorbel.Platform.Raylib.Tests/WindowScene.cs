@@ -61,10 +61,10 @@ internal sealed class WindowScene : IDisposable
         Host.Rendering.Environment.Ambient = ambient;
     }
 
-    /// <summary>Runs a couple of frames, then saves and reads back the next one.</summary>
+    /// <summary>Runs a few frames, then saves and reads back the next one.</summary>
     public Shot Shoot()
     {
-        Host.Step(2);
+        Host.Step(5);
         var path = Path.Combine(folder.FullName, $"shot-{shots++}.png");
         backend.RequestScreenshot(path);
         Host.Step();
