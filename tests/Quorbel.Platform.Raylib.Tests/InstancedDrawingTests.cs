@@ -86,4 +86,59 @@ public sealed class InstancedDrawingTests
         Shot.AssertColour(new Color(0f, 0f, 0.5f), shot.At(new Vector3(1f, 0f, 5.5f)), "blue alone");
         Shot.AssertColour(new Color(0f, 0.25f, 0.5f), shot.At(new Vector3(-1f, 0f, 5.5f)), "blue through green");
     }
+
+    /// <summary>
+    /// Custom meshes go through the same instanced draw; one with more vertices than 16-bit indices reach is sent
+    /// as a plain triangle list and must still draw every instance.
+    /// </summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(300, true)]
+    public void Instances_of_a_custom_mesh_each_show_their_colour(int verticesAcross, bool tooLargeToIndex)
+    {
+        var panel = Panel(verticesAcross);
+        Assert.Equal(tooLargeToIndex, panel.Vertices.Count > UploadOrder.MaxIndexedVertices);
+        using var scene = new WindowScene();
+        var panels = new (Vector3 Position, Color Color)[]
+        {
+            (new(-2.5f, 0f, 8f), new Color(1f, 0.5f, 0f)),
+            (new(0f, 1f, 8f), new Color(0f, 0.8f, 0.4f)),
+            (new(2.5f, 0f, 8f), new Color(0.3f, 0.2f, 0.9f)),
+        };
+        foreach (var (position, color) in panels)
+        {
+            var renderer = scene.Add(PrimitiveShape.Cube, position, color, scale: new Vector3(2f));
+            renderer.Mesh = panel;
+        }
+
+        var shot = scene.Shoot();
+
+        Assert.All(panels, item => Shot.AssertColour(item.Color, shot.At(item.Position + new Vector3(0.3f, -0.2f, 0f)), $"custom panel at {item.Position}"));
+    }
+
+    /// <summary>A unit square standing up facing -z, cut into a grid of <paramref name="across"/> by 240 vertices.</summary>
+    private static Mesh Panel(int across)
+    {
+        const int down = 240;
+        var vertices = new Vector3[across * down];
+        for (var row = 0; row < down; row++)
+        {
+            for (var column = 0; column < across; column++)
+            {
+                vertices[(row * across) + column] = new Vector3((column / (across - 1f)) - 0.5f, (row / (down - 1f)) - 0.5f, 0f);
+            }
+        }
+        var indices = new List<int>();
+        for (var row = 0; row + 1 < down; row++)
+        {
+            for (var column = 0; column + 1 < across; column++)
+            {
+                var corner = (row * across) + column;
+                var (right, up) = (corner + 1, corner + across);
+                // Clockwise as seen from -z.
+                indices.AddRange([corner, up + 1, right, corner, up, up + 1]);
+            }
+        }
+        return new Mesh($"panel {across}", vertices, Enumerable.Repeat(-Vector3.UnitZ, vertices.Length).ToArray(), indices.ToArray());
+    }
 }
