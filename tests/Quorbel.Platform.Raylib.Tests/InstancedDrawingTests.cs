@@ -88,6 +88,37 @@ public sealed class InstancedDrawingTests
     }
 
     /// <summary>
+    /// A second camera that clears only depth draws its own layer over the first camera's picture, from its own
+    /// place, and none of the first camera's meshes again.
+    /// </summary>
+    [Fact]
+    public void A_depth_clearing_camera_draws_only_its_own_meshes_over_the_picture()
+    {
+        const int overlayLayer = 5;
+        using var scene = new WindowScene();
+        scene.Camera.CullingMask = 1 << 0;
+        var overlay = new GameObject("Overlay camera").AddComponent<Camera>();
+        overlay.Transform.Rotation = Rotation.Euler(0f, 15f, 0f);
+        overlay.Depth = 1f;
+        overlay.ClearFlags = CameraClearFlags.Depth;
+        overlay.CullingMask = 1 << overlayLayer;
+        var backdrop = new Color(0f, 0f, 0.6f);
+        scene.Add(PrimitiveShape.Quad, new Vector3(0f, 0f, 9f), backdrop, scale: new Vector3(20f));
+        var red = new Vector3(-1.5f, 0f, 6f);
+        scene.Add(PrimitiveShape.Cube, red, Color.Red);
+        // Farther than the backdrop, yet in front of nothing once depth is cleared.
+        var green = new Vector3(4f, -1f, 14f);
+        scene.Add(PrimitiveShape.Cube, green, Color.Green, scale: new Vector3(2f)).GameObject.Layer = overlayLayer;
+
+        var shot = scene.Shoot();
+        var throughOverlay = new Shot(shot.Image, overlay);
+
+        Shot.AssertColour(Color.Red, shot.At(red + new Vector3(0f, 0f, -0.5f)), "the first camera's cube");
+        Shot.AssertColour(Color.Green, throughOverlay.At(green + new Vector3(0f, 0f, -1f)), "the overlay camera's cube");
+        Shot.AssertColour(backdrop, throughOverlay.At(red + new Vector3(0f, 0f, -0.5f)), "where the overlay camera would show the first camera's cube");
+    }
+
+    /// <summary>
     /// Custom meshes go through the same instanced draw; one with more vertices than 16-bit indices reach is sent
     /// as a plain triangle list and must still draw every instance.
     /// </summary>
