@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Quorbel.Bench.Headless;
+using Quorbel.Bench.Network;
 using Quorbel.Bench.Rendered;
 using Quorbel.Bench.Startup;
 
@@ -7,6 +8,7 @@ using Quorbel.Bench.Startup;
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level, headless
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --startup         process start to the first interactive frame, and to a bare window's first frame
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
 {
@@ -17,6 +19,8 @@ switch (args)
         return RenderedBench.Run();
     case ["--startup"]:
         return StartupBench.Run();
+    case ["--network"]:
+        return NetworkBench.Run();
     case [StartupBench.GameChild]:
         return GameStartup.Run();
     case [StartupBench.BareChild]:
