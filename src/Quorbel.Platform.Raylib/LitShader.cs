@@ -30,10 +30,12 @@ internal sealed class LitShader : IDisposable
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
-            // For rotation times scale, the normal matrix is the basis divided by each axis's squared scale.
+            // Normals go through the inverse transpose of the basis; its cofactor matrix is that times the
+            // determinant, so it serves up to length (normalised per fragment) and the determinant's sign.
             mat3 basis = mat3(model);
-            vec3 scaleSquared = max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-12));
-            worldNormal = basis * (vertexNormal / scaleSquared);
+            mat3 cofactor = mat3(cross(basis[1], basis[2]), cross(basis[2], basis[0]), cross(basis[0], basis[1]));
+            float handedness = dot(basis[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            worldNormal = handedness * (cofactor * vertexNormal);
             gl_Position = viewProjection * world;
         }
         """;

@@ -79,6 +79,35 @@ public sealed class LightingAndDetailTests
         Assert.True(telling >= 3, $"only {telling} of the directions tell the true normal from the stretched one");
     }
 
+    /// <summary>
+    /// A mesh turned inside an unevenly scaled parent has a sheared basis, no longer a rotation times a scale; its
+    /// normals still go through the inverse transpose of the whole basis.
+    /// </summary>
+    [Fact]
+    public void A_turned_sphere_under_a_stretched_parent_is_lit_by_its_true_normals()
+    {
+        using var scene = new WindowScene(480, 360);
+        scene.AddLight(LightDirection, Intensity, Ambient);
+        var parent = new GameObject("stretched parent");
+        parent.Transform.Position = new Vector3(0f, 0f, 10f);
+        parent.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        var sphere = scene.Add(PrimitiveShape.Sphere, Vector3.Zero, Surface, unlit: false);
+        sphere.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        sphere.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
+        sphere.Transform.LocalScale = new Vector3(2.5f, 1.2f, 1.2f);
+        var world = sphere.Transform.LocalToWorldMatrix;
+
+        var shot = scene.Shoot();
+
+        var directions = new[] { new Vector3(-0.3f, 0.4f, -1f), new Vector3(0.5f, -0.2f, -1f), new Vector3(0f, 0f, -1f), new Vector3(0.4f, 0.5f, -1f), new Vector3(-0.6f, -0.5f, -1f) };
+        foreach (var direction in directions.Select(Vector3.Normalize))
+        {
+            // The unit sphere's point whose normal, through the inverse transpose, faces the direction.
+            var local = Vector3.Normalize(Vector3.TransformNormal(direction, Matrix4x4.Transpose(world))) * 0.5f;
+            Shot.AssertColour(Lit(direction), shot.At(Vector3.Transform(local, world)), $"sheared sphere facing {direction}", tolerance: 8f / 255f);
+        }
+    }
+
     /// <summary>Shapes and the names of their cuts (the cut type is the backend's own).</summary>
     public static TheoryData<PrimitiveShape, string> RoundShapesAtEachCut()
     {
