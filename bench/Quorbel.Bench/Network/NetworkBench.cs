@@ -111,7 +111,7 @@ internal static class NetworkBench
     private static void Print(string title, FrameSamples samples, RunCounts counts, LoopbackCollector? server)
     {
         Console.WriteLine(samples.Report(title));
-        var reached = server is null ? "no server" : $"{server.Received} reached the server ({server.Seen}) and it answered {server.Answered}";
+        var reached = server is null ? "no server" : $"{server.Received} reached the server ({server.Seen}), it finished writing {server.Answered} answers";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  requests: {counts.Issued} sent by the game, {counts.OnWire} put on the wire, {counts.Answers} answered, failed: {counts.Failures}, " +
             $"{counts.Pending} still pending at the end; {reached}; {samples.SlowerThan(FrameBudgetMilliseconds)} steady frames over " +
