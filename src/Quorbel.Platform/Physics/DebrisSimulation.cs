@@ -61,7 +61,9 @@ internal sealed class DebrisSimulation
         {
             return;
         }
-        world ??= new World();
+        // Jitter2's regular solver is not repeatable from one process to the next even when stepped on one
+        // thread: the same debris from the same poses lands elsewhere, and a replayed run then plays differently.
+        world ??= new World { SolveMode = SolveMode.Deterministic };
         SyncStatics(colliders);
         SyncBodies();
         if (deltaTime <= 0f)
