@@ -23,6 +23,7 @@ public static class GameApp
             Backend = options.Autoplay && !options.Demo ? new AutoplayBackend(backend) : backend,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            WarmUpPhysics = true,
         });
         PauseOnEscape.Install();
         GameContent.Register(host);

@@ -74,7 +74,7 @@ internal sealed class FrameCostRun : IDisposable
                 sinceLoad++;
             }
             var kind = sinceLoad == 0 ? FrameKind.Load : sinceLoad <= SettlingFrames ? FrameKind.AfterLoad : FrameKind.Steady;
-            samples.Add(elapsed, bytes, kind, running);
+            samples.Add(i, elapsed, bytes, kind, running);
             if (period > TimeSpan.Zero && period * (i + 1) - since.Elapsed is { Ticks: > 0 } wait)
             {
                 Thread.Sleep(wait);

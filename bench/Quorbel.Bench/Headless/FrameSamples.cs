@@ -16,7 +16,10 @@ internal enum FrameKind
 /// </summary>
 internal sealed class FrameSamples
 {
+    private const int SlowestShown = 3;
+
     private readonly List<double> steadyMilliseconds;
+    private readonly List<int> steadyFrameNumbers;
     private readonly List<long> steadyBytes;
     private readonly List<long> runningBytes = new();
     private readonly List<List<double>> loads = new();
@@ -24,6 +27,7 @@ internal sealed class FrameSamples
     public FrameSamples(int capacity)
     {
         steadyMilliseconds = new List<double>(capacity);
+        steadyFrameNumbers = new List<int>(capacity);
         steadyBytes = new List<long>(capacity);
     }
 
@@ -33,7 +37,7 @@ internal sealed class FrameSamples
     /// <summary>Steady frames that took longer than <paramref name="milliseconds"/>.</summary>
     public int SlowerThan(double milliseconds) => steadyMilliseconds.Count(ms => ms > milliseconds);
 
-    public void Add(double milliseconds, long bytes, FrameKind kind, bool running)
+    public void Add(int frame, double milliseconds, long bytes, FrameKind kind, bool running)
     {
         switch (kind)
         {
@@ -45,6 +49,7 @@ internal sealed class FrameSamples
                 return;
         }
         steadyMilliseconds.Add(milliseconds);
+        steadyFrameNumbers.Add(frame);
         steadyBytes.Add(bytes);
         if (running)
         {
@@ -56,11 +61,34 @@ internal sealed class FrameSamples
     {
         var sorted = steadyMilliseconds.Order().ToArray();
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
+        var slowest = string.Join(", ", Enumerable.Range(0, steadyMilliseconds.Count)
+            .OrderByDescending(i => steadyMilliseconds[i])
+            .Take(SlowestShown)
+            .Select(i => $"{Milliseconds(steadyMilliseconds[i])} at frame {steadyFrameNumbers[i]}"));
         var loadText = loads.Count == 0 ? "none" : string.Join("; ", loads.Select(frames => string.Join(" + ", frames.Select(Milliseconds))));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{title}: {sorted.Length} steady frames, mean {SteadyMean:F3} ms, p99 {p99:F3} ms, max {sorted.LastOrDefault():F3} ms; " +
+            $"{title}: {sorted.Length} steady frames, mean {SteadyMean:F3} ms, p99 {p99:F3} ms, slowest {slowest}; " +
             $"bytes allocated per steady frame {Bytes(steadyBytes)}, per frame of running {Bytes(runningBytes)}; " +
             $"level loads (ms, the load's frame + the frames settling it): {loadText}");
+    }
+
+    /// <summary>
+    /// For runs that did the same work frame for frame: the mean and 99th percentile of each steady frame's
+    /// cheapest time among them, which leaves out most of what the machine added (other processes, a busy host).
+    /// </summary>
+    public static (double Mean, double P99) BestOf(IReadOnlyList<FrameSamples> runs)
+    {
+        var best = new Dictionary<int, double>();
+        foreach (var run in runs)
+        {
+            for (var i = 0; i < run.steadyFrameNumbers.Count; i++)
+            {
+                var frame = run.steadyFrameNumbers[i];
+                best[frame] = best.TryGetValue(frame, out var seen) ? Math.Min(seen, run.steadyMilliseconds[i]) : run.steadyMilliseconds[i];
+            }
+        }
+        var sorted = best.Values.Order().ToArray();
+        return sorted.Length == 0 ? (0, 0) : (sorted.Average(), sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
     }
 
     private static string Milliseconds(double value) => value.ToString("F2", CultureInfo.InvariantCulture);

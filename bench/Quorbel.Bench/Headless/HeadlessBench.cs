@@ -1,23 +1,50 @@
+using System.Diagnostics;
 using System.Globalization;
+using Quorbel.Platform.Physics;
 
 namespace Quorbel.Bench.Headless;
 
-/// <summary>Frame cost of the busiest level played by the built-in player headless on the fixed clock.</summary>
+/// <summary>
+/// Frame cost of the busiest level played by the built-in player headless on the fixed clock. The play is the
+/// same in every fresh boot. The first boot of the process is reported on its own (the runtime is still compiling
+/// and optimising the code, as in a player's first minute); after one more boot the code has settled, and the
+/// next boots are reported as the median run and as the best time of each frame across them.
+/// </summary>
 internal static class HeadlessBench
 {
-    private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 3600;
+    private const int MeasuredRuns = 5;
 
     public static void Run()
     {
         var level = BusiestLevel.Find();
-        // A first boot pays for JIT and the content's first reads; the measured boot comes second.
-        using (var warm = FrameCostRun.Headless(level))
+        // As the game does at start-up (beside opening its window), so the first wall that breaks does not pay
+        // for compiling the physics.
+        var warmUp = Stopwatch.StartNew();
+        PhysicsWarmUp.Run();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Physics warm-up (the game runs it while its window opens): {warmUp.Elapsed.TotalMilliseconds:F1} ms"));
+        using (var first = FrameCostRun.Headless(level))
         {
-            warm.Play(WarmUpFrames);
+            Console.WriteLine(first.Play(MeasuredFrames).Report($"First boot of the process, level {level}"));
         }
-        using var run = FrameCostRun.Headless(level);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Boot to the level behind the hall (level {level}): {run.FirstLoadMilliseconds:F2} ms"));
-        Console.WriteLine(run.Play(MeasuredFrames).Report($"Headless, level {level} by the built-in player"));
+        using (var settling = FrameCostRun.Headless(level))
+        {
+            settling.Play(MeasuredFrames);
+        }
+        var runs = new List<FrameSamples>();
+        var boots = new List<double>();
+        for (var i = 0; i < MeasuredRuns; i++)
+        {
+            using var run = FrameCostRun.Headless(level);
+            boots.Add(run.FirstLoadMilliseconds);
+            runs.Add(run.Play(MeasuredFrames));
+        }
+        var median = runs.OrderBy(run => run.SteadyMean).ElementAt(MeasuredRuns / 2);
+        var best = FrameSamples.BestOf(runs);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Boot to the level behind the hall (level {level}): {boots.Order().ElementAt(MeasuredRuns / 2):F2} ms (median of {MeasuredRuns})"));
+        Console.WriteLine(median.Report($"Settled, level {level} by the built-in player, median of {MeasuredRuns} boots"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  means of the {MeasuredRuns} boots: {string.Join(", ", runs.Select(run => run.SteadyMean.ToString("F3", CultureInfo.InvariantCulture)))} ms; " +
+            $"each steady frame's best time across them: mean {best.Mean:F3} ms, p99 {best.P99:F3} ms"));
     }
 }

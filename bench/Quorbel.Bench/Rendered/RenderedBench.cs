@@ -44,6 +44,7 @@ internal static class RenderedBench
             ScreenWidth = BareWindow.Width,
             ScreenHeight = BareWindow.Height,
             RandomSeed = 1,
+            WarmUpPhysics = true,
         });
         run.Play(WarmUpFrames);
         counting.ResetCounts();

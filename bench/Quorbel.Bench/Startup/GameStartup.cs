@@ -15,7 +15,7 @@ internal static class GameStartup
 
     public static int Run()
     {
-        using var run = new FrameCostRun(StartLevel, folder => new HostOptions { DataDirectory = folder, Backend = new RaylibBackend() });
+        using var run = new FrameCostRun(StartLevel, folder => new HostOptions { DataDirectory = folder, Backend = new RaylibBackend(), WarmUpPhysics = true });
         var ready = run.Host.StepUntil(
             static () => EngineObject.FindObjectOfType<GameRoot>() is { IsLoadPass: true } && UIMgr.IsPanelShow<HallView>(), MaxFrames);
         if (!ready)

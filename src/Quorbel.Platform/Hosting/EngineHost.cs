@@ -30,6 +30,9 @@ public sealed class EngineHost : IDisposable
             throw new InvalidOperationException("An engine host is already running on this thread; dispose it first.");
         }
         Options = options;
+        // Runs beside the backend's start (the window opening) and ends before the constructor returns, before
+        // anything of the game exists: the physics engine numbers its objects in one sequence per process.
+        var physicsWarmUp = options.WarmUpPhysics ? Task.Run(PhysicsWarmUp.Run) : Task.CompletedTask;
         Directory.CreateDirectory(options.DataDirectory);
         current = this;
         Log = new EngineLog();
@@ -55,6 +58,7 @@ public sealed class EngineHost : IDisposable
         World.AddObserver(UI);
         Backend = options.Backend;
         Backend.Attach(this);
+        physicsWarmUp.Wait();
     }
 
     public static EngineHost Current =>

@@ -20,6 +20,12 @@ public sealed record HostOptions
 
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>
+    /// Compile the physics engine's collision code while the host starts (see <see cref="Quorbel.Platform.Physics.PhysicsWarmUp"/>),
+    /// so the first wall that breaks in play does not stall its frame.
+    /// </summary>
+    public bool WarmUpPhysics { get; init; }
+
     /// <summary>Reported network state; null asks the operating system.</summary>
     public NetworkReachability? Reachability { get; init; }
 

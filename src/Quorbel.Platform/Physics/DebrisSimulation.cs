@@ -29,6 +29,12 @@ internal sealed class DebrisSimulation
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>
+    /// A Jitter2 world as debris runs in. Its regular solver is not repeatable from one process to the next even
+    /// when stepped on one thread: the same debris from the same poses lands elsewhere, and a replay plays differently.
+    /// </summary>
+    public static World CreateWorld() => new() { SolveMode = SolveMode.Deterministic };
+
     public void Add(Rigidbody rigidbody)
     {
         rigidbodies.Add(rigidbody);
@@ -61,9 +67,7 @@ internal sealed class DebrisSimulation
         {
             return;
         }
-        // Jitter2's regular solver is not repeatable from one process to the next even when stepped on one
-        // thread: the same debris from the same poses lands elsewhere, and a replayed run then plays differently.
-        world ??= new World { SolveMode = SolveMode.Deterministic };
+        world ??= CreateWorld();
         SyncStatics(colliders);
         SyncBodies();
         if (deltaTime <= 0f)

@@ -15,6 +15,7 @@ internal static class WallTemplate
     public const float Thickness = 0.4f;
     private const int Columns = 3;
     private const int Rows = 4;
+    private static readonly Vector3 PieceColliderSize = new(0.88f, 0.88f, 1f);
 
     /// <summary>A stack wall of <paramref name="type"/>, one lane wide.</summary>
     public static void BuildStackWall(GameObject root, WallType type, BarrierPalette p)
@@ -50,7 +51,11 @@ internal static class WallTemplate
             {
                 var position = new Vector3(((column + 0.5f) * size.X / Columns) - (size.X / 2f), (row + 0.5f) * size.Y / Rows, 0f);
                 var piece = ModelParts.Shape(sui.Transform, "piece", PrimitiveShape.Cube, position, pieceSize, pieceMaterial, new Vector3(0f, 0f, (row + column) % 2 == 0 ? 4f : -4f));
-                piece.AddComponent<BoxCollider>().IsTrigger = true;
+                // The pieces lean 4° each way, so their corners reach into their neighbours; a slimmer box lets a released
+                // wall start apart instead of prising its pieces out of each other, which keeps them awake and jittering.
+                var box = piece.AddComponent<BoxCollider>();
+                box.Size = PieceColliderSize;
+                box.IsTrigger = true;
                 piece.AddComponent<Rigidbody>().UseGravity = false;
                 piece.AddComponent<GameingWallCollider>();
                 renderers.Add(piece.GetComponent<MeshRenderer>()!);
