@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quorbel.Platform.Rendering;
 using Raylib_cs;
 using Mesh = Quorbel.Platform.Rendering.Mesh;
@@ -15,11 +16,11 @@ namespace Quorbel.Platform.Raylib;
 internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
 {
     private static readonly Camera3D Placeholder = new(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-    private static readonly Comparer<Queued> ByDraw = Comparer<Queued>.Create(static (a, b) =>
+    private static readonly Comparison<Queued> ByDraw = static (a, b) =>
     {
         var byMesh = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
         return byMesh != 0 ? byMesh : a.Unlit.CompareTo(b.Unlit);
-    });
+    };
 
     private readonly List<Queued> opaque = new();
     private readonly List<Queued> blended = new();
@@ -59,7 +60,8 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
     /// <summary>Sends what was queued and leaves 3D mode.</summary>
     public unsafe void End()
     {
-        opaque.Sort(ByDraw);
+        // Sorting the span with a cached comparison allocates nothing (a list sorted with a comparer wraps it anew each time).
+        CollectionsMarshal.AsSpan(opaque).Sort(ByDraw);
         var count = opaque.Count + blended.Count;
         if (count > 0)
         {

@@ -27,15 +27,16 @@ internal static class SpriteFill
 
     /// <summary>
     /// The outline of a radial fill as a fan around the centre: the centre first, then points along the
-    /// bounds' edge clockwise from the top middle to where the sweep ends. Empty when nothing shows.
+    /// bounds' edge clockwise from the top middle to where the sweep ends, written into <paramref name="fan"/>
+    /// (reused from frame to frame). Empty when nothing shows.
     /// </summary>
-    public static List<Vector2> Radial(RectangleF bounds, float amount)
+    public static void Radial(RectangleF bounds, float amount, List<Vector2> fan)
     {
         amount = Math.Clamp(amount, 0f, 1f);
-        var fan = new List<Vector2>();
+        fan.Clear();
         if (amount <= 0f)
         {
-            return fan;
+            return;
         }
         var centre = new Vector2(bounds.X + (bounds.Width / 2f), bounds.Y + (bounds.Height / 2f));
         fan.Add(centre);
@@ -47,7 +48,6 @@ internal static class SpriteFill
             fan.Add(EdgePoint(bounds, corner));
         }
         fan.Add(EdgePoint(bounds, sweep));
-        return fan;
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> clockwise from straight up meets the bounds.</summary>

@@ -9,19 +9,18 @@ internal static class TextLayout
 {
     /// <param name="lineWidths">Measured width of each line.</param>
     /// <param name="lineHeight">Height of one line.</param>
-    /// <returns>The top-left corner of each line.</returns>
-    public static Vector2[] Place(RectangleF bounds, TextAnchor anchor, IReadOnlyList<float> lineWidths, float lineHeight)
+    /// <param name="origins">Filled with the top-left corner of each line.</param>
+    public static void Place(RectangleF bounds, TextAnchor anchor, IReadOnlyList<float> lineWidths, float lineHeight, List<Vector2> origins)
     {
         var (column, row) = Split(anchor);
         var blockHeight = lineHeight * lineWidths.Count;
         var top = bounds.Top + ((bounds.Height - blockHeight) * row / 2f);
-        var origins = new Vector2[lineWidths.Count];
-        for (var i = 0; i < origins.Length; i++)
+        origins.Clear();
+        for (var i = 0; i < lineWidths.Count; i++)
         {
             var left = bounds.Left + ((bounds.Width - lineWidths[i]) * column / 2f);
-            origins[i] = new Vector2(left, top + (i * lineHeight));
+            origins.Add(new Vector2(left, top + (i * lineHeight)));
         }
-        return origins;
     }
 
     /// <summary>Column and row of the anchor: 0 left/top, 1 centre, 2 right/bottom.</summary>

@@ -18,13 +18,16 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
     ];
 
     private readonly List<float> lineWidths = new();
+    private readonly List<Vector2> lineOrigins = new();
+    private readonly EncodedTextCache texts = new();
+    private readonly List<Vector2> fan = new();
 
     /// <summary>Makes the textures the commands need before drawing starts (a snapshot draws into its own target).</summary>
     public void Prepare(IReadOnlyList<UiCommand> commands)
     {
-        foreach (var command in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
-            if (command is { Kind: UiCommandKind.Sprite, Sprite: { } sprite })
+            if (commands[i] is { Kind: UiCommandKind.Sprite, Sprite: { } sprite })
             {
                 sprites.Get(sprite);
             }
@@ -34,8 +37,9 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
     public void Draw(IReadOnlyList<UiCommand> commands)
     {
         var dpiScale = Rl.GetWindowScaleDPI().Y;
-        foreach (var command in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
+            var command = commands[i];
             var rotated = command.Rotation != 0f;
             if (rotated)
             {
@@ -65,6 +69,7 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
                 Rlgl.PopMatrix();
             }
         }
+        texts.EndFrame();
     }
 
     private static void DrawRect(RectangleF bounds, float cornerRadius, RlColor color)
@@ -111,9 +116,9 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
     }
 
     /// <summary>A clock sweep from the top; textured when a sprite is given, plain colour otherwise.</summary>
-    private static void DrawRadial(SpriteTexture? texture, RectangleF bounds, float amount, RlColor tint)
+    private void DrawRadial(SpriteTexture? texture, RectangleF bounds, float amount, RlColor tint)
     {
-        var fan = SpriteFill.Radial(bounds, amount);
+        SpriteFill.Radial(bounds, amount, fan);
         if (fan.Count < 3)
         {
             return;
@@ -141,7 +146,7 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         }
     }
 
-    private void DrawText(in UiCommand command, float dpiScale)
+    private unsafe void DrawText(in UiCommand command, float dpiScale)
     {
         if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f)
         {
@@ -149,26 +154,32 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         }
         var size = command.FontSize;
         var font = fonts.Get(size, dpiScale);
-        var lines = command.Text.Split('\n');
+        var lines = texts.Lines(command.Text);
         lineWidths.Clear();
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            lineWidths.Add(Rl.MeasureTextEx(font, line, size, 0f).X);
+            fixed (sbyte* text = lines[i])
+            {
+                lineWidths.Add(Rl.MeasureTextEx(font, text, size, 0f).X);
+            }
         }
-        var origins = TextLayout.Place(command.Bounds, command.Alignment, lineWidths, size);
+        TextLayout.Place(command.Bounds, command.Alignment, lineWidths, size, lineOrigins);
         var outline = command.OutlineColor.A > 0f ? RaylibColors.ToRaylib(command.OutlineColor) : (RlColor?)null;
         var thickness = MathF.Max(1f, size * OutlineFraction);
         var fill = RaylibColors.ToRaylib(command.Color);
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
-            if (outline is { } outlineColor)
+            fixed (sbyte* text = lines[i])
             {
-                foreach (var offset in OutlineOffsets)
+                if (outline is { } outlineColor)
                 {
-                    Rl.DrawTextEx(font, lines[i], origins[i] + (offset * thickness), size, 0f, outlineColor);
+                    foreach (var offset in OutlineOffsets)
+                    {
+                        Rl.DrawTextEx(font, text, lineOrigins[i] + (offset * thickness), size, 0f, outlineColor);
+                    }
                 }
+                Rl.DrawTextEx(font, text, lineOrigins[i], size, 0f, fill);
             }
-            Rl.DrawTextEx(font, lines[i], origins[i], size, 0f, fill);
         }
     }
 }

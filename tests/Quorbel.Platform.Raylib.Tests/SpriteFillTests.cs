@@ -39,7 +39,8 @@ public sealed class SpriteFillTests
     [Fact]
     public void A_quarter_radial_fill_sweeps_clockwise_from_twelve_to_three()
     {
-        var fan = SpriteFill.Radial(Bounds, 0.25f);
+        var fan = new List<Vector2>();
+        SpriteFill.Radial(Bounds, 0.25f, fan);
 
         Assert.Equal(
             new[] { new Vector2(200f, 90f), new Vector2(200f, 50f), new Vector2(300f, 50f), new Vector2(300f, 90f) },
@@ -55,7 +56,8 @@ public sealed class SpriteFillTests
     [InlineData(1f)]
     public void A_radial_fill_covers_its_share_of_the_bounds(float amount)
     {
-        var fan = SpriteFill.Radial(Bounds, amount);
+        var fan = new List<Vector2>();
+        SpriteFill.Radial(Bounds, amount, fan);
 
         var area = 0f;
         for (var i = 1; i + 1 < fan.Count; i++)
@@ -74,7 +76,15 @@ public sealed class SpriteFillTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void An_empty_radial_fill_has_nothing_to_draw(float amount) => Assert.Empty(SpriteFill.Radial(Bounds, amount));
+    public void An_empty_radial_fill_has_nothing_to_draw_even_in_a_list_used_before(float amount)
+    {
+        var fan = new List<Vector2>();
+        SpriteFill.Radial(Bounds, 0.5f, fan);
+
+        SpriteFill.Radial(Bounds, amount, fan);
+
+        Assert.Empty(fan);
+    }
 
     private static Vector2 Round(Vector2 point) => new(MathF.Round(point.X, 3), MathF.Round(point.Y, 3));
 }

@@ -20,7 +20,8 @@ public sealed class TextLayoutTests
     [InlineData(TextAnchor.LowerRight, 210f, 80f)]
     public void A_line_is_placed_by_its_anchor(TextAnchor anchor, float left, float top)
     {
-        var origins = TextLayout.Place(Bounds, anchor, [100f], 40f);
+        var origins = new List<Vector2>();
+        TextLayout.Place(Bounds, anchor, [100f], 40f, origins);
 
         Assert.Equal(new Vector2(left, top), Assert.Single(origins));
     }
@@ -28,7 +29,9 @@ public sealed class TextLayoutTests
     [Fact]
     public void Lines_are_aligned_one_by_one_and_the_block_as_a_whole()
     {
-        var origins = TextLayout.Place(Bounds, TextAnchor.LowerCenter, [100f, 200f], 30f);
+        // The list is reused from frame to frame: what it held before is replaced.
+        var origins = new List<Vector2> { new(1f, 1f), new(2f, 2f), new(3f, 3f) };
+        TextLayout.Place(Bounds, TextAnchor.LowerCenter, [100f, 200f], 30f, origins);
 
         Assert.Equal(new[] { new Vector2(110f, 60f), new Vector2(60f, 90f) }, origins);
     }
@@ -36,7 +39,8 @@ public sealed class TextLayoutTests
     [Fact]
     public void Text_wider_than_its_bounds_overflows_both_sides_evenly_when_centred()
     {
-        var origins = TextLayout.Place(Bounds, TextAnchor.MiddleCenter, [500f], 40f);
+        var origins = new List<Vector2>();
+        TextLayout.Place(Bounds, TextAnchor.MiddleCenter, [500f], 40f, origins);
 
         Assert.Equal(-90f, origins[0].X);
     }
