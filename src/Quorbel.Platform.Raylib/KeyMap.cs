@@ -7,9 +7,10 @@ namespace Quorbel.Platform.Raylib;
 internal static class KeyMap
 {
     private static readonly Dictionary<Key, KeyboardKey> Keys = Build();
+    private static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Keys.Select(pair => (pair.Key, pair.Value)).ToArray();
 
-    /// <summary>Every key the game can ask about, with its raylib key.</summary>
-    public static IReadOnlyDictionary<Key, KeyboardKey> All => Keys;
+    /// <summary>Every key the game can ask about, with its raylib key (an array, so reading the keyboard each frame allocates nothing).</summary>
+    public static ReadOnlySpan<(Key Key, KeyboardKey Raylib)> All => Pairs;
 
     public static KeyboardKey ToRaylib(Key key) => Keys.TryGetValue(key, out var mapped) ? mapped : KeyboardKey.Null;
 

@@ -38,6 +38,6 @@ public sealed class KeyMapTests
 
         Assert.DoesNotContain(KeyboardKey.Null, mapped);
         Assert.Equal(mapped.Length, mapped.Distinct().Count());
-        Assert.Equal(keys.Order(), KeyMap.All.Keys.Order());
+        Assert.Equal(keys.Order(), KeyMap.All.ToArray().Select(pair => pair.Key).Order());
     }
 }
