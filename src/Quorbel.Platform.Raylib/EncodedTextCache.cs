@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quorbel.Platform.Raylib;
@@ -10,53 +11,28 @@ internal sealed class EncodedTextCache
 {
     private const int UnusedFramesBeforeRelease = 120;
 
-    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private readonly List<string> released = new();
-    private int frame;
+    private readonly FrameUseCache<string, sbyte[][]> texts = new(UnusedFramesBeforeRelease, static _ => { }, StringComparer.Ordinal);
 
-    public int Count => entries.Count;
+    public int Count => texts.Count;
 
     /// <summary>The text's lines (split at '\n'), each encoded and zero-terminated.</summary>
     public IReadOnlyList<sbyte[]> Lines(string text)
     {
-        if (!entries.TryGetValue(text, out var entry))
+        if (!texts.TryGet(text, out var lines))
         {
-            entry = new Entry(text.Split('\n').Select(Encode).ToArray());
-            entries.Add(text, entry);
+            lines = text.Split('\n').Select(Encode).ToArray();
+            texts.Add(text, lines);
         }
-        entry.LastUsed = frame;
-        return entry.Lines;
+        return lines;
     }
 
     /// <summary>Called once per frame: drops the texts that went unused.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        foreach (var (text, entry) in entries)
-        {
-            if (frame - entry.LastUsed > UnusedFramesBeforeRelease)
-            {
-                released.Add(text);
-            }
-        }
-        foreach (var text in released)
-        {
-            entries.Remove(text);
-        }
-        released.Clear();
-    }
+    public void EndFrame() => texts.EndFrame();
 
     private static sbyte[] Encode(string line)
     {
         var bytes = new sbyte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, System.Runtime.InteropServices.MemoryMarshal.AsBytes(bytes.AsSpan()));
+        Encoding.UTF8.GetBytes(line, MemoryMarshal.AsBytes(bytes.AsSpan()));
         return bytes;
-    }
-
-    private sealed class Entry(sbyte[][] lines)
-    {
-        public sbyte[][] Lines { get; } = lines;
-
-        public int LastUsed { get; set; }
     }
 }

@@ -13,11 +13,9 @@ internal sealed class GpuMeshCache : IDisposable
     private const int UnusedFramesBeforeRelease = 600;
 
     private readonly Dictionary<(PrimitiveShape Shape, MeshDetail Detail), RlMesh> primitives = new();
-    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> released = new();
-    private int frame;
+    private readonly FrameUseCache<Mesh, RlMesh> custom = new(UnusedFramesBeforeRelease, Rl.UnloadMesh, ReferenceEqualityComparer.Instance, static mesh => mesh.IsDestroyed);
 
-    public int Count => primitives.Count + entries.Count;
+    public int Count => primitives.Count + custom.Count;
 
     /// <summary>The GPU copy of <paramref name="mesh"/>; <paramref name="detail"/> picks the cut of a round primitive.</summary>
     public RlMesh Get(Mesh mesh, MeshDetail detail = MeshDetail.Fine)
@@ -32,33 +30,16 @@ internal sealed class GpuMeshCache : IDisposable
             }
             return primitive;
         }
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (!custom.TryGet(mesh, out var gpu))
         {
-            entry = new Entry(Upload(new MeshData(mesh.Vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray())));
-            entries.Add(mesh, entry);
+            gpu = Upload(new MeshData(mesh.Vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray()));
+            custom.Add(mesh, gpu);
         }
-        entry.LastUsed = frame;
-        return entry.Gpu;
+        return gpu;
     }
 
     /// <summary>Called once per frame: releases custom meshes that went unused.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        foreach (var (mesh, entry) in entries)
-        {
-            if (mesh.IsDestroyed || frame - entry.LastUsed > UnusedFramesBeforeRelease)
-            {
-                released.Add(mesh);
-            }
-        }
-        foreach (var mesh in released)
-        {
-            Rl.UnloadMesh(entries[mesh].Gpu);
-            entries.Remove(mesh);
-        }
-        released.Clear();
-    }
+    public void EndFrame() => custom.EndFrame();
 
     public void Dispose()
     {
@@ -66,12 +47,8 @@ internal sealed class GpuMeshCache : IDisposable
         {
             Rl.UnloadMesh(primitive);
         }
-        foreach (var entry in entries.Values)
-        {
-            Rl.UnloadMesh(entry.Gpu);
-        }
         primitives.Clear();
-        entries.Clear();
+        custom.Clear();
     }
 
     private static unsafe RlMesh Upload(MeshData data)
@@ -107,12 +84,5 @@ internal sealed class GpuMeshCache : IDisposable
         }
         Rl.UploadMesh(ref gpu, false);
         return gpu;
-    }
-
-    private sealed class Entry(RlMesh gpu)
-    {
-        public RlMesh Gpu { get; } = gpu;
-
-        public int LastUsed { get; set; }
     }
 }

@@ -12,13 +12,11 @@ internal sealed class SpriteTextureCache(SnapshotRenderer snapshots) : IDisposab
 {
     private const int UnusedFramesBeforeRelease = 600;
 
-    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sprite> released = new();
-    private int frame;
+    private readonly FrameUseCache<Sprite, Entry> entries = new(UnusedFramesBeforeRelease, static entry => entry.Unload(), ReferenceEqualityComparer.Instance, static sprite => sprite.IsDestroyed);
 
     public SpriteTexture? Get(Sprite sprite)
     {
-        if (!entries.TryGetValue(sprite, out var entry))
+        if (!entries.TryGet(sprite, out var entry))
         {
             if (Create(sprite) is not { } created)
             {
@@ -27,36 +25,12 @@ internal sealed class SpriteTextureCache(SnapshotRenderer snapshots) : IDisposab
             entry = created;
             entries.Add(sprite, entry);
         }
-        entry.LastUsed = frame;
         return entry.Texture;
     }
 
-    public void EndFrame()
-    {
-        frame++;
-        foreach (var (sprite, entry) in entries)
-        {
-            if (sprite.IsDestroyed || frame - entry.LastUsed > UnusedFramesBeforeRelease)
-            {
-                released.Add(sprite);
-            }
-        }
-        foreach (var sprite in released)
-        {
-            entries[sprite].Unload();
-            entries.Remove(sprite);
-        }
-        released.Clear();
-    }
+    public void EndFrame() => entries.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-        {
-            entry.Unload();
-        }
-        entries.Clear();
-    }
+    public void Dispose() => entries.Clear();
 
     private Entry? Create(Sprite sprite)
     {
@@ -93,8 +67,6 @@ internal sealed class SpriteTextureCache(SnapshotRenderer snapshots) : IDisposab
     private sealed class Entry(SpriteTexture texture, RenderTexture2D? target)
     {
         public SpriteTexture Texture { get; } = texture;
-
-        public int LastUsed { get; set; }
 
         public void Unload()
         {

@@ -1,0 +1,71 @@
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>
+/// Values made on first use and kept while they are used: one not asked for within
+/// <c>unusedFramesBeforeRelease</c> frames, or whose key <c>isGone</c> says is gone, is released at the end of a
+/// frame and made again if it is asked for later.
+/// </summary>
+internal sealed class FrameUseCache<TKey, TValue>(
+    int unusedFramesBeforeRelease,
+    Action<TValue> release,
+    IEqualityComparer<TKey>? comparer = null,
+    Func<TKey, bool>? isGone = null)
+    where TKey : notnull
+{
+    private readonly Dictionary<TKey, Entry> entries = new(comparer);
+    private readonly List<TKey> released = new();
+    private int frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>The value kept for <paramref name="key"/>, marked as used this frame.</summary>
+    public bool TryGet(TKey key, out TValue value)
+    {
+        if (entries.TryGetValue(key, out var entry))
+        {
+            entry.LastUsed = frame;
+            value = entry.Value;
+            return true;
+        }
+        value = default!;
+        return false;
+    }
+
+    public void Add(TKey key, TValue value) => entries.Add(key, new Entry(value) { LastUsed = frame });
+
+    /// <summary>Called once per frame: releases what went unused or is gone.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (key, entry) in entries)
+        {
+            if ((isGone?.Invoke(key) ?? false) || frame - entry.LastUsed > unusedFramesBeforeRelease)
+            {
+                released.Add(key);
+            }
+        }
+        foreach (var key in released)
+        {
+            release(entries[key].Value);
+            entries.Remove(key);
+        }
+        released.Clear();
+    }
+
+    /// <summary>Releases everything.</summary>
+    public void Clear()
+    {
+        foreach (var entry in entries.Values)
+        {
+            release(entry.Value);
+        }
+        entries.Clear();
+    }
+
+    private sealed class Entry(TValue value)
+    {
+        public TValue Value { get; } = value;
+
+        public int LastUsed { get; set; }
+    }
+}
