@@ -24,7 +24,7 @@ internal static class RenderedBench
         var bareMilliseconds = BareMeshLoop.Run((int)Math.Round(unpaced.MeanMeshDraws), MeasuredFrames, WarmUpFrames);
         Console.WriteLine(paced.Samples.Report($"Window {BareWindow.Width}x{BareWindow.Height}, level {level}, held to 60 fps"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {1000.0 / paced.Samples.SteadyMean:F1} fps; {paced.Samples.SlowerThan(MissedFrameMilliseconds)} frames missed the next vsync (over {MissedFrameMilliseconds:F1} ms); {paced.MeanMeshDraws:F0} meshes per frame"));
+            $"  {1000.0 / paced.Samples.SteadyMean:F1} fps; frames that took over two periods ({MissedFrameMilliseconds:F1} ms, a visible drop): {paced.Samples.SlowerThan(MissedFrameMilliseconds)}; {paced.MeanMeshDraws:F0} meshes per frame"));
         Console.WriteLine(unpaced.Samples.Report($"Window {BareWindow.Width}x{BareWindow.Height}, level {level}, unpaced"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {1000.0 / unpaced.Samples.SteadyMean:F1} fps; {unpaced.MeanMeshDraws:F0} meshes per frame"));
