@@ -89,7 +89,7 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
 
     private MeshDetail DetailFor(Mesh mesh, in Matrix4x4 world)
     {
-        if (mesh.Shape == PrimitiveShape.Custom || !PrimitiveGeometry.IsRound(mesh.Shape) || float.IsPositiveInfinity(pixelsPerUnit))
+        if (!PrimitiveGeometry.IsRound(mesh.Shape) || float.IsPositiveInfinity(pixelsPerUnit))
         {
             return MeshDetail.Fine;
         }
