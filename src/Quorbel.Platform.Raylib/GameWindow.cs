@@ -12,8 +12,20 @@ internal sealed class GameWindow : IDisposable
     public const string Title = "Quorbel";
     private const int MinimumSize = 160;
 
+    /// <summary>
+    /// When on, a window outlives the backend that opened it and the next backend of the process takes it over at
+    /// its own size; <see cref="CloseKept"/> closes it. For processes that start many hosts in turn (the window tests):
+    /// opening and closing hundreds of windows in one process now and then crashes inside the windowing library.
+    /// </summary>
+    public static bool KeepOpenBetweenHosts { get; set; }
+
     public GameWindow(int width, int height)
     {
+        if (KeepOpenBetweenHosts && Rl.IsWindowReady())
+        {
+            Rl.SetWindowSize(width, height);
+            return;
+        }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (OperatingSystem.IsLinux() && !X11Display.Answers(display, TimeSpan.FromSeconds(2)))
         {
@@ -36,5 +48,20 @@ internal sealed class GameWindow : IDisposable
 
     public int Height => Rl.GetScreenHeight();
 
-    public void Dispose() => Rl.CloseWindow();
+    /// <summary>Closes a window kept open between hosts, if one is open.</summary>
+    public static void CloseKept()
+    {
+        if (Rl.IsWindowReady())
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!KeepOpenBetweenHosts)
+        {
+            Rl.CloseWindow();
+        }
+    }
 }

@@ -13,7 +13,10 @@ public sealed class WindowCollection : ICollectionFixture<WindowDisplay>
     public const string Name = "Raylib window";
 }
 
-/// <summary>The X display of the window tests, set as DISPLAY for this process and put back afterwards.</summary>
+/// <summary>
+/// The X display of the window tests, set as DISPLAY for this process and put back afterwards, and the one window
+/// the tests' hosts share (opening and closing a window per test crashed the test process now and then).
+/// </summary>
 public sealed partial class WindowDisplay : IDisposable
 {
     private const string Variable = "DISPLAY";
@@ -23,10 +26,13 @@ public sealed partial class WindowDisplay : IDisposable
     public WindowDisplay()
     {
         Set(display.Name);
+        GameWindow.KeepOpenBetweenHosts = true;
     }
 
     public void Dispose()
     {
+        GameWindow.CloseKept();
+        GameWindow.KeepOpenBetweenHosts = false;
         if (previous is null)
         {
             Environment.SetEnvironmentVariable(Variable, null);
