@@ -10,7 +10,8 @@ namespace Quorbel.Platform.Physics;
 /// Compiles the physics engine's collision and solver code before play needs it. The first wall that breaks
 /// otherwise pays for that compilation in its frame (about 40 ms, two or three dropped frames). A pile of boxes
 /// and a ball, shaped as colliders shape them, drops onto a floor in a throwaway world for a short while.
-/// It runs on the calling thread, so the engine's own state afterwards is the same in every process.
+/// It may run on any thread, but must end before the game makes its first physics object: the physics library
+/// numbers its objects from one process-wide counter, and a fixed head start keeps every process's game the same.
 /// </summary>
 public static class PhysicsWarmUp
 {
