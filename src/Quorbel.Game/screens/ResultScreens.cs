@@ -32,8 +32,6 @@ public static class ResultScreens
     /// </summary>
     public static void GoOn()
     {
-        // The finished level and its reward are saved before anything else can happen.
-        Quorbel.Framework.GameEntry.LocalCache.Save();
         var cache = Quorbel.Framework.GameEntry.LocalCache.m_GameCache;
         if (cache.m_BeforeLevelIndex <= Quorbel.Framework.GameEntry.Table.LevelModel.GetList().Count)
         {

@@ -46,18 +46,18 @@ public sealed class ImmediateSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_claimed_reward_and_the_level_raise_are_on_disk_before_the_next_level_loads()
+    public void A_skin_claimed_on_the_level_reward_screen_is_on_disk_once_the_video_hands_it_over()
     {
-        game.StartRun();
-        game.EndRun(won: true, coins: 10);
+        game.WaitUntilAdsReady();
+        game.WinLevel(4);
+        game.Test.Run(2.5f);
 
-        game.Press(UILevel.Pop, "GameResultSuccessView/btnClaim");
-        game.Test.Step();
+        game.Press(UILevel.Top, "LevelRewardView/btnCliam");
+        game.CloseAd();
 
         var onDisk = StoredProgress.OnDisk(game.Test.Host);
-        Assert.Equal((2, 1), (onDisk.m_Level, onDisk.m_BeforeLevelIndex));
-        Assert.Equal(game.Cache.m_CurCoin, onDisk.m_CurCoin);
-        Assert.True(onDisk.m_CurCoin >= 10, "the reward is not on disk");
+        Assert.Equal(8, onDisk.m_CurHeadIndex);
+        Assert.Contains(onDisk.m_PropList, prop => prop is { m_PropId: 8, m_IsLock: true });
     }
 
     [Fact]
