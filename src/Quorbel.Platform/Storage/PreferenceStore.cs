@@ -225,10 +225,18 @@ public sealed class PreferenceStore
         Debug.LogError($"Preferences {problem}; kept as \"{string.Join("\", \"", kept)}\"{(backupProblem is null ? string.Empty : $" ({backupProblem})")} and started empty.");
     }
 
-    /// <summary>No store file: a backup may still exist if the last replace was interrupted.</summary>
+    /// <summary>
+    /// No store file: a replace may have been interrupted after the old store became the backup and before the
+    /// temporary file, written in full by then, took its place. The temporary file is the newer of the two.
+    /// </summary>
     private void LoadAfterInterruptedReplace()
     {
-        if (PreferenceFile.TryRead(BackupPath, out var backup, out var backupProblem))
+        if (PreferenceFile.TryRead(TempPath, out var written, out _))
+        {
+            Use(written);
+            dirty = true;
+        }
+        else if (PreferenceFile.TryRead(BackupPath, out var backup, out var backupProblem))
         {
             Use(backup);
             dirty = true;
