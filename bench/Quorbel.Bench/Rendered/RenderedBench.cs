@@ -16,7 +16,7 @@ internal static class RenderedBench
     private const int MeasuredFrames = 1800;
     private const double MissedFrameMilliseconds = 2000.0 / 60.0;
 
-    public static int Run()
+    public static int Run(bool allLevels)
     {
         var level = BusiestLevel.Find();
         var paced = Play(level, unpaced: false);
