@@ -77,31 +77,8 @@ public sealed class Animator : Behaviour
                 stateTime = carriedOver;
             }
         }
-        current.Clip.Sample(Rig(), ClipTime.Wrap(current.Clip, (float)stateTime));
-    }
-
-    protected internal override void Start() => Rig();
-
-    /// <summary>
-    /// The rig, made on first need with the bones of every state looked up (each clip posed once, the playing one
-    /// last), so entering a state later in play finds its bones known.
-    /// </summary>
-    private AnimationRig Rig()
-    {
-        if (rig is not null)
-        {
-            return rig;
-        }
-        rig = new AnimationRig(Transform);
-        if (controller is not null && current is not null)
-        {
-            foreach (var state in controller.States)
-            {
-                state.Clip.Sample(rig, 0f);
-            }
-            current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, (float)stateTime));
-        }
-        return rig;
+        rig ??= new AnimationRig(Transform);
+        current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, (float)stateTime));
     }
 
     private AnimatorState? TakeTriggeredTransition()
