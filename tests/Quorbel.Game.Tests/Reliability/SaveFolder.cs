@@ -35,7 +35,10 @@ internal static class SaveFolder
         var cache = new GameCache { m_Level = level, m_CurCoin = coins };
         cache.FirstInitCache();
         cache.WriteCache();
-        var settings = LocalCacheSettings.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", LocalCacheSettings.ResourcePath + ".json")));
-        return StringEncryption.EncryptDES(JsonSerializer.Serialize(cache, JsonOptions), settings);
+        return Encipher(JsonSerializer.Serialize(cache, JsonOptions));
     }
+
+    /// <summary>A stored entry for <paramref name="json"/>, enciphered under the shipped cache settings without a host.</summary>
+    public static string Encipher(string json) =>
+        StringEncryption.EncryptDES(json, LocalCacheSettings.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", LocalCacheSettings.ResourcePath + ".json"))));
 }

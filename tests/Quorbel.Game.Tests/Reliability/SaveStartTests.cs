@@ -79,8 +79,7 @@ public sealed class SaveStartTests
     [Fact]
     public void A_removed_skin_costs_only_the_skin_not_the_level_and_the_coins()
     {
-        var settings = LocalCacheSettings.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", LocalCacheSettings.ResourcePath + ".json")));
-        var entry = StringEncryption.EncryptDES("""{"m_Level":40,"m_CurCoin":5000,"m_CurHeadIndex":250,"m_PropList":[{"m_PropId":1,"m_Slider":100,"m_IsLock":true},{"m_PropId":250,"m_Slider":100,"m_IsLock":true}]}""", settings);
+        var entry = SaveFolder.Encipher("""{"m_Level":40,"m_CurCoin":5000,"m_CurHeadIndex":250,"m_PropList":[{"m_PropId":1,"m_Slider":100,"m_IsLock":true},{"m_PropId":250,"m_Slider":100,"m_IsLock":true}]}""");
         var folder = SaveFolder.With(new Dictionary<string, string> { [Key] = entry });
 
         using var game = new RunningGame(dataDirectory: folder);
