@@ -31,7 +31,7 @@ public sealed class DashboardReportTests(PostgresFixture postgres) : IAsyncLifet
             ],
             CancellationToken.None);
         var today = DateOnly.FromDateTime(Events.Today.UtcDateTime);
-        var ingest = new IngestFigures(0, 0, 0, new Dictionary<string, long>());
+        var ingest = new IngestFigures(0, 0, 0, 0, new Dictionary<string, long>());
 
         var report = await DashboardQueries.ReadAsync(store, today.AddDays(-13), ingest, TimeProvider.System, CancellationToken.None);
 

@@ -48,7 +48,7 @@ public static class CollectorApp
             Results.Text(name is not null && await store.LatestBodyAsync(name, cancel) is { } body ? body : "null", "application/json"));
         reads.MapGet("/api/dashboard", async (int? days, DashboardSource source, CancellationToken cancel) => Results.Json(await source.ReportAsync(days ?? 14, cancel)));
         reads.MapGet("/api/stats", async (EventDatabase store, IngestCounters counters, EventQueue queue, CancellationToken cancel) =>
-            Results.Json(new { store = store.Kind, events = await store.CountAsync(cancel), ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.RefusalsByReason()) }));
+            Results.Json(new { store = store.Kind, events = await store.CountAsync(cancel), ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.InCommit, counters.RefusalsByReason()) }));
         reads.MapGet("/dashboard", () => File("dashboard.html"));
         reads.MapGet("/dashboard/{name}", (string name) => File(name));
         return app;

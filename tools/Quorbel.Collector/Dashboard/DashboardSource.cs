@@ -28,7 +28,7 @@ public sealed class DashboardSource(EventDatabase database, IngestCounters count
                 return cached.Report;
             }
             var since = DateOnly.FromDateTime(now.UtcDateTime).AddDays(1 - days);
-            var ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.RefusalsByReason());
+            var ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.InCommit, counters.RefusalsByReason());
             var report = await DashboardQueries.ReadAsync(database, since, ingest, clock, cancellation);
             recent[days] = (now, report);
             return report;

@@ -38,6 +38,7 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
             {
                 continue;
             }
+            counters.BeginCommit(batch.Count);
             try
             {
                 // A commit that has begun is finished even during shutdown: its requests are waiting for it.
@@ -45,11 +46,12 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
             }
             catch (Exception error)
             {
+                counters.EndCommit(batch.Count, stored: false);
                 log.LogError(error, "A batch of {Count} events could not be stored; its requests are refused.", batch.Count);
                 batch.ForEach(pending => pending.Fail(error));
                 continue;
             }
-            counters.CountBatch(batch.Count);
+            counters.EndCommit(batch.Count, stored: true);
             batch.ForEach(pending => pending.Commit());
         }
     }

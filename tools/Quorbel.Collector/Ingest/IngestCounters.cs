@@ -6,15 +6,26 @@ public sealed class IngestCounters
     private readonly long[] refused = new long[Refusal.All.Count];
     private long stored;
     private long batches;
+    private long inCommit;
 
     public long Stored => Interlocked.Read(ref stored);
 
     public long Batches => Interlocked.Read(ref batches);
 
-    public void CountBatch(int events)
+    /// <summary>Events in commits that have begun and not yet ended.</summary>
+    public long InCommit => Interlocked.Read(ref inCommit);
+
+    public void BeginCommit(int events) => Interlocked.Add(ref inCommit, events);
+
+    /// <summary>Ends a commit that began with <paramref name="events"/>; counts them as stored when it succeeded.</summary>
+    public void EndCommit(int events, bool stored)
     {
-        Interlocked.Add(ref stored, events);
-        Interlocked.Increment(ref batches);
+        Interlocked.Add(ref inCommit, -events);
+        if (stored)
+        {
+            Interlocked.Add(ref this.stored, events);
+            Interlocked.Increment(ref batches);
+        }
     }
 
     public void CountRefusal(Refusal refusal) => Interlocked.Increment(ref refused[IndexOf(refusal)]);

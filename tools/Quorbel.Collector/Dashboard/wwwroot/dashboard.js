@@ -93,7 +93,7 @@ function render(report) {
     options: { scales: { x: { stacked: true }, y: { stacked: true, beginAtZero: true, ticks: { precision: 0 } } } }
   });
 
-  const ingest = [["Stored", report.ingest.stored], ["Batches", report.ingest.batches], ["Waiting", report.ingest.queued]]
+  const ingest = [["Stored", report.ingest.stored], ["Batches", report.ingest.batches], ["Waiting", report.ingest.queued], ["Being stored", report.ingest.inCommit]]
     .concat(Object.entries(report.ingest.refused).map(([reason, count]) => ["Refused: " + reason.replaceAll("_", " "), count]));
   fill("ingest-table", ingest.map(([label, value]) => [["label", label], ["value", whole.format(value)]]));
 
