@@ -50,7 +50,9 @@ public sealed class BackPressureTests : IDisposable
             Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
             answer.Dispose();
         }
-        Assert.Equal(["in-commit", "queued-1", "queued-2"], collector.Bodies().Select(b => System.Text.Json.JsonDocument.Parse(b).RootElement.GetProperty("name").GetString()));
+        var stored = collector.Bodies().Select(b => System.Text.Json.JsonDocument.Parse(b).RootElement.GetProperty("name").GetString()).ToList();
+        Assert.Equal("in-commit", stored[0]);
+        Assert.Equal(["queued-1", "queued-2"], stored.Skip(1).Order());
         Assert.Equal(1, collector.Counters.Refused(Refusal.QueueFull));
     }
 

@@ -20,11 +20,11 @@ public sealed class DashboardReportTests(PostgresFixture postgres) : IAsyncLifet
     public async Task TheReportCountsTheFunnelAdsPerLevelVariantsAndDays(string kind)
     {
         var store = await stores.OpenAsync(kind);
-        await store.AddBatchAsync([Events.Login("u3", minutesAgo: Day), Events.Start("u3", 1, minutesAgo: Day)], CancellationToken.None);
+        await store.AddBatchAsync([Events.Login("u3", minutesAgo: Day), Events.Start("u3", 1, minutesAgo: Day), Events.Login("u1", minutesAgo: 31)], CancellationToken.None);
         await store.AddBatchAsync(
             [
                 Events.Login("u1"), Events.Start("u1", 1), Events.End("u1", 1, won: true), Events.Ad("u1", "RewardVideo", watched: true), Events.Coins("u1", 100),
-                Events.Login("u2", "LevelVer2"), Events.Login("u2", "LevelVer2"), Events.Start("u2", 1, "LevelVer2"), Events.End("u2", 1, won: false, "LevelVer2"),
+                Events.Login("u2", "LevelVer2"), Events.Start("u2", 1, "LevelVer2"), Events.End("u2", 1, won: false, "LevelVer2"),
                 Events.Start("u1", 2), Events.End("u1", 2, won: false), Events.Ad("u1", "Interstitial", watched: true),
                 Events.Ad("u2", "RewardVideo", watched: false, "LevelVer2"), Events.Ad("u2", "Interstitial", watched: true, "LevelVer2"), Events.Coins("u2", 10, "LevelVer2"),
                 Events.Start("u1", 2), Events.End("u1", 2, won: true), Events.Spend("u1", 30),
@@ -45,6 +45,7 @@ public sealed class DashboardReportTests(PostgresFixture postgres) : IAsyncLifet
         Assert.Equal([new VariantFigures("LevelVer1", 2, 1.5, 1, 50), new VariantFigures("LevelVer2", 1, 1, 1, 10)], report.Variants);
         Assert.Equal([new DayFigures(Text(today.AddDays(-1)), 1, 1, 0, 0), new DayFigures(Text(today), 2, 3, 110, 30)], report.Days);
         Assert.Equal(20, report.Latest.Count);
+        Assert.Equal("quorbel", report.Latest.Select(e => System.Text.Json.JsonDocument.Parse(e.Body).RootElement.GetProperty("game").GetString()).Distinct().Single());
         Assert.Equal(("cost_coins", "u1"), (report.Latest[0].Name, report.Latest[0].UserId));
 
         var onlyToday = await DashboardQueries.ReadAsync(store, today, ingest, TimeProvider.System, CancellationToken.None);

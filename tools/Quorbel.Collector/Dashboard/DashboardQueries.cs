@@ -13,10 +13,18 @@ public static class DashboardQueries
 {
     private const string DaysSql = """
         SELECT CAST(day AS TEXT), COUNT(DISTINCT user_id),
-            SUM(CASE WHEN name = 'login' THEN 1 ELSE 0 END),
             SUM(CASE WHEN name = 'product_coins' THEN COALESCE(coins, 0) ELSE 0 END),
             SUM(CASE WHEN name = 'cost_coins' THEN COALESCE(coins, 0) ELSE 0 END)
         FROM events WHERE day >= @since GROUP BY day ORDER BY day
+        """;
+
+    /// <summary>A session is a player's run of events without a pause longer than half an hour.</summary>
+    private const string SessionsSql = """
+        SELECT CAST(day AS TEXT), COUNT(*) FROM (
+            SELECT day, received_ms - LAG(received_ms) OVER (PARTITION BY user_id ORDER BY id) AS pause
+            FROM events WHERE day >= @since AND user_id IS NOT NULL) AS paced
+        WHERE pause IS NULL OR pause > 1800000
+        GROUP BY day
         """;
 
     private const string FunnelSql = """
@@ -68,7 +76,9 @@ public static class DashboardQueries
     {
         await using var connection = await database.OpenReadOnlyAsync(cancellation);
         await using var snapshot = await connection.BeginTransactionAsync(IsolationLevel.RepeatableRead, cancellation);
-        var days = await ReadAsync(connection, snapshot, DaysSql, since, r => new DayFigures(r.GetString(0), Long(r, 1), Long(r, 2), Long(r, 3), Long(r, 4)), cancellation);
+        var sessions = (await ReadAsync(connection, snapshot, SessionsSql, since, r => (Day: r.GetString(0), Sessions: Long(r, 1)), cancellation)).ToDictionary(s => s.Day, s => s.Sessions);
+        var days = await ReadAsync(connection, snapshot, DaysSql, since,
+            r => new DayFigures(r.GetString(0), Long(r, 1), sessions.GetValueOrDefault(r.GetString(0)), Long(r, 2), Long(r, 3)), cancellation);
         var funnel = await ReadAsync(connection, snapshot, FunnelSql, since, r => (Level: Int(r, 0), Players: Long(r, 1), Starts: Long(r, 2), Wins: Long(r, 3), Fails: Long(r, 4)), cancellation);
         var furthest = (await ReadAsync(connection, snapshot, FurthestSql, since, r => (Level: Int(r, 0), Players: Long(r, 1)), cancellation)).ToDictionary(f => f.Level, f => f.Players);
         var ads = (await ReadAsync(connection, snapshot, AdsSql, since, r => (Level: Int(r, 0), Rewarded: Long(r, 1), Interstitial: Long(r, 2)), cancellation)).ToDictionary(a => a.Level);

@@ -34,6 +34,7 @@ function fill(tableId, rows) {
       const cell = document.createElement("td");
       cell.dataset.field = field;
       cell.textContent = value;
+      cell.title = value;
       row.appendChild(cell);
     }
     return row;
