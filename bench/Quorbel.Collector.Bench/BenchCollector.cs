@@ -30,8 +30,9 @@ public sealed class BenchCollector : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        var store = app.Services.GetRequiredService<Storage.EventDatabase>();
         await app.StopAsync();
         await app.DisposeAsync();
-        await app.Services.GetRequiredService<Storage.EventDatabase>().DisposeAsync();
+        await store.DisposeAsync();
     }
 }

@@ -4,14 +4,16 @@ using Quorbel.Collector.Bench;
 using Quorbel.Collector.Tests;
 
 // Ingest throughput of the collector on loopback, driven by wrk: SQLite and PostgreSQL, batched commits against one
-// insert per request, flat out and then paced at half the flat-out rate. Usage: [--seconds N] [--connections N].
+// insert per request, flat out and then paced at half the flat-out rate.
+// Usage: [--seconds N] [--connections N] [--stores sqlite,postgresql].
 var seconds = Option("--seconds", 10);
+var stores = (Text("--stores") ?? "sqlite,postgresql").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 var connections = Option("--connections", 128);
 var threads = Math.Clamp(Environment.ProcessorCount / 4, 2, 8);
 var folder = Path.Combine(Path.GetTempPath(), "quorbel-collector-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
 
-Console.WriteLine($"Collector ingest bench: wrk -t{threads} -c{connections}, {seconds} s per run, collector and load on loopback, {Environment.ProcessorCount} cores.");
+Console.WriteLine($"Collector ingest bench: wrk -t{threads} -c{connections}, {seconds} s per run, collector and load on loopback, {Environment.ProcessorCount} cores, load average {LoadAverage()}.");
 Console.WriteLine("Starting a throwaway PostgreSQL cluster (fsync on, every commit durable) …");
 using var cluster = PostgresCluster.Start(durable: true);
 
@@ -24,7 +26,7 @@ Scenario[] scenarios =
 ];
 
 var results = new List<ScenarioResult>();
-foreach (var scenario in scenarios)
+foreach (var scenario in scenarios.Where(s => stores.Contains(s.Store, StringComparer.OrdinalIgnoreCase)))
 {
     results.Add(await RunAsync(scenario));
 }
@@ -40,8 +42,8 @@ foreach (var r in results)
 }
 foreach (var store in results.GroupBy(r => r.Scenario.Store))
 {
-    var batched = store.Single(r => r.Scenario.Mode == "batched").FlatOut.AcknowledgedPerSecond;
-    var single = store.Single(r => r.Scenario.Mode != "batched").FlatOut.AcknowledgedPerSecond;
+    var batched = store.First(r => r.Scenario.Mode == "batched").FlatOut.AcknowledgedPerSecond;
+    var single = store.First(r => r.Scenario.Mode != "batched").FlatOut.AcknowledgedPerSecond;
     Console.WriteLine($"{store.Key}: batched commits take {batched / Math.Max(single, 1):0.0}× the events of one insert per request.");
 }
 return results.All(r => r.Lost == 0) ? 0 : 1;
@@ -53,9 +55,13 @@ async Task<ScenarioResult> RunAsync(Scenario scenario)
     await using var collector = await BenchCollector.StartAsync(scenario.Settings);
     await Measured(collector, "warm-up", TimeSpan.FromSeconds(2), connections, 0);
     var (flatOut, storedFlatOut) = await Measured(collector, "flat out", TimeSpan.FromSeconds(seconds), connections, 0);
-    // Each connection waits between requests so that together they offer half the flat-out rate.
+    // Each connection waits between requests so that together they offer half the flat-out rate; a short probe
+    // measures how long a request itself takes at that pace, and the wait is shortened by it.
     var paced = Math.Min(connections, 64);
-    var delayMs = (int)Math.Max(1, Math.Round(paced * 1000 / Math.Max(flatOut.AcknowledgedPerSecond / 2, 1)));
+    var cycleMs = paced * 1000 / Math.Max(flatOut.AcknowledgedPerSecond / 2, 1);
+    var (probe, _) = await Measured(collector, "pacing probe", TimeSpan.FromSeconds(2), paced, (int)Math.Max(1, Math.Round(cycleMs)));
+    var requestMs = Math.Max(0, paced * 1000 / Math.Max(probe.AcknowledgedPerSecond, 1) - Math.Round(cycleMs));
+    var delayMs = (int)Math.Max(1, Math.Round(cycleMs - requestMs));
     var (halfRate, storedHalfRate) = await Measured(collector, $"half rate ({paced} connections, {delayMs} ms apart)", TimeSpan.FromSeconds(seconds), paced, delayMs);
     return new ScenarioResult(scenario, flatOut, storedFlatOut, halfRate, storedHalfRate);
 }
@@ -89,8 +95,14 @@ async Task<(LoadFigures Load, long Stored)> Measured(BenchCollector collector, s
     return (figures, stored);
 }
 
-int Option(string name, int fallback)
+// How busy the machine already is; figures from a shared machine mean little without it.
+string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+
+int Option(string name, int fallback) =>
+    int.TryParse(Text(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+
+string? Text(string name)
 {
     var at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 }

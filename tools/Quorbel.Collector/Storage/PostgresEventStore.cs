@@ -35,7 +35,8 @@ public sealed class PostgresEventStore : EventDatabase
     /// </summary>
     public static async Task<PostgresEventStore> OpenAsync(string connectionString, string? readConnectionString, CancellationToken cancellation)
     {
-        var writeBuilder = new NpgsqlConnectionStringBuilder(connectionString) { ApplicationName = "quorbel-collector" };
+        // The writers leave no session state behind (their locks end with their transactions), so a pooled connection needs no reset.
+        var writeBuilder = new NpgsqlConnectionStringBuilder(connectionString) { ApplicationName = "quorbel-collector", NoResetOnClose = true };
         var readBuilder = new NpgsqlConnectionStringBuilder(readConnectionString ?? connectionString) { ApplicationName = "quorbel-collector-reads" };
         readBuilder.Options = (readBuilder.Options + " -c default_transaction_read_only=on -c statement_timeout=15000").Trim();
         readBuilder.MaxPoolSize = Math.Min(readBuilder.MaxPoolSize, 4);
