@@ -4,22 +4,13 @@ using Quorbel.Collector.Storage;
 namespace Quorbel.Collector.Tests;
 
 /// <summary>The dashboard's figures over a small known history of three players, on both stores.</summary>
-[Collection("Postgres")]
-public sealed class DashboardReportTests(PostgresFixture postgres) : IAsyncLifetime
+public sealed class DashboardReportTests(PostgresFixture postgres) : OnBothStores(postgres)
 {
-    private const int Day = 24 * 60;
-
-    private readonly Stores stores = new(postgres);
-
-    public Task InitializeAsync() => Task.CompletedTask;
-
-    public async Task DisposeAsync() => await stores.DisposeAsync();
-
     [Theory]
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task TheReportCountsTheFunnelAdsPerLevelVariantsAndDays(string kind)
     {
-        var store = await stores.OpenAsync(kind);
+        var store = await Stores.OpenAsync(kind);
         await store.AddBatchAsync([Events.Login("u3", minutesAgo: Day), Events.Start("u3", 1, minutesAgo: Day), Events.Login("u1", minutesAgo: 31)], CancellationToken.None);
         await store.AddBatchAsync(
             [

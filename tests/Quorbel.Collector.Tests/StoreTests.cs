@@ -4,22 +4,13 @@ using Quorbel.Collector.Storage;
 namespace Quorbel.Collector.Tests;
 
 /// <summary>The same storage behaviour on both stores.</summary>
-[Collection("Postgres")]
-public sealed class StoreTests(PostgresFixture postgres) : IAsyncLifetime
+public sealed class StoreTests(PostgresFixture postgres) : OnBothStores(postgres)
 {
-    private const int Day = 24 * 60;
-
-    private readonly Stores stores = new(postgres);
-
-    public Task InitializeAsync() => Task.CompletedTask;
-
-    public async Task DisposeAsync() => await stores.DisposeAsync();
-
     [Theory]
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task ABatchIsStoredWholeWithTheFactsOfEachEvent(string kind)
     {
-        var store = await stores.OpenAsync(kind);
+        var store = await Stores.OpenAsync(kind);
         CollectedEvent[] batch = [Events.Start("u1", 4), Events.Spend("u1", 30), new(Events.Today.ToUnixTimeMilliseconds(), "g", "bare", """{"game":"g","name":"bare","data":{}}""")];
 
         await store.AddBatchAsync(batch, CancellationToken.None);
@@ -44,7 +35,7 @@ public sealed class StoreTests(PostgresFixture postgres) : IAsyncLifetime
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task AssignmentsStayOnePerUserUnderConcurrentRequestsAndRenewOnlyOnceEnded(string kind)
     {
-        var store = await stores.OpenAsync(kind);
+        var store = await Stores.OpenAsync(kind);
         var now = new DateTime(2030, 5, 1, 8, 0, 0, DateTimeKind.Utc);
         var users = Enumerable.Range(0, 20).Select(i => "user-" + i).ToArray();
 
@@ -69,7 +60,7 @@ public sealed class StoreTests(PostgresFixture postgres) : IAsyncLifetime
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task OldDaysAreDroppedWholeAndTheKeptOnesStay(string kind)
     {
-        var store = await stores.OpenAsync(kind);
+        var store = await Stores.OpenAsync(kind);
         await store.AddBatchAsync([Events.Start("a", 1, minutesAgo: 3 * Day), Events.Start("b", 1, minutesAgo: 2 * Day)], CancellationToken.None);
         await store.AddBatchAsync([Events.Start("c", 1, minutesAgo: Day), Events.Start("d", 1)], CancellationToken.None);
 
@@ -90,8 +81,8 @@ public sealed class StoreTests(PostgresFixture postgres) : IAsyncLifetime
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task StoresOpenedTogetherApplyEachMigrationOnce(string kind)
     {
-        var together = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => stores.OpenAsync(kind))));
-        var reopened = await stores.OpenAsync(kind);
+        var together = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => Stores.OpenAsync(kind))));
+        var reopened = await Stores.OpenAsync(kind);
 
         var versions = await reopened.RowsAsync("SELECT version FROM schema_version ORDER BY version", r => Convert.ToInt32(r.GetValue(0)));
         Assert.Equal(Schema.Migrations.Select(m => m.Version), versions);
@@ -101,8 +92,8 @@ public sealed class StoreTests(PostgresFixture postgres) : IAsyncLifetime
     [Fact]
     public async Task TheFirstSqliteLayoutIsCarriedOverWithItsRowsAndAssignments()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(stores.SqlitePath)!);
-        using (var legacy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = stores.SqlitePath, Pooling = false }.ToString()))
+        Directory.CreateDirectory(Path.GetDirectoryName(Stores.SqlitePath)!);
+        using (var legacy = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Stores.SqlitePath, Pooling = false }.ToString()))
         {
             legacy.Open();
             using var command = legacy.CreateCommand();
@@ -116,7 +107,7 @@ public sealed class StoreTests(PostgresFixture postgres) : IAsyncLifetime
             command.ExecuteNonQuery();
         }
 
-        var store = await stores.OpenAsync(Stores.Sqlite);
+        var store = await Stores.OpenAsync(Stores.Sqlite);
 
         var rows = await store.RowsAsync("SELECT received_ms, day, game, name, user_id, level, coins FROM events ORDER BY id",
             r => (r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3), r.IsDBNull(4) ? null : r.GetString(4), r.IsDBNull(5) ? (int?)null : r.GetInt32(5), r.IsDBNull(6) ? (int?)null : r.GetInt32(6)));
