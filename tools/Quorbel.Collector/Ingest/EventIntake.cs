@@ -1,5 +1,4 @@
 using System.Net.Http.Headers;
-using Microsoft.AspNetCore.Http.Features;
 using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector.Ingest;
@@ -67,10 +66,6 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
         if (request.ContentLength > options.MaxBodyBytes)
         {
             return (default, Refusal.TooLarge);
-        }
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
-        {
-            limit.MaxRequestBodySize = options.MaxBodyBytes;
         }
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
         deadline.CancelAfter(options.BodyTimeout);
