@@ -108,7 +108,10 @@ public sealed class PreferenceStore
         }
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                root.WriteTo(writer);
+            }
             stream.Flush(flushToDisk: true);
         }
         if (File.Exists(FilePath))

@@ -5,14 +5,12 @@ namespace Quorbel.Framework;
 
 /// <summary>
 /// Reads and writes a <see cref="LocalCache"/> record in the preference store under its class name, as
-/// compact JSON of its public fields, enciphered by <see cref="StringEncryption"/>. Each write first copies
+/// compact JSON of its stored fields (<see cref="IStoredRecord{TSelf}.StoredJson"/>), enciphered by <see cref="StringEncryption"/>. Each write first copies
 /// the entry it replaces to <see cref="BackupSuffix"/>, so one earlier good entry is always at hand.
 /// </summary>
 public static class LocalCacheUtil
 {
     public const string BackupSuffix = ".backup";
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     /// <summary>
     /// The stored record, or a first-run record when nothing is stored. An entry that cannot be deciphered,
@@ -20,7 +18,7 @@ public static class LocalCacheUtil
     /// kept aside under a quarantine key; the backup entry is tried next, then a first-run record.
     /// </summary>
     public static T Read<T>(Func<T, string?>? findFault = null)
-        where T : LocalCache, new()
+        where T : LocalCache, IStoredRecord<T>, new()
     {
         var key = typeof(T).Name;
         var record = ReadEntry(key, findFault, out var mainFault);
@@ -43,14 +41,14 @@ public static class LocalCacheUtil
     }
 
     public static void Write<T>(T? record)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
         if (record is null)
         {
             return;
         }
         record.WriteCache();
-        var text = JsonSerializer.Serialize(record, JsonOptions);
+        var text = JsonSerializer.Serialize(record, T.StoredJson);
         var key = typeof(T).Name;
         if (PlayerPrefs.HasKey(key))
         {
@@ -65,7 +63,7 @@ public static class LocalCacheUtil
     /// and <paramref name="fault"/> says where it went and why.
     /// </summary>
     private static T? ReadEntry<T>(string key, Func<T, string?>? findFault, out string? fault)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
         fault = null;
         if (!PlayerPrefs.HasKey(key))
@@ -85,12 +83,12 @@ public static class LocalCacheUtil
     }
 
     private static string? Decode<T>(string stored, Func<T, string?>? findFault, out T? record)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
         record = null;
         try
         {
-            record = JsonSerializer.Deserialize<T>(StringEncryption.DecryptDES(stored), JsonOptions);
+            record = JsonSerializer.Deserialize(StringEncryption.DecryptDES(stored), T.StoredJson);
         }
         catch (JsonException exception)
         {
