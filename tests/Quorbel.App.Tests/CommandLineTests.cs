@@ -12,18 +12,17 @@ public sealed class CommandLineTests
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.Null(options.FramesToRun);
         Assert.False(options.Autoplay);
-        Assert.False(options.Demo);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Quorbel"), options.DataDirectory);
     }
 
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--demo", "--level", "30"]);
+        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--level", "30"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Demo = true, Level = 30 },
+            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Level = 30 },
             options);
     }
 
