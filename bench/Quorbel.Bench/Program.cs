@@ -7,7 +7,7 @@ using Quorbel.Bench.Startup;
 // Benchmarks of every area live in this one assembly, a folder per area.
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level, headless
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup         process start to the first interactive frame, and to a bare window's first frame
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
@@ -18,7 +18,9 @@ switch (args)
     case ["--rendered"]:
         return RenderedBench.Run();
     case ["--startup"]:
-        return StartupBench.Run();
+        return StartupBench.Run(null);
+    case ["--startup", var nativeExecutable]:
+        return StartupBench.Run(nativeExecutable);
     case ["--network"]:
         return NetworkBench.Run();
     case [StartupBench.GameChild]:

@@ -31,6 +31,9 @@ public sealed record AppOptions
 
     public bool ShowVersion { get; init; }
 
+    /// <summary>Print the time from process start to the first interactive frame of the hall, then exit.</summary>
+    public bool StartupTime { get; init; }
+
     public static string DefaultDataDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Quorbel");
 

@@ -20,6 +20,8 @@ public static class CommandLine
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
           --version           show the version and the commit it was built from
+          --startup-time      print the milliseconds from process start to the hall's first
+                              interactive frame, then exit
           --help              show this text
 
         In the window: press and drag with the mouse to run and steer, Esc pauses,
@@ -36,6 +38,9 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--startup-time":
+                    options = options with { StartupTime = true };
                     break;
                 case "--version":
                     options = options with { ShowVersion = true };

@@ -53,6 +53,10 @@ public static class GameApp
 
     private static bool RunFrames(EngineHost host, RaylibBackend backend, AppOptions options)
     {
+        if (options.StartupTime)
+        {
+            return StartupClock.StepUntilInteractive(host);
+        }
         if (options.FramesToRun is not { } frames)
         {
             host.Run();
