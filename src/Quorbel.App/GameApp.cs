@@ -14,6 +14,7 @@ public static class GameApp
     /// <summary>Runs until the window closes or the asked frames are done; false when an asked screenshot was not written.</summary>
     public static bool Run(AppOptions options, BuildIdentity build)
     {
+        GameContent.PrepareAhead();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
         var remembered = WindowMemory.Load(dataDirectory);
         var backend = new RaylibBackend(new WindowSetup
