@@ -163,6 +163,26 @@ public sealed class DrawCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_button_without_a_transition_keeps_its_colour_held_and_disabled()
+    {
+        var button = UiScene.Button(canvas, "Start", Middle, new Vector2(200f, 200f));
+        button.Transition = SelectableTransition.None;
+        button.GetComponent<Image>()!.Color = new Color(1f, 0.5f, 0f);
+
+        host.Backend.TouchDown(new Vector2(960f, 540f));
+        host.Step();
+        Draw();
+        var held = commands[0].Color;
+        host.Backend.TouchUp();
+        host.Step();
+        button.Interactable = false;
+        Draw();
+
+        Assert.Equal(new Color(1f, 0.5f, 0f), held);
+        Assert.Equal(new Color(1f, 0.5f, 0f), commands[0].Color);
+    }
+
+    [Fact]
     public void Rotation_turns_clockwise_in_the_window_and_scale_grows_the_bounds_and_the_font()
     {
         var image = UiScene.Image(canvas, "Spinner", Middle, new Vector2(200f, 100f));
