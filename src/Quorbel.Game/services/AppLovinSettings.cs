@@ -11,6 +11,16 @@ public sealed record AppLovinSettings
 
     public string BannerAdUnitId { get; init; } = string.Empty;
 
+    /// <summary>The iPhone build's ad unit ids; kept with the others, read by nothing on this platform.</summary>
+    public string IOSInterstitialAdUnitId { get; init; } = string.Empty;
+
+    public string IOSRewardedAdUnitId { get; init; } = string.Empty;
+
+    public string IOSBannerAdUnitId { get; init; } = string.Empty;
+
+    /// <summary>The address the game's own placeholder banner opens in the system's browser (http or https only).</summary>
+    public string SelfBannerJumpUrl { get; init; } = string.Empty;
+
     /// <summary>Open the mediation debugger after initialisation.</summary>
     public bool Test { get; init; }
 }

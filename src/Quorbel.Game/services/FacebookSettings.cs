@@ -1,3 +1,5 @@
+using Quorbel.Platform.Sdk;
+
 namespace Quorbel.Services;
 
 public sealed record FacebookSettings
@@ -8,6 +10,12 @@ public sealed record FacebookSettings
 
     /// <summary>Initialise the three Audience Network units at start-up.</summary>
     public bool InitAudience { get; init; }
+
+    /// <summary>The cookie, logging, status, XFBML and frictionless-request switches the SDK starts with.</summary>
+    public FacebookInitSwitches InitSwitches { get; init; } = new();
+
+    /// <summary>Log the user in once the SDK is ready.</summary>
+    public bool AutoLoginEnabled { get; init; }
 
     /// <summary>The Audience Network placement id all three units use.</summary>
     public string PlacementId { get; init; } = string.Empty;

@@ -11,6 +11,8 @@ namespace Quorbel.Services;
 public sealed class VersionStyle : EngineObject
 {
     public const string ResourcePath = "VersionStyle";
+    public const string KeystorePassVariable = "QUORBEL_KEYSTORE_PASS";
+    public const string KeyaliasPassVariable = "QUORBEL_KEYALIAS_PASS";
 
     public VersionStyle()
         : base(nameof(VersionStyle))
@@ -48,6 +50,19 @@ public sealed class VersionStyle : EngineObject
 
     [JsonConverter(typeof(JsonStringEnumConverter<eChannel>))]
     public eChannel Channel { get; init; }
+
+    /// <summary>The signing keystore's password: a secret, taken from the build machine's environment, never from the settings file.</summary>
+    [JsonIgnore]
+    public string keystorePass => Environment.GetEnvironmentVariable(KeystorePassVariable) ?? string.Empty;
+
+    /// <summary>The signing key's password, from the build machine's environment like <see cref="keystorePass"/>.</summary>
+    [JsonIgnore]
+    public string keyaliasPass => Environment.GetEnvironmentVariable(KeyaliasPassVariable) ?? string.Empty;
+
+    /// <summary>Writing the settings back belongs to the build pipeline; at run time it does nothing.</summary>
+    public void Save()
+    {
+    }
 
     /// <summary>The asset, or null when "VersionStyle" is not registered or holds something else.</summary>
     public static VersionStyle? Instance => Resources.TryLoad<VersionStyle>(ResourcePath, out var style) ? style : null;
