@@ -118,6 +118,8 @@ public sealed class ParticleSystem : Behaviour, IParticleEmitter
         Shape = Shape,
     };
 
+    int IParticleEmitter.Capacity => particles.Length;
+
     /// <summary>Starts an emission cycle with its burst now; particles still alive from earlier cycles live on.</summary>
     public void Play()
     {
