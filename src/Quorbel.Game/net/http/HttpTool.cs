@@ -37,11 +37,9 @@ public sealed class HttpTool : Behaviour
     /// </summary>
     public Dictionary<string, string> requestHeader { get; } = new() { [ContentTypeHeader] = "application/json" };
 
-    public void Get(string methodName, Action<string?>? callback) =>
-        StartCoroutine(Run(HttpMethod.Get, methodName, null, callback));
+    public void Get(string methodName, Action<string?>? callback) => StartCoroutine(GetRequest(methodName, callback));
 
-    public void Post(string methodName, string jsonString, Action<string?>? callback) =>
-        StartCoroutine(Run(HttpMethod.Post, methodName, jsonString, callback));
+    public void Post(string methodName, string jsonString, Action<string?>? callback) => StartCoroutine(PostRequest(methodName, jsonString, callback));
 
     protected override void Awake()
     {
@@ -56,6 +54,10 @@ public sealed class HttpTool : Behaviour
             _instacne = null;
         }
     }
+
+    private IEnumerator GetRequest(string methodName, Action<string?>? callback) => Run(HttpMethod.Get, methodName, null, callback);
+
+    private IEnumerator PostRequest(string methodName, string jsonString, Action<string?>? callback) => Run(HttpMethod.Post, methodName, jsonString, callback);
 
     private IEnumerator Run(HttpMethod method, string methodName, string? body, Action<string?>? callback)
     {
