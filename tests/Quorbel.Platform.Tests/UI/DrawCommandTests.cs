@@ -137,10 +137,14 @@ public sealed class DrawCommandTests : IDisposable
         Assert.Empty(commands);
     }
 
-    [Fact]
-    public void A_held_button_darkens_its_image_and_a_disabled_one_fades()
+    [Theory]
+    [InlineData(SelectableTransition.ColorTint, 0.78f, 0.39f, 0.5f)]
+    [InlineData(SelectableTransition.None, 1f, 0.5f, 1f)]
+    public void A_held_button_darkens_its_image_and_a_disabled_one_fades_unless_it_has_no_transition(
+        SelectableTransition transition, float red, float green, float disabledAlpha)
     {
         var button = UiScene.Button(canvas, "Start", Middle, new Vector2(200f, 200f));
+        button.Transition = transition;
         var image = button.GetComponent<Image>()!;
         image.Color = new Color(1f, 0.5f, 0f);
 
@@ -156,30 +160,10 @@ public sealed class DrawCommandTests : IDisposable
         Draw();
         var disabled = commands[0].Color;
 
-        Assert.Equal(new Color(0.78f, 0.39f, 0f), held);
+        Assert.Equal(new Color(red, green, 0f), held);
         Assert.Equal(new Color(1f, 0.5f, 0f), released);
-        Assert.Equal(new Color(0.78f, 0.39f, 0f, 0.5f), disabled);
+        Assert.Equal(new Color(red, green, 0f, disabledAlpha), disabled);
         Assert.Equal(new Color(1f, 0.5f, 0f), image.Color);
-    }
-
-    [Fact]
-    public void A_button_without_a_transition_keeps_its_colour_held_and_disabled()
-    {
-        var button = UiScene.Button(canvas, "Start", Middle, new Vector2(200f, 200f));
-        button.Transition = SelectableTransition.None;
-        button.GetComponent<Image>()!.Color = new Color(1f, 0.5f, 0f);
-
-        host.Backend.TouchDown(new Vector2(960f, 540f));
-        host.Step();
-        Draw();
-        var held = commands[0].Color;
-        host.Backend.TouchUp();
-        host.Step();
-        button.Interactable = false;
-        Draw();
-
-        Assert.Equal(new Color(1f, 0.5f, 0f), held);
-        Assert.Equal(new Color(1f, 0.5f, 0f), commands[0].Color);
     }
 
     [Fact]
