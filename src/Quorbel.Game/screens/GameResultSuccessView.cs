@@ -25,6 +25,7 @@ public sealed class GameResultSuccessView : UIPanel
 
     private GameResultSuccessViewData mData = new();
     private UnrewardedVideoWatch? videoWatch;
+    private double levelMultiplier = 1d;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
@@ -57,6 +58,8 @@ public sealed class GameResultSuccessView : UIPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
+        // Loading the next level resets the multiplier, and that may happen before this screen closes.
+        levelMultiplier = GameRoot.Instance!.ResultRewardMutilple;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
         var reward = Reward.ToString(CultureInfo.InvariantCulture);
@@ -70,10 +73,14 @@ public sealed class GameResultSuccessView : UIPanel
         base.OnHide();
     }
 
-    /// <summary>Ends the screen, then reports the level with the values of the moment.</summary>
+    /// <summary>Ends the screen, then reports the level once: not again when the screen came back after a video.</summary>
     public override void OnClose()
     {
         base.OnClose();
+        if (mData.LevelReported)
+        {
+            return;
+        }
         var cache = GameEntry.LocalCache.m_GameCache;
         var root = GameRoot.Instance!;
         SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = cache.m_Level });
@@ -84,7 +91,7 @@ public sealed class GameResultSuccessView : UIPanel
             cache.m_CurHeadIndex,
             root.m_TotalHeadCount,
             1,
-            (int)Math.Truncate(root.ResultRewardMutilple));
+            (int)Math.Truncate(levelMultiplier));
     }
 
     /// <summary>The video's outcome: three times the reward and on to the next level, or nothing.</summary>
@@ -134,7 +141,8 @@ public sealed class GameResultSuccessView : UIPanel
         if (SDKManager.Instance.RewardVideoLoad)
         {
             CloseSelf();
-            videoWatch = UnrewardedVideoWatch.Begin(static () => UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop));
+            videoWatch = UnrewardedVideoWatch.Begin(static () =>
+                UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop, new GameResultSuccessViewData { LevelReported = true }));
         }
         SDKManager.Instance.ShowRewardVideo(RewardCallBack, "ResultSuccess");
     }
