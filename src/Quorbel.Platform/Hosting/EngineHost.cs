@@ -225,6 +225,7 @@ public sealed class EngineHost : IDisposable
             World.DestroyAll();
             World.FlushDestroyQueue();
             Preferences.FlushIfDirty();
+            Preferences.WaitForWrites();
             Http.Dispose();
             Device.Dispose();
             Backend.Dispose();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -6,7 +7,8 @@ namespace Quorbel.Platform;
 
 /// <summary>
 /// The key-value preference store: strings, ints and floats kept in a JSON file in the user data folder.
-/// Changes are written at the end of the frame they were made in. A write goes to a temporary file that
+/// Changes are written at the end of the frame they were made in: the frame takes a copy of the store and a
+/// worker writes it to disk, one write after the other, so no frame waits for the disk. A write goes to a temporary file that
 /// then replaces the store, keeping the previous store as a backup, so a crash mid-write leaves a readable
 /// file. A store that cannot be read is set aside (never overwritten) and the backup is used instead.
 /// </summary>
@@ -14,8 +16,12 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    private static readonly JsonSerializerOptions IndentedJson = new() { WriteIndented = true };
+
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private bool dirty;
+    private Task pendingWrite = Task.CompletedTask;
+    private string? failedWrite;
 
     public PreferenceStore(string filePath)
     {
@@ -54,33 +60,52 @@ public sealed class PreferenceStore
 
     public void SetFloat(string key, float value) => Set(key, new PreferenceValue(PreferenceKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
 
-    /// <summary>Writes now if anything changed.</summary>
+    /// <summary>Writes now, and returns once the store is on disk.</summary>
     public void Save()
     {
         dirty = true;
         FlushIfDirty();
+        WaitForWrites();
     }
 
+    /// <summary>Returns once every write handed to the worker so far is on disk (or has failed and been reported).</summary>
+    public void WaitForWrites()
+    {
+        pendingWrite.Wait();
+        ReportFailedWrite();
+    }
+
+    /// <summary>Hands a copy of the store to the worker if anything changed; a write that failed is reported and tried again.</summary>
     internal void FlushIfDirty()
     {
+        ReportFailedWrite();
         if (!dirty)
         {
             return;
         }
         dirty = false;
+        var text = Serialize();
+        pendingWrite = pendingWrite.ContinueWith(_ => WriteOrRemember(text), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    private void WriteOrRemember(string text)
+    {
         try
         {
-            Write();
+            Write(text);
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Volatile.Write(ref failedWrite, exception.Message);
+        }
+    }
+
+    private void ReportFailedWrite()
+    {
+        if (Interlocked.Exchange(ref failedWrite, null) is { } message)
         {
             dirty = true;
-            Debug.LogError($"Could not write preferences to \"{FilePath}\": {exception.Message}");
-        }
-        catch (UnauthorizedAccessException exception)
-        {
-            dirty = true;
-            Debug.LogError($"Could not write preferences to \"{FilePath}\": {exception.Message}");
+            Debug.LogError($"Could not write preferences to \"{FilePath}\": {message}");
         }
     }
 
@@ -94,13 +119,18 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
-    private void Write()
+    private string Serialize()
     {
         var root = new JsonObject();
         foreach (var (key, value) in values)
         {
             root[key] = new JsonObject { ["type"] = value.Kind.ToString().ToLowerInvariant(), ["value"] = value.Text };
         }
+        return root.ToJsonString(IndentedJson);
+    }
+
+    private void Write(string text)
+    {
         var directory = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(directory))
         {
@@ -108,7 +138,7 @@ public sealed class PreferenceStore
         }
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
+            stream.Write(Encoding.UTF8.GetBytes(text));
             stream.Flush(flushToDisk: true);
         }
         if (File.Exists(FilePath))
