@@ -84,9 +84,12 @@ public sealed class PreferenceStore
             return;
         }
         dirty = false;
-        var text = Serialize();
-        pendingWrite = pendingWrite.ContinueWith(_ => WriteOrRemember(text), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        QueueWrite(Serialize());
     }
+
+    // Apart from FlushIfDirty so that its frames, which mostly have nothing to write, allocate no closure.
+    private void QueueWrite(string text) =>
+        pendingWrite = pendingWrite.ContinueWith(_ => WriteOrRemember(text), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     private void WriteOrRemember(string text)
     {
