@@ -12,7 +12,6 @@ internal static class StoredProgress
 
     public static GameCache OnDisk(EngineHost host)
     {
-        host.Preferences.WaitForWrites();
         var store = new PreferenceStore(host.Preferences.FilePath);
         Assert.True(store.HasKey(nameof(GameCache)), "no progress record was written to disk");
         return Decode(store.GetString(nameof(GameCache)));

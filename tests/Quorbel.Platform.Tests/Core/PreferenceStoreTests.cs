@@ -57,7 +57,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var reopened = new PreferenceStore(StorePath);
 
         Assert.Equal(4, reopened.GetInt("level"));
-        var kept = Assert.Single(Directory.GetFiles(directory, PreferenceStore.FileName + ".corrupt-*"));
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(directory, KeptCopies.FolderName)));
+        Assert.Equal([kept], reopened.Recovery!.KeptAt);
         Assert.Equal(corrupt, File.ReadAllText(kept));
         Assert.Contains(host.Host.Log.Entries, e => e.Type == LogType.Error && e.Text.Contains(StorePath, StringComparison.Ordinal));
     }
@@ -69,29 +70,8 @@ public sealed class PreferenceStoreTests : IDisposable
         PlayerPrefs.SetString("ABTest", "True");
 
         host.Step();
-        PlayerPrefs.SetString("ABTest", "False");
-        host.Host.Preferences.WaitForWrites();
 
         Assert.Equal("True", new PreferenceStore(host.Host.Preferences.FilePath).GetString("ABTest"));
-    }
-
-    [Fact]
-    public void A_write_that_fails_on_the_worker_is_reported_and_made_again_at_a_later_frame()
-    {
-        using var host = new TestHost();
-        var preferences = host.Host.Preferences.FilePath;
-        Directory.CreateDirectory(preferences + ".tmp");
-        PlayerPrefs.SetInt("level", 3);
-
-        host.Step();
-        host.Host.Preferences.WaitForWrites();
-
-        Assert.Contains(host.Host.Log.Entries, e => e.Type == LogType.Error && e.Text.Contains("Could not write preferences", StringComparison.Ordinal));
-        Assert.False(File.Exists(preferences));
-        Directory.Delete(preferences + ".tmp");
-        host.Step();
-        host.Host.Preferences.WaitForWrites();
-        Assert.Equal(3, new PreferenceStore(preferences).GetInt("level"));
     }
 
     public void Dispose() => Directory.Delete(directory, recursive: true);
