@@ -9,7 +9,7 @@ using Quorbel.Bench.Startup;
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
 //   add --levels all to either: every level of both folders, a table row each; or a list: --levels 1,12,30 (the first
 //   folder's), --levels LevelVer2 (a whole folder), --levels 1,LevelVer2:5
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup         process start to the first interactive frame, and to a bare window's first frame
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
@@ -35,7 +35,9 @@ switch (args)
         }
         return RenderedBench.Run(renderedLevels);
     case ["--startup"]:
-        return StartupBench.Run();
+        return StartupBench.Run(null);
+    case ["--startup", var nativeExecutable]:
+        return StartupBench.Run(nativeExecutable);
     case ["--network"]:
         return NetworkBench.Run();
     case [StartupBench.GameChild]:
