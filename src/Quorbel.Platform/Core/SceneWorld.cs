@@ -11,6 +11,7 @@ public sealed class SceneWorld
     private readonly List<GameObject> roots = new();
     private readonly Dictionary<GameObject, Scene> rootScenes = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly Stack<List<Component>> spareComponentLists = new();
     private readonly List<(EngineObject Target, double At)> timedDestroys = new();
     private readonly Scene persistentScene = new("DontDestroyOnLoad", -1) { IsLoaded = true };
     private readonly List<IComponentObserver> observers = new();
@@ -262,14 +263,23 @@ public sealed class SceneWorld
 
     private void DestroyTree(GameObject root)
     {
-        var doomed = new List<Component>();
-        root.CollectInChildren(doomed, includeInactive: true);
-        foreach (var component in doomed)
+        // A destroy callback may destroy another tree at once, so each tree being destroyed takes a list of its own.
+        var doomed = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        try
         {
-            NotifyDestroyed(component);
+            root.CollectInChildren(doomed, includeInactive: true);
+            foreach (var component in doomed)
+            {
+                NotifyDestroyed(component);
+            }
+            root.Transform.DetachFromParentForDestroy();
+            root.MarkTreeDestroyed();
         }
-        root.Transform.DetachFromParentForDestroy();
-        root.MarkTreeDestroyed();
+        finally
+        {
+            doomed.Clear();
+            spareComponentLists.Push(doomed);
+        }
     }
 
     private void DestroyComponent(Component component)
