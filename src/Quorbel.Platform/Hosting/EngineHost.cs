@@ -114,6 +114,7 @@ public sealed class EngineHost : IDisposable
         Time.BeginFrame();
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Input.EndPoll();
         ApplyWindowEvents();
         if (Application.IsQuitting)
         {
