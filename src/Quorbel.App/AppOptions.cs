@@ -28,6 +28,9 @@ public sealed record AppOptions
     /// <summary>Run the engine demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Print every log line to the terminal, not only errors (the log file has them all either way).</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public static string DefaultDataDirectory =>

@@ -20,10 +20,19 @@ public static class CommandLine
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
           --demo              run the engine demo scene instead of the game
+          --verbose           print every log line, not only errors (the data folder's
+                              Reporter folder keeps a log file of each start either way)
           --help              show this text
 
-        In the window: press and drag with the mouse to run and steer, Esc pauses,
-        M and N switch music and sound effects, F12 saves a screenshot.
+        In the window:
+          mouse      click or press "Start" to run; drag sideways to steer;
+                     click buttons, the music and effects switches
+          keyboard   Enter or Space: start, or press the focused button
+                     Left/Right or A/D: steer; Tab or Up/Down: move the focus
+                     Esc: pause and resume; M: music on/off; N: effects on/off
+                     F12: save a screenshot
+          gamepad    A: start, or press the focused button; left stick or
+                     d-pad: steer and move the focus; Start: pause and resume
         """;
 
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -42,6 +51,9 @@ public static class CommandLine
                     break;
                 case "--demo":
                     options = options with { Demo = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

@@ -24,6 +24,7 @@ public static class GameApp
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             WarmUpPhysics = true,
+            QuietConsole = !options.Verbose,
         });
         PauseOnEscape.Install();
         GameContent.Register(host);

@@ -42,6 +42,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("This backend already serves a host.");
         }
         host = engineHost;
+        RaylibTraceLog.Route(engineHost.Log);
         window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();
