@@ -26,7 +26,6 @@ public static class GameApp
             WarmUpPhysics = true,
             QuietConsole = !options.Verbose,
         });
-        PauseOnEscape.Install();
         GameContent.Register(host);
         if (options.Demo)
         {

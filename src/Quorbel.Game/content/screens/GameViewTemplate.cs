@@ -37,6 +37,27 @@ internal static class GameViewTemplate
         view.num3 = Digit(heads, "num3");
 
         BuildMultiplier(screen, view);
+        BuildJuice(screen, root, heads);
+    }
+
+    /// <summary>The red flash under everything and a few pooled "+N" / "−N" labels that rise from the head count.</summary>
+    private static void BuildJuice(RectTransform screen, GameObject root, RectTransform heads)
+    {
+        var juice = root.AddComponent<HeadChangeJuice>();
+        juice.anchor = heads;
+        juice.flash = ScreenWidgets.Veil(screen);
+        juice.flash.RaycastTarget = false;
+        juice.flash.GameObject.SetActive(false);
+        juice.flash.Transform.SetSiblingIndex(0);
+        juice.popups = Enumerable.Range(0, 6).Select(i =>
+        {
+            var label = ScreenWidgets.Label(screen, "Popup" + i, Vector2.Zero, new Vector2(300f, 130f), string.Empty, 96f, ScreenPalette.White);
+            // Placed like the head count: from the canvas centre, so the two share coordinates.
+            label.RectTransform.AnchorMin = new Vector2(0.5f, 0.5f);
+            label.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+            label.GameObject.SetActive(false);
+            return label;
+        }).ToArray();
     }
 
     private static void BuildMultiplier(RectTransform screen, GameView view)

@@ -7,6 +7,7 @@ namespace Quorbel.Content;
 /// <summary>
 /// The UI root: a 1080×1920 overlay canvas with one full-size layer object per <see cref="UILevel"/>, in
 /// layer order so later layers draw on top, and the <see cref="UIManager"/> that places screens on them.
+/// The top layer also holds what shows over every screen: the toast, the pause overlay and the keyboard focus.
 /// </summary>
 public static class UiRootTemplate
 {
@@ -16,6 +17,9 @@ public static class UiRootTemplate
         canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
         var layers = Enum.GetValues<UILevel>().Select(level => BuildLayer(root, level)).ToArray();
         root.AddComponent<UIManager>().SetRootParts(null, canvas, layers);
+        var top = layers[(int)UILevel.Design].Transform;
+        ToastTemplate.Build(top);
+        PauseOverlayTemplate.Build(top);
     }
 
     private static GameObject BuildLayer(GameObject root, UILevel level)
