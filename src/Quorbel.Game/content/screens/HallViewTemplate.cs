@@ -34,6 +34,7 @@ internal static class HallViewTemplate
         startImage.Color = Color.Clear;
         view.btnStartGame = startArea.GameObject.AddComponent<Button>();
         startArea.GameObject.AddComponent<PressTrigger>().OnPress = view.StartGameClickEvent;
+        startArea.GameObject.AddComponent<DefaultAction>();
         view.guide = BuildGuide(startArea);
 
         view.TextLevel = ScreenWidgets.Label(screen, "TextLevel", new Vector2(540f, 1690f), new Vector2(700f, 150f), "Level1", 112f, ScreenPalette.White);

@@ -20,6 +20,7 @@ public static class UiRootTemplate
         var top = layers[(int)UILevel.Design].Transform;
         ToastTemplate.Build(top);
         PauseOverlayTemplate.Build(top);
+        FocusRingTemplate.Build(root, top, layers.Select(layer => layer.Transform).ToArray());
     }
 
     private static GameObject BuildLayer(GameObject root, UILevel level)
