@@ -12,10 +12,13 @@ namespace Quorbel.Screens;
 public sealed class SwitchButton : Behaviour
 {
     public Button button = null!;
+    public Image edge = null!;
     public Image face = null!;
     public Text caption = null!;
     public Color onColor = Color.White;
     public Color offColor = Color.White;
+    public Color onEdgeColor = Color.White;
+    public Color offEdgeColor = Color.White;
 
     private Func<bool> read = static () => false;
     private Action flip = static () => { };
@@ -57,5 +60,6 @@ public sealed class SwitchButton : Behaviour
         shown = on;
         caption.Content = on ? onText : offText;
         face.Color = on ? onColor : offColor;
+        edge.Color = on ? onEdgeColor : offEdgeColor;
     }
 }

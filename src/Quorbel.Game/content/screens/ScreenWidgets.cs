@@ -119,10 +119,13 @@ internal static class ScreenWidgets
         var face = FaceOf(button);
         var switcher = button.GameObject.AddComponent<SwitchButton>();
         switcher.button = button;
+        switcher.edge = button.GameObject.GetComponent<Image>()!;
         switcher.face = face.GameObject.GetComponent<Image>()!;
         switcher.caption = face.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
         switcher.onColor = ScreenPalette.Green;
         switcher.offColor = ScreenPalette.Slate;
+        switcher.onEdgeColor = ScreenPalette.Shade(ScreenPalette.Green);
+        switcher.offEdgeColor = ScreenPalette.Shade(ScreenPalette.Slate);
         switcher.Bind(caption, isOn, toggle);
         return switcher;
     }
