@@ -21,14 +21,17 @@ public sealed partial class GameRoot
     public const float SelectionRumbleStrength = 0.3f;
     public const float SelectionRumbleSeconds = 0.08f;
 
-    /// <summary>A light haptic tick, at most once per cool-down: a camera wobble, and a rumble while the gamepad is in use.</summary>
+    /// <summary>
+    /// A light haptic tick, at most once per cool-down: a camera wobble (unless the player reduced motion), and a
+    /// rumble while the gamepad is in use.
+    /// </summary>
     public void Shake()
     {
         if (!m_IsShake)
         {
             return;
         }
-        if (m_CameraFollow is { } follow)
+        if (m_CameraFollow is { } follow && !MotionSettings.ReduceMotion)
         {
             CameraShake.Play(follow.Camera.Transform);
         }

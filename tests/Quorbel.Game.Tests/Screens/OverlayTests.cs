@@ -56,6 +56,28 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_tap_on_the_halls_music_switch_flips_what_M_flips_shows_it_and_saves_it()
+    {
+        var music = GameObject.Find("UIRoot/Bg/HallView/btnMusic")!.GetComponent<SwitchButton>()!;
+        var rect = music.edge.RectTransform;
+        var point = rect.Canvas!.CanvasToScreenPoint(rect.CanvasRect.Center);
+        game.Step();
+        Assert.Equal("MUSIC ON", music.caption.Content);
+
+        game.Backend.TouchDown(point);
+        game.Backend.TouchUp();
+        game.Step(3);
+
+        Assert.False(SoundSwitches.MusicOn);
+        Assert.Equal("MUSIC OFF", music.caption.Content);
+        Assert.Equal(Toast.MusicOff, Toast.Showing);
+        game.Backend.TapKey(SoundSwitchKeys.MusicKey);
+        game.Step(2);
+        Assert.Equal("MUSIC ON", music.caption.Content);
+        Assert.True(SoundSwitches.MusicOn);
+    }
+
+    [Fact]
     public void M_and_N_show_a_toast_of_the_new_state_which_goes_away()
     {
         game.Backend.TapKey(SoundSwitchKeys.MusicKey);
