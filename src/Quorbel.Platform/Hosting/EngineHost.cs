@@ -227,6 +227,7 @@ public sealed class EngineHost : IDisposable
             World.FlushDestroyQueue();
             Preferences.FlushIfDirty();
             Http.Dispose();
+            Device.Dispose();
             Backend.Dispose();
             StaticReset.RunAll();
         }
