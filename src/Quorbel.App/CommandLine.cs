@@ -26,7 +26,7 @@ public static class CommandLine
 
         In the window:
           mouse      click or press "Start" to run; drag sideways to steer;
-                     click buttons, the music and effects switches
+                     click buttons and the music and effects switches
           keyboard   Enter or Space: start, or press the focused button
                      Left/Right or A/D: steer; Tab or Up/Down: move the focus
                      Esc: pause and resume; M: music on/off; N: effects on/off
