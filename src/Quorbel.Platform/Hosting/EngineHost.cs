@@ -189,7 +189,7 @@ public sealed class EngineHost : IDisposable
         Application.IsPaused = paused;
         Time.SetPaused(paused);
         World.Lifecycle.Broadcast(nameof(Behaviour.OnApplicationPause), b => b.OnApplicationPause(paused));
-        Preferences.FlushIfDirty();
+        Preferences.FlushAtSavePoint();
     }
 
     /// <summary>Tells every behaviour the application quits, then stops the frame loop.</summary>
@@ -201,7 +201,7 @@ public sealed class EngineHost : IDisposable
         }
         World.Lifecycle.Broadcast(nameof(Behaviour.OnApplicationQuit), b => b.OnApplicationQuit());
         Application.IsQuitting = true;
-        Preferences.FlushIfDirty();
+        Preferences.FlushAtSavePoint();
     }
 
     internal void RecordCallbackException(Exception exception)
@@ -225,7 +225,7 @@ public sealed class EngineHost : IDisposable
             Quit();
             World.DestroyAll();
             World.FlushDestroyQueue();
-            Preferences.FlushIfDirty();
+            Preferences.FlushAtSavePoint();
             Http.Dispose();
             Device.Dispose();
             Backend.Dispose();
