@@ -1,7 +1,8 @@
 namespace Quorbel.App.Tests;
 
 /// <summary>What a start of the real app leaves in the terminal and in the data folder.</summary>
-public sealed class AppOutputTests : IClassFixture<XvfbDisplay>, IDisposable
+[Collection(AppDisplayCollection.Name)]
+public sealed class AppOutputTests : IDisposable
 {
     private readonly XvfbDisplay display;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-output-");
