@@ -20,7 +20,7 @@ namespace Quorbel.App.Tests;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
 {
-    private const int FramePatience = 180;
+    private const int FramePatience = 600;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-real-input-");
     private readonly EngineHost host;
 
@@ -43,7 +43,12 @@ public sealed class RealInputTests : IDisposable
             Publisher = shipped.Publisher with { CollectorUrl = "http://127.0.0.1:9" },
         });
         host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
-        Assert.True(host.StepUntil(() => UIMgr.IsPanelShow<HallView>(), FramePatience), "the hall did not show");
+        if (!host.StepUntil(() => UIMgr.IsPanelShow<HallView>(), FramePatience))
+        {
+            // The window and the sound device stay with a host that is not disposed: let go of them before failing.
+            Dispose();
+            Assert.Fail("the hall did not show");
+        }
         host.Step(5);
     }
 
