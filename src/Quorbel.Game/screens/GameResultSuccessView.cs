@@ -11,9 +11,13 @@ namespace Quorbel.Screens;
 /// <summary>
 /// The level-passed screen: the coin reward R = ceil(multiplier × coins picked up), claimed after an
 /// interstitial when one is due, or tripled for a rewarded video. The level is reported when it closes.
+/// With nothing to claim (R = 0) it offers neither a reward nor a video for it, only the way on.
 /// </summary>
 public sealed class GameResultSuccessView : UIPanel
 {
+    public const string ClaimCaption = "Claim";
+    public const string GoOnCaption = "Continue";
+
     public Text TextLevel = null!;
     public Text TextCoin = null!;
     public Button btnClaim = null!;
@@ -22,6 +26,8 @@ public sealed class GameResultSuccessView : UIPanel
     public Text addCoin = null!;
     public Image rewardAds = null!;
     public Image notAds = null!;
+    public Text claimCaption = null!;
+    public GameObject rewardCard = null!;
 
     private GameResultSuccessViewData mData = new();
     private UnrewardedVideoWatch? videoWatch;
@@ -65,6 +71,10 @@ public sealed class GameResultSuccessView : UIPanel
         var reward = Reward.ToString(CultureInfo.InvariantCulture);
         claimCoin.Content = reward;
         addCoin.Content = reward + "x3";
+        var anything = Reward > 0;
+        rewardCard.SetActive(anything);
+        BtnRewarMutil.GameObject.SetActive(anything);
+        claimCaption.Content = anything ? ClaimCaption : GoOnCaption;
     }
 
     public override void OnHide()
