@@ -32,6 +32,7 @@ public sealed class GameResultSuccessView : UIPanel
     private GameResultSuccessViewData mData = new();
     private UnrewardedVideoWatch? videoWatch;
     private double levelMultiplier = 1d;
+    private int playedLevel;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
@@ -64,8 +65,10 @@ public sealed class GameResultSuccessView : UIPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
-        // Loading the next level resets the multiplier, and that may happen before this screen closes.
+        // Passing raises the stored level and loading the next level resets the multiplier, and either may happen
+        // before this screen closes: the report names the level that was played, with the multiplier it gave.
         levelMultiplier = GameRoot.Instance!.ResultRewardMutilple;
+        playedLevel = cache.m_Level;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
         var reward = Reward.ToString(CultureInfo.InvariantCulture);
@@ -93,9 +96,9 @@ public sealed class GameResultSuccessView : UIPanel
         }
         var cache = GameEntry.LocalCache.m_GameCache;
         var root = GameRoot.Instance!;
-        SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = cache.m_Level });
+        SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = playedLevel });
         SDKEventManager.EnterLevel(
-            cache.m_Level,
+            playedLevel,
             Time.RealtimeSinceStartup - root.LevelDuration,
             1,
             cache.m_CurHeadIndex,
