@@ -14,6 +14,8 @@ public static class GameApp
     /// <summary>Runs until the window closes or the asked frames are done; false when an asked screenshot was not written.</summary>
     public static bool Run(AppOptions options, BuildIdentity build)
     {
+        var timeline = options.StartupTime ? new StartupTimeline() : null;
+        timeline?.Mark("app started");
         GameContent.PrepareAhead();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
         var remembered = WindowMemory.Load(dataDirectory);
@@ -33,17 +35,20 @@ public static class GameApp
             ScreenHeight = options.Height ?? remembered?.Height ?? AppOptions.DefaultHeight,
             WarmUpPhysics = true,
             QuietConsole = !options.Verbose,
+            Timeline = timeline,
         }))
         {
             GameContent.Register(host);
+            timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+            timeline?.Mark("main scene loaded");
             if (options.Level is { } level)
             {
                 // The start scene's root loads the saved level as it starts; the asked level replaces it then.
                 host.Step();
                 GameRoot.StartOnLevel(level);
             }
-            ran = RunFrames(host, backend, options);
+            ran = timeline is null ? RunFrames(host, backend, options) : StartupClock.StepUntilInteractive(host, timeline);
         }
         if (backend.Placement is { } placement)
         {
@@ -54,10 +59,6 @@ public static class GameApp
 
     private static bool RunFrames(EngineHost host, RaylibBackend backend, AppOptions options)
     {
-        if (options.StartupTime)
-        {
-            return StartupClock.StepUntilInteractive(host);
-        }
         if (options.FramesToRun is not { } frames)
         {
             host.Run();

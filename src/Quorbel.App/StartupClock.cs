@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
@@ -17,18 +16,28 @@ public static class StartupClock
     public const int MaxFrames = 600;
 
     /// <summary>Steps <paramref name="host"/> until the hall is interactive and prints the time; false when it never was.</summary>
-    public static bool StepUntilInteractive(EngineHost host)
+    public static bool StepUntilInteractive(EngineHost host, StartupTimeline timeline)
     {
-        if (!host.StepUntil(IsInteractive, MaxFrames))
+        var frames = 0;
+        while (!IsInteractive())
         {
-            Console.Error.WriteLine($"The hall did not show within {MaxFrames} frames.");
-            return false;
+            if (frames == MaxFrames || host.Application.IsQuitting)
+            {
+                Console.Error.WriteLine($"The hall did not show within {MaxFrames} frames.");
+                return false;
+            }
+            host.Step();
+            frames++;
+            timeline.Mark($"frame {frames}");
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix}{SinceProcessStart().TotalMilliseconds:F1}"));
+        var interactive = timeline.Elapsed;
+        foreach (var line in timeline.Lines())
+        {
+            Console.WriteLine(line);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix}{interactive.TotalMilliseconds:F1}"));
         return true;
     }
 
     public static bool IsInteractive() => EngineObject.FindObjectOfType<GameRoot>() is { IsLoadPass: true } && UIMgr.IsPanelShow<HallView>();
-
-    public static TimeSpan SinceProcessStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
 }

@@ -56,17 +56,22 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         host = engineHost;
         RaylibTraceLog.Route(engineHost.Log);
+        var timeline = engineHost.Options.Timeline;
         window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
+        timeline?.Mark("window open");
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();
         shader = new LitShader();
+        timeline?.Mark("shader compiled");
         meshes = new GpuMeshCache();
         var pass = new MeshPass(shader, meshes);
         scene = new SceneRenderer(pass);
         sprites = new SpriteTextureCache(new SnapshotRenderer(pass));
         fonts = new FontCache(FontCache.DefaultPath);
+        timeline?.Mark("font read");
         ui = new UiRenderer(fonts, sprites);
         audio = new AudioOutput();
+        timeline?.Mark("audio device open");
         screenshots = new ScreenshotWriter(Path.Combine(engineHost.Options.DataDirectory, ScreenshotWriter.FolderName), engineHost.Log);
         if (pendingScreenshot is { } path)
         {

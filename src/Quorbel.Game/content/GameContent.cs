@@ -6,10 +6,14 @@ namespace Quorbel.Content;
 public static class GameContent
 {
     /// <summary>
-    /// Starts the content's start-up work that needs no host on a worker (painting the digit sprites), so it runs while
-    /// the window opens; the content waits for it only where it is used. For processes that boot a window once.
+    /// Starts the content's start-up work that needs no host on workers (painting the screens' sprites, synthesizing
+    /// the sounds and the music), so it runs while the window opens; a load waits only for the one value it needs.
     /// </summary>
-    public static void PrepareAhead() => DigitSprites.PaintAhead();
+    public static void PrepareAhead()
+    {
+        AudioContent.SynthesizeAhead();
+        PaintedSprites.PaintAhead(ScreenContent.PaintedRecipes);
+    }
 
     public static void Register(EngineHost host)
     {

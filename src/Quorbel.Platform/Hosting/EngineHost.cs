@@ -57,8 +57,11 @@ public sealed class EngineHost : IDisposable
         World.AddObserver(Audio);
         World.AddObserver(UI);
         Backend = options.Backend;
+        options.Timeline?.Mark("host services made");
         Backend.Attach(this);
+        options.Timeline?.Mark("backend attached");
         physicsWarmUp.Wait();
+        options.Timeline?.Mark("physics warm-up joined");
     }
 
     public static EngineHost Current =>

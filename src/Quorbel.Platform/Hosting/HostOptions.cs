@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// <summary>Only errors of the host's log reach the console (see <see cref="EngineLog.ConsoleErrorsOnly"/>).</summary>
     public bool QuietConsole { get; init; }
 
+    /// <summary>Where the host and its backend mark the steps of their start; null marks nothing.</summary>
+    public StartupTimeline? Timeline { get; init; }
+
     /// <summary>Reported network state; null asks the operating system.</summary>
     public NetworkReachability? Reachability { get; init; }
 

@@ -5,8 +5,9 @@ using Quorbel.Platform.Audio;
 namespace Quorbel.Content;
 
 /// <summary>
-/// Registers the synthesized clips under "Audio/" + name, the music under "Audio/music" (each made on
-/// first load, the same samples every time) and the sound player "Prefab/Audio/GameAudio".
+/// Registers the synthesized clips under "Audio/" + name, the music under "Audio/music" and the sound player
+/// "Prefab/Audio/GameAudio". Samples are synthesized once per process on workers, from <see cref="SynthesizeAhead"/>
+/// while the app's window opens or else from registration; every host's clips share them.
 /// </summary>
 public static class AudioContent
 {
@@ -15,15 +16,28 @@ public static class AudioContent
     public const string PlayerTemplatePath = "Prefab/Audio/GameAudio";
     private const float MusicVolume = 0.45f;
 
+    private static readonly MadeOnWorker<float[]> Synthesized = new();
+
     public static IEnumerable<string> EffectNames => EffectRecipes.All.Keys;
+
+    private static IEnumerable<KeyValuePair<string, Func<float[]>>> Recipes => EffectRecipes.All.Append(new(MusicName, MusicRecipe.Build));
+
+    /// <summary>Starts synthesizing every clip on workers, once per process.</summary>
+    public static void SynthesizeAhead()
+    {
+        foreach (var (name, recipe) in Recipes)
+        {
+            Synthesized.Start(name, recipe);
+        }
+    }
 
     public static void Register(ResourceCatalog resources)
     {
-        foreach (var (name, recipe) in EffectRecipes.All)
+        foreach (var (name, recipe) in Recipes)
         {
-            resources.RegisterLazy(PathPrefix + name, () => new AudioClip(name, recipe(), 1, SoundBuffer.SampleRate));
+            var samples = Synthesized.Start(name, recipe);
+            resources.RegisterLazy(PathPrefix + name, () => new AudioClip(name, samples.Value, 1, SoundBuffer.SampleRate));
         }
-        resources.RegisterLazy(PathPrefix + MusicName, () => new AudioClip(MusicName, MusicRecipe.Build(), 1, SoundBuffer.SampleRate));
         resources.RegisterTemplate(PlayerTemplatePath, BuildPlayer);
     }
 

@@ -19,10 +19,15 @@ internal static class HeadIconSprites
     /// <summary>Seen from the front, a little from above and to the right.</summary>
     private static readonly Vector3 ViewDirection = new(-0.35f, -0.3f, -1f);
 
+    /// <summary>The placeholder, painted like the other screen sprites (the hall's badge shows it first).</summary>
+    public static SpriteRecipe Placeholder => new(PlaceholderPath, PaintPlaceholder);
+
+    private static string PlaceholderPath => ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId);
+
+    /// <summary>Registers the skins' icons; the placeholder they fall back to registers with the painted sprites.</summary>
     public static void Register(ResourceCatalog resources, IEnumerable<int> propIds)
     {
-        var placeholder = ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId);
-        resources.RegisterLazy(placeholder, () => PaintPlaceholder(placeholder));
+        var placeholder = PlaceholderPath;
         foreach (var id in propIds)
         {
             var path = ScreenSpritePaths.HeadIcon(id);
@@ -46,8 +51,9 @@ internal static class HeadIconSprites
         }
     });
 
-    private static Sprite PaintPlaceholder(string name)
+    private static Sprite PaintPlaceholder()
     {
+        var name = PlaceholderPath;
         var centre = new Vector2(IconSize / 2f);
         const float Unit = 120f;
         var sign = Glyphs.Question.Place(new Vector2(centre.X - (Glyphs.Question.Width * Unit / 2f), centre.Y + (Unit / 2f)), Unit);

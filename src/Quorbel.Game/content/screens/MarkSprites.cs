@@ -17,17 +17,17 @@ internal static class MarkSprites
     public const string Times = "UI/mark/times";
     public const string Dot = "UI/mark/dot";
 
-    public static void Register(ResourceCatalog resources)
-    {
-        PaintedSprites.RegisterLazy(resources, Video, PaintVideo);
-        PaintedSprites.RegisterLazy(resources, NoVideo, PaintNoVideo);
-        PaintedSprites.RegisterLazy(resources, InUse, () => PaintBadge(InUse, ScreenPalette.Green, Glyphs.Check, 0.55f));
-        PaintedSprites.RegisterLazy(resources, Hint, () => PaintBadge(Hint, ScreenPalette.Red, Glyphs.Exclamation, 0.6f));
-        PaintedSprites.RegisterLazy(resources, Coin, () => SpriteFactory.Coin(128));
-        PaintedSprites.RegisterLazy(resources, Glow, () => SpriteFactory.SoftBadge(256, 256, 128f, 60f));
-        PaintedSprites.RegisterLazy(resources, Times, () => Lettering.Paint(Times, Glyphs.Times, 110, 150, 100f, ScreenPalette.Sunny, ScreenPalette.SunnyDeep));
-        PaintedSprites.RegisterLazy(resources, Dot, () => Lettering.Paint(Dot, Glyphs.Dot, 60, 150, 100f, ScreenPalette.White, ScreenPalette.PaleBlue));
-    }
+    public static IEnumerable<SpriteRecipe> Recipes =>
+    [
+        new(Video, PaintVideo),
+        new(NoVideo, PaintNoVideo),
+        new(InUse, () => PaintBadge(InUse, ScreenPalette.Green, Glyphs.Check, 0.55f)),
+        new(Hint, () => PaintBadge(Hint, ScreenPalette.Red, Glyphs.Exclamation, 0.6f)),
+        new(Coin, () => SpriteFactory.Coin(128)),
+        new(Glow, () => SpriteFactory.SoftBadge(256, 256, 128f, 60f)),
+        new(Times, () => Lettering.Paint(Times, Glyphs.Times, 110, 150, 100f, ScreenPalette.Sunny, ScreenPalette.SunnyDeep)),
+        new(Dot, () => Lettering.Paint(Dot, Glyphs.Dot, 60, 150, 100f, ScreenPalette.White, ScreenPalette.PaleBlue)),
+    ];
 
     /// <summary>A white film frame with a play triangle cut into it.</summary>
     private static Sprite PaintVideo()

@@ -1,28 +1,31 @@
-using System.Collections.Concurrent;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Content;
 
 /// <summary>
-/// Sprites painted once per process, on a worker from the moment their content registers, so the frame that
-/// first shows one (the result screen's video marks) only wraps pixels that are already there. Later hosts
-/// wrap the same pixels in a sprite of their own.
+/// Sprites painted once per process on a worker, from <see cref="PaintAhead"/> while the app's window opens or else
+/// from the moment their content registers, so the frame that first shows one only wraps pixels that are already
+/// there. Later hosts wrap the same pixels in a sprite of their own.
 /// </summary>
 internal static class PaintedSprites
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Painted = new(StringComparer.Ordinal);
+    private static readonly MadeOnWorker<Sprite> Painted = new();
 
-    public static void RegisterLazy(ResourceCatalog resources, string path, Func<Sprite> paint)
+    public static void PaintAhead(IEnumerable<SpriteRecipe> recipes)
     {
-        var painted = Painted.GetOrAdd(path, static (_, paint) => StartPainting(paint), paint);
-        resources.RegisterLazy(path, () => Sprite.FromImage(painted.Value.Name, painted.Value.Image!));
+        foreach (var recipe in recipes)
+        {
+            Painted.Start(recipe.Path, recipe.Paint);
+        }
     }
 
-    private static Lazy<Sprite> StartPainting(Func<Sprite> paint)
+    public static void RegisterLazy(ResourceCatalog resources, IEnumerable<SpriteRecipe> recipes)
     {
-        var painted = new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication);
-        ThreadPool.UnsafeQueueUserWorkItem(static lazy => _ = lazy.Value, painted, preferLocal: false);
-        return painted;
+        foreach (var recipe in recipes)
+        {
+            var painted = Painted.Start(recipe.Path, recipe.Paint);
+            resources.RegisterLazy(recipe.Path, () => Sprite.FromImage(painted.Value.Name, painted.Value.Image!));
+        }
     }
 }

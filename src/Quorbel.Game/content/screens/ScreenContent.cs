@@ -8,10 +8,12 @@ namespace Quorbel.Content;
 /// <summary>Registers the game screens' layouts under "Prefab/UIPrefab/" and the sprites they show.</summary>
 public static class ScreenContent
 {
+    /// <summary>The painted sprites of the hall and a run: the digits, the marks and the skin icons' placeholder.</summary>
+    internal static IEnumerable<SpriteRecipe> PaintedRecipes => DigitSprites.Recipes.Concat(MarkSprites.Recipes).Append(HeadIconSprites.Placeholder);
+
     public static void Register(ResourceCatalog resources)
     {
-        DigitSprites.Register(resources);
-        MarkSprites.Register(resources);
+        PaintedSprites.RegisterLazy(resources, PaintedRecipes);
         ShopSprites.Register(resources);
         HeadIconSprites.Register(resources, new PropDBModel().GetList().Select(row => row.ID));
         resources.RegisterTemplate(UIManager.PanelPathPrefix + nameof(HallView), HallViewTemplate.Build);

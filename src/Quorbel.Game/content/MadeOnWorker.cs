@@ -1,0 +1,23 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Quorbel.Content;
+
+/// <summary>
+/// Content values that take long to make and need no host (painted pixels, synthesized samples), each made once per
+/// process on a worker from the first time it is started. Whoever takes one waits only if its worker is not done;
+/// taken before its worker ran, it is made on the taking thread instead. Later hosts share the value.
+/// </summary>
+internal sealed class MadeOnWorker<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
+    where T : class
+{
+    private readonly ConcurrentDictionary<string, Lazy<T>> made = new(StringComparer.Ordinal);
+
+    /// <summary>Starts making the value named <paramref name="key"/> unless that has started already.</summary>
+    public Lazy<T> Start(string key, Func<T> make) => made.GetOrAdd(key, static (name, make) =>
+    {
+        var value = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+        ThreadPool.UnsafeQueueUserWorkItem(static lazy => _ = lazy.Value, value, preferLocal: false);
+        return value;
+    }, make);
+}
