@@ -1,4 +1,6 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Quorbel.Bench.Bare;
 using Quorbel.Bench.Headless;
 using Quorbel.Bench.Network;
 using Quorbel.Bench.Rendered;
@@ -9,7 +11,7 @@ using Quorbel.Bench.Startup;
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
 //   add --levels all to either: every level of both folders, a table row each; or a list: --levels 1,12,30 (the first
 //   folder's), --levels LevelVer2 (a whole folder), --levels 1,LevelVer2:5
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame (both), with the phases
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
@@ -40,10 +42,11 @@ switch (args)
         return StartupBench.Run(nativeExecutable);
     case ["--network"]:
         return NetworkBench.Run();
-    case [StartupBench.GameChild]:
-        return GameStartup.Run();
+    case [StartupBench.GameChild, .. var appArgs]:
+        return Quorbel.App.Program.Main([.. appArgs]);
     case [StartupBench.BareChild]:
-        return BareStartup.Run();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{BareFirstFrame.ResultPrefix}{BareFirstFrame.Run().TotalMilliseconds:F1}"));
+        break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         break;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Screens;
@@ -8,11 +7,11 @@ namespace Quorbel.App;
 
 /// <summary>
 /// Times the start for the start-up bench: from process start until the first frame in which the hall stands over a
-/// loaded level and takes input, printed as one "startup-ms N" line.
+/// loaded level and takes input, printed as one "startup-ms N" line after the phases of the start (see
+/// <see cref="StartupTimeline"/>).
 /// </summary>
 public static class StartupClock
 {
-    public const string ResultPrefix = "startup-ms ";
     public const int MaxFrames = 600;
 
     /// <summary>Steps <paramref name="host"/> until the hall is interactive and prints the time; false when it never was.</summary>
@@ -30,12 +29,10 @@ public static class StartupClock
             frames++;
             timeline.Mark($"frame {frames}");
         }
-        var interactive = timeline.Elapsed;
-        foreach (var line in timeline.Lines())
+        foreach (var line in timeline.Lines(timeline.Elapsed))
         {
             Console.WriteLine(line);
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix}{interactive.TotalMilliseconds:F1}"));
         return true;
     }
 

@@ -11,6 +11,9 @@ public sealed class StartupTimeline
 {
     public const string LinePrefix = "startup-phase ";
 
+    /// <summary>Starts the line with the time to the moment the start was waiting for.</summary>
+    public const string ResultPrefix = "startup-ms ";
+
     private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
     private readonly List<(string Phase, double Ms)> marks = new();
 
@@ -26,12 +29,17 @@ public sealed class StartupTimeline
         }
     }
 
-    /// <summary>One "startup-phase NAME MS" line per mark, in the order the marks were made.</summary>
-    public IReadOnlyList<string> Lines()
+    /// <summary>
+    /// One "startup-phase NAME MS" line per mark, in the order the marks were made, then "startup-ms MS" with the
+    /// time to <paramref name="done"/>.
+    /// </summary>
+    public IReadOnlyList<string> Lines(TimeSpan done)
     {
         lock (marks)
         {
-            return marks.Select(mark => string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{mark.Phase} {mark.Ms:F1}")).ToList();
+            return marks.Select(mark => string.Create(CultureInfo.InvariantCulture, $"{LinePrefix}{mark.Phase} {mark.Ms:F1}"))
+                .Append(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix}{done.TotalMilliseconds:F1}"))
+                .ToList();
         }
     }
 }

@@ -1,10 +1,10 @@
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Quorbel.Bench.Rendered;
+namespace Quorbel.Bench.Bare;
 
 /// <summary>The window the bare comparisons open: the game's default size and the same window flags as the game's.</summary>
-internal static class BareWindow
+public static class BareWindow
 {
     public const int Width = 540;
     public const int Height = 960;
