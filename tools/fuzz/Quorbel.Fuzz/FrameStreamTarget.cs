@@ -20,17 +20,16 @@ internal sealed class FrameStreamTarget : IFuzzTarget
     public void Run(ReadOnlySpan<byte> input)
     {
         var queue = new ReceivedFrameQueue();
-        var assembler = new FrameAssembler(queue, Limit);
-        var codec = new SocketFrameCodec(new SecurityUtil(settings.ScrambleKey), Limit, new EngineSocketLog());
-        var dispatcher = new ReceivedMessageDispatcher(queue, codec, new EventCenter());
+        var incoming = new IncomingFrames(queue, new SocketFrameCodec(new SecurityUtil(settings.ScrambleKey), settings.MaxInflatedBytes), settings, "fuzz");
+        var dispatcher = new ReceivedMessageDispatcher(queue, new EventCenter(), new EngineSocketLog());
         var stride = input.IsEmpty ? 1 : 1 + input[0];
         for (var fed = 0; fed < input.Length; fed += stride)
         {
-            if (!assembler.Append(input.Slice(fed, Math.Min(stride, input.Length - fed))))
+            if (incoming.Take(input.Slice(fed, Math.Min(stride, input.Length - fed))) != null)
             {
                 break;
             }
-            if (assembler.BufferedBytes + queue.PendingBytes > Limit)
+            if (incoming.BufferedBytes + queue.PendingBytes > Limit)
             {
                 throw new InvalidOperationException("The receiver holds more than its limit.");
             }
