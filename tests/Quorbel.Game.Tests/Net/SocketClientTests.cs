@@ -130,6 +130,35 @@ public class SocketClientTests
     }
 
     [Fact]
+    public void AServerThatNeverAnswersTheConnectIsGivenUpAfterTheConnectTimeout()
+    {
+        using var unanswered = new UnansweredListener();
+        var log = new RecordingSocketLog();
+        var settings = new SocketSettings(TestKeys.Scramble, 1 << 20) { ConnectTimeout = TimeSpan.FromMilliseconds(200) };
+        using var client = new SocketClient(settings, new EventCenter(), log);
+
+        client.Connect("127.0.0.1", unanswered.Port);
+
+        Assert.False(client.IsConnected);
+        Assert.Equal([$"连接失败=no answer within 0.2 s (could not connect to the server 127.0.0.1:{unanswered.Port})"], log.Lines);
+    }
+
+    [Fact]
+    public void DisConnectingFromThisSideLogsNoServerDisconnect()
+    {
+        using var session = new ConnectedClient();
+        session.Peer.Send(WireFrame.Plain(TestKeys.Payload(Id, [1])));
+        session.TickUntilDelivered(1);
+
+        session.Client.DisConnect();
+
+        Assert.False(session.Client.IsConnected);
+        Assert.True(session.Peer.ReadsEndOfStream());
+        Thread.Sleep(50);
+        Assert.DoesNotContain(session.Log.Lines, line => line.Contains("断开连接", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void DisConnectClosesAndAReconnectSendsWhatWasQueuedMeanwhile()
     {
         using var session = new ConnectedClient();
