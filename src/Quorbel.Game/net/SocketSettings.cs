@@ -105,7 +105,13 @@ public sealed class SocketSettings
     private static T Optional<T>(JsonElement root, string name, Func<JsonElement, T> read, T fallback) =>
         root.TryGetProperty(name, out var element) ? read(element) : fallback;
 
-    private static TimeSpan Seconds(JsonElement element) => TimeSpan.FromSeconds(element.GetDouble());
+    private static TimeSpan Seconds(JsonElement element)
+    {
+        var seconds = element.GetDouble();
+        return Math.Abs(seconds) <= int.MaxValue / 1000.0
+            ? TimeSpan.FromSeconds(seconds)
+            : throw new ArgumentOutOfRangeException(nameof(element), seconds, $"A timeout of {seconds} s is out of range.");
+    }
 
     private static TimeSpan SecondsOrNone(JsonElement element) =>
         element.GetDouble() == 0 ? Timeout.InfiniteTimeSpan : Seconds(element);
