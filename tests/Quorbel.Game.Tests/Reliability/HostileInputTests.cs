@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quorbel.Framework;
+using Quorbel.Fuzz;
 using Quorbel.Game.Tests.Net;
 using Quorbel.Game.Tests.Tables;
 using Quorbel.Level;
