@@ -36,7 +36,7 @@ public sealed class SuccessReportTests
     }
 
     [Fact]
-    public void ClaimingWithoutAnAdvertisementReportsTheFinishsMultiplier()
+    public void ClaimingWithoutAnAdvertisementReportsThePlayedLevelWithTheFinishsMultiplier()
     {
         using var game = new PlayedGame(adsFill: false);
         game.Cache.m_Level = 40;
@@ -51,7 +51,9 @@ public sealed class SuccessReportTests
         Assert.False(game.Showing<GameResultSuccessView>());
         Assert.Equal(1d, game.Root.ResultRewardMutilple);
         var report = Assert.Single(SuccessReports(game));
-        Assert.Equal(("3", "41"), (report["final_score"], report["level_index"]));
+        Assert.Equal(41, game.Cache.m_Level);
+        Assert.Equal(("3", "40"), (report["final_score"], report["level_index"]));
+        Assert.Equal(40, Assert.Single(LevelAchieved(game))["fb_level"]);
     }
 
     private static IEnumerable<SdkRecord> LevelAchieved(PlayedGame game) =>
