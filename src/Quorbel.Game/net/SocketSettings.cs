@@ -20,12 +20,6 @@ public sealed class SocketSettings
 
     public static readonly TimeSpan DefaultReadIdleTimeout = TimeSpan.FromSeconds(15);
 
-    private readonly int receiveLimitFrames = DefaultReceiveLimitFrames;
-    private readonly int maxInflatedBytes = DefaultMaxInflatedBytes;
-    private readonly TimeSpan connectTimeout = DefaultConnectTimeout;
-    private readonly TimeSpan readIdleTimeout = DefaultReadIdleTimeout;
-    private readonly TimeSpan connectionIdleTimeout = Timeout.InfiniteTimeSpan;
-
     public SocketSettings(IReadOnlyList<byte> scrambleKey, int receiveLimitBytes)
     {
         if (receiveLimitBytes < MinimumReceiveLimitBytes)
@@ -45,42 +39,22 @@ public sealed class SocketSettings
     public int ReceiveLimitBytes { get; }
 
     /// <summary>The most received, not yet delivered frames the client holds before it drops the connection.</summary>
-    public int ReceiveLimitFrames
-    {
-        get => receiveLimitFrames;
-        init => receiveLimitFrames = AtLeastOne(value, nameof(ReceiveLimitFrames));
-    }
+    public int ReceiveLimitFrames { get; init => field = AtLeastOne(value, nameof(ReceiveLimitFrames)); } = DefaultReceiveLimitFrames;
 
     /// <summary>The most bytes one compressed message may inflate to; a larger one drops the connection.</summary>
-    public int MaxInflatedBytes
-    {
-        get => maxInflatedBytes;
-        init => maxInflatedBytes = AtLeastOne(value, nameof(MaxInflatedBytes));
-    }
+    public int MaxInflatedBytes { get; init => field = AtLeastOne(value, nameof(MaxInflatedBytes)); } = DefaultMaxInflatedBytes;
 
     /// <summary>How long <see cref="SocketClient.Connect"/> waits for the server to answer.</summary>
-    public TimeSpan ConnectTimeout
-    {
-        get => connectTimeout;
-        init => connectTimeout = Positive(value, nameof(ConnectTimeout));
-    }
+    public TimeSpan ConnectTimeout { get; init => field = Positive(value, nameof(ConnectTimeout)); } = DefaultConnectTimeout;
 
     /// <summary>The longest the server may fall silent with part of a frame sent; a frame once begun must keep coming.</summary>
-    public TimeSpan ReadIdleTimeout
-    {
-        get => readIdleTimeout;
-        init => readIdleTimeout = Positive(value, nameof(ReadIdleTimeout));
-    }
+    public TimeSpan ReadIdleTimeout { get; init => field = Positive(value, nameof(ReadIdleTimeout)); } = DefaultReadIdleTimeout;
 
     /// <summary>
     /// The longest the server may fall silent between whole frames; by default it may stay silent for good, since the
     /// protocol has no keep-alive message and a quiet server is not a broken one.
     /// </summary>
-    public TimeSpan ConnectionIdleTimeout
-    {
-        get => connectionIdleTimeout;
-        init => connectionIdleTimeout = value == Timeout.InfiniteTimeSpan ? value : Positive(value, nameof(ConnectionIdleTimeout));
-    }
+    public TimeSpan ConnectionIdleTimeout { get; init => field = value == Timeout.InfiniteTimeSpan ? value : Positive(value, nameof(ConnectionIdleTimeout)); } = Timeout.InfiniteTimeSpan;
 
     /// <summary>
     /// Reads <c>{ "ScrambleKey": [22 numbers 0-255], "ReceiveLimitBytes": n }</c> and, each optional,
