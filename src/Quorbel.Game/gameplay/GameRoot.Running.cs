@@ -96,7 +96,9 @@ public sealed partial class GameRoot
         {
             return;
         }
-        RunStep.Move(Player!.Body, drag, Time.DeltaTime, GameData.GameDataConfig, ResulNotReward, ResultSpeed);
+        var config = GameData.GameDataConfig;
+        RunStep.Forward(Player!.Body, Time.DeltaTime, config, ResulNotReward, ResultSpeed);
+        Player.Steer(config.SteerDistance(drag, Screen.Width));
     }
 
     private void ShowWin()
