@@ -15,6 +15,9 @@ public sealed class CheckedGame : IDisposable
     /// <summary>Frames a run may take before it counts as never ending: two and a half minutes of game time at 60 Hz.</summary>
     public const int FrameBudget = 60 * 150;
 
+    /// <summary>Frames the result is looked at before the next run loads its level.</summary>
+    private const int ReadingFrames = 60;
+
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-levelcheck", Guid.NewGuid().ToString("N"));
     private readonly CheckFinger finger = new();
     private readonly EngineHost host;
@@ -55,6 +58,8 @@ public sealed class CheckedGame : IDisposable
             return outcome is not null;
         }, FrameBudget);
         var ended = outcome ?? Outcome(ended: false, won: false);
+        // The result screen is read before the next level: its camera tweens run out, as they do for a player.
+        host.Step(ReadingFrames);
         return ended with { Errors = host.CallbackExceptions.Count - errors };
     }
 

@@ -17,6 +17,8 @@ public static class DifficultyCurve
     public const int FinalLevels = 3;
     public const double FinalLow = 0.6;
     public const double FinalHigh = 0.8;
+    public const double ShortestRoadSeconds = 20;
+    public const double LongestRoadSeconds = 35;
 
     /// <summary>The human-like win rate a level is tuned for: all of it on the opening levels, falling to 70 % at the last.</summary>
     public static double Target(int level, int slots) =>
@@ -40,6 +42,10 @@ public static class DifficultyCurve
         if (report.AllRuns.Sum(run => run.Errors) is > 0 and var errors)
         {
             yield return $"the runs threw {errors} errors";
+        }
+        if (report.RoadSeconds is < ShortestRoadSeconds or > LongestRoadSeconds)
+        {
+            yield return $"its road takes {report.RoadSeconds.ToString("F1", CultureInfo.InvariantCulture)} s, outside {ShortestRoadSeconds:F0}–{LongestRoadSeconds:F0} s";
         }
         var opening = report.Level <= OpeningLevels;
         var floor = opening ? OpeningRate : FloorRate;

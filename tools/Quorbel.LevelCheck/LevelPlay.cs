@@ -1,4 +1,5 @@
 using Quorbel.Gameplay;
+using Quorbel.Level;
 
 namespace Quorbel.LevelCheck;
 
@@ -16,12 +17,14 @@ public static class LevelPlay
     {
         using var game = new CheckedGame();
         game.Load(folder, level);
-        var calm = FirstHazardZ(game) / GameData.GameDataConfig.m_VerticalSpeed;
+        var speed = GameData.GameDataConfig.m_VerticalSpeed;
+        var calm = FirstHazardZ(game) / speed;
+        var road = game.LevelObject.GetComponent<LevelArgsComponent>()!.m_WinTemplateDistance / speed;
         var bot = game.Play(folder, level, new FramePerfectPlayer());
         var still = game.Play(folder, level, new StillPlayer());
         var human = Enumerable.Range(0, seeds).Select(run => game.Play(folder, level, new HumanLikePlayer(HumanSeed(run)))).ToList();
         var drifter = Enumerable.Range(0, seeds).Select(run => game.Play(folder, level, new DriftingPlayer(DrifterSeed(run)))).ToList();
-        return new LevelReport(folder, level, slots, bot, still, human, drifter, calm);
+        return new LevelReport(folder, level, slots, bot, still, human, drifter, calm, road);
     }
 
     /// <summary>Where along the road the first thing that costs heads is drawn.</summary>

@@ -2,7 +2,7 @@ namespace Quorbel.LevelCheck;
 
 /// <summary>
 /// Every run of one level: the frame-perfect bot's, the never-steering runner's, and one human-like and one drifting
-/// run per seed; with how long the level's opening stays free of hazards.
+/// run per seed; with how long the level's opening stays free of hazards and how long its road takes to run.
 /// </summary>
 public sealed record LevelReport(
     string Folder,
@@ -12,7 +12,8 @@ public sealed record LevelReport(
     LevelOutcome Still,
     IReadOnlyList<LevelOutcome> Human,
     IReadOnlyList<LevelOutcome> Drifter,
-    double CalmSeconds)
+    double CalmSeconds,
+    double RoadSeconds)
 {
     public double HumanWinRate => RateOf(Human);
 

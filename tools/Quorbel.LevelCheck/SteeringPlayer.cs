@@ -50,6 +50,7 @@ public abstract class SteeringPlayer(HandSettings hand) : ICheckPlayer
             return (centre with { X = fingerX }, true);
         }
         var goal = Aim(player, level, follow.Camera, screen, fingerX);
+
         var reach = hand.DragPixelsPerSecond * screen.Width / hand.ReferenceWidth * Time.DeltaTime;
         var next = fingerX + Math.Clamp(goal - fingerX, -reach, reach);
         if (next < screen.Width * ScreenMargin || next > screen.Width * (1f - ScreenMargin))
