@@ -12,14 +12,16 @@ namespace Quorbel.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class RunningGame : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-gameplay-tests", Guid.NewGuid().ToString("N"));
+    private readonly string dataDirectory;
 
     /// <param name="beforeStart">Runs once the content is registered and before the start scene is built (extra templates, preferences).</param>
-    public RunningGame(bool autoplay = false, Action<EngineHost>? beforeStart = null, int framesPerSecond = 60)
+    /// <param name="dataDirectory">A data folder prepared beforehand (a save to start from); a new empty one when null.</param>
+    public RunningGame(bool autoplay = false, Action<EngineHost>? beforeStart = null, string? dataDirectory = null, int framesPerSecond = 60)
     {
+        this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorbel-gameplay-tests", Guid.NewGuid().ToString("N"));
         Frame = 1f / framesPerSecond;
         Backend = new HeadlessBackend();
-        Host = new EngineHost(HostOptions.Headless(dataDirectory) with
+        Host = new EngineHost(HostOptions.Headless(this.dataDirectory) with
         {
             Backend = autoplay ? new AutoplayBackend(Backend) : Backend,
             Clock = new FixedClock(1.0 / framesPerSecond),
