@@ -15,9 +15,6 @@ public sealed class CheckedGame : IDisposable
     /// <summary>Frames a run may take before it counts as never ending: two and a half minutes of game time at 60 Hz.</summary>
     public const int FrameBudget = 60 * 150;
 
-    /// <summary>Frames the result is looked at before the next run loads its level.</summary>
-    private const int ReadingFrames = 60;
-
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-levelcheck", Guid.NewGuid().ToString("N"));
     private readonly CheckFinger finger = new();
     private readonly EngineHost host;
@@ -57,10 +54,8 @@ public sealed class CheckedGame : IDisposable
             }
             return outcome is not null;
         }, FrameBudget);
-        var ended = outcome ?? Outcome(ended: false, won: false);
-        // The result screen is read before the next level: its camera tweens run out, as they do for a player.
-        host.Step(ReadingFrames);
-        return ended with { Errors = host.CallbackExceptions.Count - errors };
+        // The next run loads its level at once, as a player tapping "next" straight away does.
+        return (outcome ?? Outcome(ended: false, won: false)) with { Errors = host.CallbackExceptions.Count - errors };
     }
 
     /// <summary>The level the game has in place, as built from its file.</summary>
