@@ -49,6 +49,8 @@ public sealed class DifficultyCurveTests
 
     [Theory]
     [InlineData(new[] { 14, 13, 12 }, null)]
+    [InlineData(new[] { 16, 16, 16 }, null)]
+    [InlineData(new[] { 12, 12, 12 }, null)]
     [InlineData(new[] { 18, 19, 20 }, "LevelVer1 ends at 95 % for the human-like player, outside 60 %–80 %")]
     [InlineData(new[] { 10, 11, 9 }, "LevelVer1 ends at 50 % for the human-like player, outside 60 %–80 %")]
     public void A_folder_ends_with_its_last_levels_won_sixty_to_eighty_percent_of_the_time(int[] lastWins, string? problem)

@@ -71,7 +71,8 @@ public static class DifficultyCurve
         {
             return null;
         }
-        var rate = last.Average(report => report.HumanWinRate);
+        // Rounded, so that a mean landing on the band's edge is not pushed out of it by the sum's rounding.
+        var rate = Math.Round(last.Average(report => report.HumanWinRate), 6);
         return rate is >= FinalLow and <= FinalHigh ? null : $"{last[0].Folder} ends at {Percent(rate)} for the human-like player, outside {Percent(FinalLow)}–{Percent(FinalHigh)}";
     }
 
