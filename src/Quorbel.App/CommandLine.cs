@@ -15,15 +15,26 @@ public static class CommandLine
           --frames N          run N frames, then exit (30 with --screenshot)
           --data-dir DIR      folder for preferences, logs and screenshots
                               (default: the user's local application data folder + Quorbel)
-          --width W           window width in pixels (default 540)
-          --height H          window height in pixels (default 960)
+          --width W           window width in pixels (default: as last time, first 540)
+          --height H          window height in pixels (default: as last time, first 960)
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
-          --demo              run the engine demo scene instead of the game
+          --version           show the version and the commit it was built from
+          --startup-time      print the milliseconds from process start to the hall's first
+                              interactive frame, then exit
+          --verbose           print every log line, not only errors (the data folder's
+                              Reporter folder keeps a log file of each start either way)
           --help              show this text
 
-        In the window: press and drag with the mouse to run and steer, Esc pauses,
-        M and N switch music and sound effects, F12 saves a screenshot.
+        In the window:
+          mouse      click or press "Start" to run; drag sideways to steer;
+                     click buttons and the music and effects switches
+          keyboard   Enter or Space: start, or press the focused button
+                     Left/Right or A/D: steer; Tab or Up/Down: move the focus
+                     Esc: pause and resume; M: music on/off; N: effects on/off
+                     F12: save a screenshot
+          gamepad    A: start, or press the focused button; left stick or
+                     d-pad: steer and move the focus; Start: pause and resume
         """;
 
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -37,11 +48,17 @@ public static class CommandLine
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
+                case "--startup-time":
+                    options = options with { StartupTime = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
-                case "--demo":
-                    options = options with { Demo = true };
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

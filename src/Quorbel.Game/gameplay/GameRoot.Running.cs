@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Platform;
+using Quorbel.Platform.Input;
 using Quorbel.Platform.Tweening;
 using Quorbel.Screens;
 using Quorbel.UI;
@@ -16,16 +17,27 @@ public sealed partial class GameRoot
     public const float WinLookSeconds = 0.5f;
     public const float FailSoundDelay = 1f;
 
-    /// <summary>A light haptic tick, at most once per cool-down.</summary>
+    /// <summary>The light selection tick, on a gamepad: a short, soft rumble.</summary>
+    public const float SelectionRumbleStrength = 0.3f;
+    public const float SelectionRumbleSeconds = 0.08f;
+
+    /// <summary>
+    /// A light haptic tick, at most once per cool-down: a camera wobble (unless the player reduced motion), and a
+    /// rumble while the gamepad is in use.
+    /// </summary>
     public void Shake()
     {
         if (!m_IsShake)
         {
             return;
         }
-        if (m_CameraFollow is { } follow)
+        if (m_CameraFollow is { } follow && !MotionSettings.ReduceMotion)
         {
             CameraShake.Play(follow.Camera.Transform);
+        }
+        if (Input.GamepadInUse)
+        {
+            Input.Gamepad.RequestRumble(SelectionRumbleStrength, SelectionRumbleSeconds);
         }
         m_ShakeTimer = 0f;
     }
@@ -91,7 +103,7 @@ public sealed partial class GameRoot
         {
             return;
         }
-        var drag = MousePickEvent.dtMoveX;
+        var drag = MousePickEvent.dtMoveX + (MousePickEvent.Inst is { Enabled: true } ? KeySteering.DragPixels(GameData.GameDataConfig) : 0f);
         if (!IsStartGame)
         {
             return;

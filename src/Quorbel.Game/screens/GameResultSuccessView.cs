@@ -11,9 +11,13 @@ namespace Quorbel.Screens;
 /// <summary>
 /// The level-passed screen: the coin reward R = ceil(multiplier × coins picked up), claimed after an
 /// interstitial when one is due, or tripled for a rewarded video. The level is reported when it closes.
+/// With nothing to claim (R = 0) it offers neither a reward nor a video for it, only the way on.
 /// </summary>
 public sealed class GameResultSuccessView : UIPanel
 {
+    public const string ClaimCaption = "Claim";
+    public const string GoOnCaption = "Continue";
+
     public Text TextLevel = null!;
     public Text TextCoin = null!;
     public Button btnClaim = null!;
@@ -22,9 +26,13 @@ public sealed class GameResultSuccessView : UIPanel
     public Text addCoin = null!;
     public Image rewardAds = null!;
     public Image notAds = null!;
+    public Text claimCaption = null!;
+    public GameObject rewardCard = null!;
 
     private GameResultSuccessViewData mData = new();
     private UnrewardedVideoWatch? videoWatch;
+    private double levelMultiplier = 1d;
+    private int playedLevel;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
@@ -57,11 +65,19 @@ public sealed class GameResultSuccessView : UIPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
+        // Passing raises the stored level and loading the next level resets the multiplier, and either may happen
+        // before this screen closes: the report names the level that was played, with the multiplier it gave.
+        levelMultiplier = GameRoot.Instance!.ResultRewardMutilple;
+        playedLevel = cache.m_Level;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
         var reward = Reward.ToString(CultureInfo.InvariantCulture);
         claimCoin.Content = reward;
         addCoin.Content = reward + "x3";
+        var anything = Reward > 0;
+        rewardCard.SetActive(anything);
+        BtnRewarMutil.GameObject.SetActive(anything);
+        claimCaption.Content = anything ? ClaimCaption : GoOnCaption;
     }
 
     public override void OnHide()
@@ -70,21 +86,25 @@ public sealed class GameResultSuccessView : UIPanel
         base.OnHide();
     }
 
-    /// <summary>Ends the screen, then reports the level with the values of the moment.</summary>
+    /// <summary>Ends the screen, then reports the level once: not again when the screen came back after a video.</summary>
     public override void OnClose()
     {
         base.OnClose();
+        if (mData.LevelReported)
+        {
+            return;
+        }
         var cache = GameEntry.LocalCache.m_GameCache;
         var root = GameRoot.Instance!;
-        SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = cache.m_Level });
+        SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = playedLevel });
         SDKEventManager.EnterLevel(
-            cache.m_Level,
+            playedLevel,
             Time.RealtimeSinceStartup - root.LevelDuration,
             1,
             cache.m_CurHeadIndex,
             root.m_TotalHeadCount,
             1,
-            (int)Math.Truncate(root.ResultRewardMutilple));
+            (int)Math.Truncate(levelMultiplier));
     }
 
     /// <summary>The video's outcome: three times the reward and on to the next level, or nothing.</summary>
@@ -134,7 +154,8 @@ public sealed class GameResultSuccessView : UIPanel
         if (SDKManager.Instance.RewardVideoLoad)
         {
             CloseSelf();
-            videoWatch = UnrewardedVideoWatch.Begin(static () => UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop));
+            videoWatch = UnrewardedVideoWatch.Begin(static () =>
+                UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop, new GameResultSuccessViewData { LevelReported = true }));
         }
         SDKManager.Instance.ShowRewardVideo(RewardCallBack, "ResultSuccess");
     }
