@@ -5,11 +5,11 @@ namespace Quorbel.LevelCheck.Tests;
 
 /// <summary>
 /// Every level of both folders, played in the real game on the fixed clock by every player of the check, holds the
-/// difficulty curve. Fewer seeds than the printed check keep it quick; the seeds are the check's first ones.
+/// difficulty curve. Fewer seeds than the printed check keep it quicker; the seeds are the check's first ones, enough that one lucky drifter run does not count as a tenth.
 /// </summary>
 public sealed class ShippedLevelCheckTests(ITestOutputHelper output)
 {
-    private const int Seeds = 5;
+    private const int Seeds = 15;
 
     [Fact]
     public async Task Every_shipped_level_keeps_to_the_difficulty_curve()
