@@ -5,7 +5,8 @@ namespace Quorbel.LevelCheck.Tests;
 
 /// <summary>
 /// Every level of both folders, played in the real game on the fixed clock by every player of the check, holds the
-/// difficulty curve. Fewer seeds than the printed check keep it quicker; the seeds are the check's first ones, enough that one lucky drifter run does not count as a tenth.
+/// difficulty curve. Fewer seeds than the printed check keep it quicker; the seeds are the check's first ones, and
+/// enough of them that one lucky drifter run does not already count as a tenth.
 /// </summary>
 public sealed class ShippedLevelCheckTests(ITestOutputHelper output)
 {
