@@ -9,8 +9,11 @@ namespace Quorbel.Platform.Physics;
 
 /// <summary>
 /// Simulates dynamic rigidbodies with Jitter2 and writes their poses back to the transforms. Solid colliders
-/// without a rigidbody become static Jitter2 bodies (rebuilt when their placement or shape changes). The
-/// Jitter2 world exists only while rigidbodies do, so scenes without debris pay nothing.
+/// without a rigidbody become static Jitter2 bodies (moved with their collider, rebuilt when its shape changes).
+/// The Jitter2 world exists only while rigidbodies do, so scenes without debris pay nothing.
+/// Each rigidbody gets its Jitter2 body when it joins (at level load, for a wall's pieces), and keeps it for its
+/// life: parked (static and shapeless, so outside the solver and touching nothing) while its object is inactive or
+/// it is kinematic, and taken up again when it is simulated, so a wall that breaks makes no bodies in its frame.
 /// Colliders are read at their placement relative to the body when its shape is built; moving a child
 /// collider inside a rigidbody later is not followed until the shape is rebuilt.
 /// </summary>
@@ -38,6 +41,11 @@ internal sealed class DebrisSimulation
     public void Add(Rigidbody rigidbody)
     {
         rigidbodies.Add(rigidbody);
+        world ??= CreateWorld();
+        var body = world.CreateRigidBody();
+        body.Tag = rigidbody;
+        body.MotionType = MotionType.Static;
+        rigidbody.Reserved = body;
         rigidbody.ShapesDirty = true;
     }
 
@@ -45,6 +53,11 @@ internal sealed class DebrisSimulation
     {
         rigidbodies.Remove(rigidbody);
         Unbind(rigidbody);
+        if (rigidbody.Reserved is { } body)
+        {
+            rigidbody.Reserved = null;
+            world?.Remove(body);
+        }
         if (rigidbodies.Count == 0)
         {
             Release();
@@ -63,11 +76,10 @@ internal sealed class DebrisSimulation
 
     public void Step(float deltaTime, IReadOnlyList<Collider> colliders)
     {
-        if (rigidbodies.Count == 0)
+        if (rigidbodies.Count == 0 || world is null)
         {
             return;
         }
-        world ??= CreateWorld();
         SyncStatics(colliders);
         SyncBodies();
         if (deltaTime <= 0f)
@@ -119,27 +131,36 @@ internal sealed class DebrisSimulation
             {
                 continue;
             }
+            var position = placement.Translation;
+            var rotation = collider.Transform.Rotation;
+            var colliderToBody = JitterMath.RelativeTo(placement, position, rotation);
+            if (!Unsafe.IsNullRef(ref existing) && !collider.ShapeChanged && existing.ColliderToBody == colliderToBody)
+            {
+                // Moved or turned only, as a road segment that is reused further on: the body follows.
+                existing.Body.Position = JitterMath.ToJitter(position);
+                existing.Body.Orientation = JitterMath.ToJitter(rotation);
+                existing = existing with { Placement = placement };
+                continue;
+            }
             RemoveStatic(collider);
-            AddStatic(collider, placement);
+            AddStatic(collider, placement, colliderToBody);
         }
     }
 
-    private void AddStatic(Collider collider, in Matrix4x4 placement)
+    private void AddStatic(Collider collider, in Matrix4x4 placement, in Matrix4x4 colliderToBody)
     {
-        var position = placement.Translation;
-        var rotation = collider.Transform.Rotation;
-        var shape = collider.CreateBodyShape(JitterMath.RelativeTo(placement, position, rotation));
+        var shape = collider.BodyShape(colliderToBody);
         if (shape is null || world is null)
         {
             return;
         }
         var body = world.CreateRigidBody();
         body.AddShape(shape);
-        body.Position = JitterMath.ToJitter(position);
-        body.Orientation = JitterMath.ToJitter(rotation);
+        body.Position = JitterMath.ToJitter(placement.Translation);
+        body.Orientation = JitterMath.ToJitter(collider.Transform.Rotation);
         body.MotionType = MotionType.Static;
         body.Tag = collider;
-        statics[collider] = new StaticSolid(body, placement);
+        statics[collider] = new StaticSolid(body, placement, colliderToBody);
     }
 
     private void RemoveStatic(Collider collider)
@@ -161,9 +182,10 @@ internal sealed class DebrisSimulation
                 rigidbody.ClearPending();
                 continue;
             }
-            if (rigidbody.Body is null)
+            if (rigidbody.Body is null && rigidbody.Reserved is { } reserved)
             {
-                rigidbody.Attach(world!.CreateRigidBody());
+                reserved.MotionType = MotionType.Dynamic;
+                rigidbody.Attach(reserved);
             }
             rigidbody.FollowTransformIfMoved();
             if (rigidbody.ShapesDirty)
@@ -175,7 +197,10 @@ internal sealed class DebrisSimulation
 
     private void Reshape(Rigidbody rigidbody)
     {
-        var body = rigidbody.Body!;
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var position = rigidbody.Transform.Position;
         var rotation = rigidbody.Transform.Rotation;
@@ -184,7 +209,7 @@ internal sealed class DebrisSimulation
         foreach (var collider in scratch)
         {
             if (collider.Enabled && !collider.IsTrigger && collider.AttachedRigidbody == rigidbody &&
-                collider.CreateBodyShape(JitterMath.RelativeTo(collider.Transform.LocalToWorldMatrix, position, rotation)) is { } shape)
+                collider.BodyShape(JitterMath.RelativeTo(collider.Transform.LocalToWorldMatrix, position, rotation)) is { } shape)
             {
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
@@ -195,12 +220,15 @@ internal sealed class DebrisSimulation
         rigidbody.ShapesDirty = false;
     }
 
-    private void Unbind(Rigidbody rigidbody)
+    /// <summary>Parks the body: its velocities stay with the rigidbody for when it is simulated again.</summary>
+    private static void Unbind(Rigidbody rigidbody)
     {
         if (rigidbody.Body is { } body)
         {
             rigidbody.Detach();
-            world?.Remove(body);
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
+            rigidbody.ShapesDirty = true;
         }
     }
 
@@ -212,5 +240,5 @@ internal sealed class DebrisSimulation
         world = null;
     }
 
-    private readonly record struct StaticSolid(RigidBody Body, Matrix4x4 Placement);
+    private readonly record struct StaticSolid(RigidBody Body, Matrix4x4 Placement, Matrix4x4 ColliderToBody);
 }
