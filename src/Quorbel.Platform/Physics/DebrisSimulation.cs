@@ -28,6 +28,7 @@ internal sealed class DebrisSimulation
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly Dictionary<Collider, StaticSolid> statics = new();
     private readonly List<Collider> scratch = new();
+    private readonly List<Rigidbody> unwarmed = new();
     private World? world;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -47,11 +48,13 @@ internal sealed class DebrisSimulation
         body.MotionType = MotionType.Static;
         rigidbody.Reserved = body;
         rigidbody.ShapesDirty = true;
+        unwarmed.Add(rigidbody);
     }
 
     public void Remove(Rigidbody rigidbody)
     {
         rigidbodies.Remove(rigidbody);
+        unwarmed.Remove(rigidbody);
         Unbind(rigidbody);
         if (rigidbody.Reserved is { } body)
         {
@@ -81,6 +84,7 @@ internal sealed class DebrisSimulation
             return;
         }
         SyncStatics(colliders);
+        WarmUp();
         SyncBodies();
         if (deltaTime <= 0f)
         {
@@ -201,23 +205,84 @@ internal sealed class DebrisSimulation
         {
             return;
         }
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        RemoveShapes(body);
+        AddShapes(rigidbody, body, warming: false);
+        rigidbody.ApplyMass();
+        body.SetActivationState(true);
+        rigidbody.ShapesDirty = false;
+    }
+
+    /// <summary>
+    /// The shapes of the rigidbody's own colliders, placed relative to it. While <paramref name="warming"/>, also those
+    /// that are triggers for now or on inactive objects: a wall's pieces, as they will be once released.
+    /// </summary>
+    private void AddShapes(Rigidbody rigidbody, RigidBody body, bool warming)
+    {
         var position = rigidbody.Transform.Position;
         var rotation = rigidbody.Transform.Rotation;
         scratch.Clear();
-        rigidbody.GameObject.CollectInChildren(scratch);
+        rigidbody.GameObject.CollectInChildren(scratch, includeInactive: warming);
         foreach (var collider in scratch)
         {
-            if (collider.Enabled && !collider.IsTrigger && collider.AttachedRigidbody == rigidbody &&
+            if (collider.Enabled && (warming || !collider.IsTrigger) && collider.AttachedRigidbody == rigidbody &&
                 collider.BodyShape(JitterMath.RelativeTo(collider.Transform.LocalToWorldMatrix, position, rotation)) is { } shape)
             {
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
         }
         scratch.Clear();
-        rigidbody.ApplyMass();
-        body.SetActivationState(true);
-        rigidbody.ShapesDirty = false;
+    }
+
+    /// <summary>
+    /// Runs one throwaway step with the bodies that joined since the last step standing where they are, solid, then
+    /// parks them again. Jitter2 grows its tables (contacts, islands, the broad phase) to a wall's worth of touching
+    /// pieces here, at load, instead of in the frame the wall breaks. Skipped while anything is simulated, as the
+    /// step would move it too.
+    /// </summary>
+    private void WarmUp()
+    {
+        if (unwarmed.Count == 0 || world is null)
+        {
+            return;
+        }
+        var anySimulated = false;
+        foreach (var rigidbody in rigidbodies)
+        {
+            anySimulated |= rigidbody.Body is not null;
+        }
+        if (!anySimulated)
+        {
+            foreach (var rigidbody in unwarmed)
+            {
+                if (rigidbody.Reserved is { } body && !rigidbody.IsKinematic)
+                {
+                    body.MotionType = MotionType.Dynamic;
+                    body.Position = JitterMath.ToJitter(rigidbody.Transform.Position);
+                    body.Orientation = JitterMath.ToJitter(rigidbody.Transform.Rotation);
+                    AddShapes(rigidbody, body, warming: true);
+                }
+            }
+            world.Step(MaxSubStep, multiThread: false);
+            foreach (var rigidbody in unwarmed)
+            {
+                if (rigidbody.Reserved is { } body)
+                {
+                    RemoveShapes(body);
+                    body.MotionType = MotionType.Static;
+                }
+            }
+        }
+        unwarmed.Clear();
+    }
+
+    /// <summary>One by one from the last: Jitter2's own clearing allocates a copy of the list each time.</summary>
+    private static void RemoveShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
     }
 
     /// <summary>Parks the body: its velocities stay with the rigidbody for when it is simulated again.</summary>
@@ -226,7 +291,7 @@ internal sealed class DebrisSimulation
         if (rigidbody.Body is { } body)
         {
             rigidbody.Detach();
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            RemoveShapes(body);
             body.MotionType = MotionType.Static;
             rigidbody.ShapesDirty = true;
         }
