@@ -7,7 +7,8 @@ namespace Quorbel.Platform.Raylib;
 /// <summary>
 /// Plays the host's mix through the sound device: a 44.1 kHz stereo float stream refilled a buffer at a time
 /// whenever the device has used one up. Without a device it drains the mixer like the headless backend,
-/// so sounds still end on time.
+/// so sounds still end on time. It may open on any thread (the backend opens it beside the window); after that only
+/// the host's thread uses it.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {

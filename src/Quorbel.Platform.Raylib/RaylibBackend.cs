@@ -57,7 +57,22 @@ public sealed class RaylibBackend : IPlatformBackend
         host = engineHost;
         RaylibTraceLog.Route(engineHost.Log);
         var timeline = engineHost.Options.Timeline;
-        window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
+        // The sound device needs nothing of the window, so it opens on a worker while the window opens.
+        var audioOpening = Task.Run(() =>
+        {
+            var output = new AudioOutput();
+            timeline?.Mark("audio device open (worker)");
+            return output;
+        });
+        try
+        {
+            window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
+        }
+        catch
+        {
+            audioOpening.Result.Dispose();
+            throw;
+        }
         timeline?.Mark("window open");
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();
@@ -68,10 +83,9 @@ public sealed class RaylibBackend : IPlatformBackend
         scene = new SceneRenderer(pass);
         sprites = new SpriteTextureCache(new SnapshotRenderer(pass));
         fonts = new FontCache(FontCache.DefaultPath);
-        timeline?.Mark("font read");
         ui = new UiRenderer(fonts, sprites);
-        audio = new AudioOutput();
-        timeline?.Mark("audio device open");
+        audio = audioOpening.Result;
+        timeline?.Mark("audio device joined");
         screenshots = new ScreenshotWriter(Path.Combine(engineHost.Options.DataDirectory, ScreenshotWriter.FolderName), engineHost.Log);
         if (pendingScreenshot is { } path)
         {

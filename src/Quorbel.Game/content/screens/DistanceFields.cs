@@ -41,31 +41,25 @@ internal static class DistanceFields
     }
 
     /// <summary>Round-capped strokes of <paramref name="radius"/> along polylines (a one-point line is a dot).</summary>
-    public static Func<Vector2, float> Strokes(IReadOnlyList<Vector2[]> lines, float radius, Vector2 offset = default) => p =>
+    public static Func<Vector2, float> Strokes(IReadOnlyList<Vector2[]> lines, float radius, Vector2 offset = default)
     {
-        var at = p - offset;
-        var nearest = float.MaxValue;
-        // Indexed: this runs per pixel, and an enumerator per pixel is most of what painting a number costs.
-        for (var l = 0; l < lines.Count; l++)
+        var segments = StrokeSegment.Of(lines);
+        var nearestLast = 0;
+        return p =>
         {
-            var line = lines[l];
-            if (line.Length == 1)
+            var at = p - offset;
+            // This runs per pixel over every segment. The segment nearest the last pixel usually stays nearest, so it
+            // goes first, and a segment whose bounding box is farther than the best so far cannot be nearer.
+            var best = segments[nearestLast].DistanceSquared(at);
+            for (var i = 0; i < segments.Length; i++)
             {
-                nearest = MathF.Min(nearest, Vector2.Distance(at, line[0]));
+                if (i != nearestLast && segments[i].BoxDistanceSquared(at) <= best && segments[i].DistanceSquared(at) is var squared && squared < best)
+                {
+                    best = squared;
+                    nearestLast = i;
+                }
             }
-            for (var i = 0; i + 1 < line.Length; i++)
-            {
-                nearest = MathF.Min(nearest, SegmentDistance(at, line[i], line[i + 1]));
-            }
-        }
-        return nearest - radius;
-    };
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var along = b - a;
-        var lengthSquared = along.LengthSquared();
-        var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, along) / lengthSquared, 0f, 1f);
-        return Vector2.Distance(p, a + (along * t));
+            return MathF.Sqrt(best) - radius;
+        };
     }
 }
