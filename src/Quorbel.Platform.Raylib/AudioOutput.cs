@@ -6,9 +6,8 @@ namespace Quorbel.Platform.Raylib;
 
 /// <summary>
 /// Plays the host's mix through the sound device: a 44.1 kHz stereo float stream refilled a buffer at a time
-/// whenever the device has used one up. Without a device it drains the mixer like the headless backend,
-/// so sounds still end on time. It may open on any thread (the backend opens it beside the window); after that only
-/// the host's thread uses it.
+/// whenever the device has used one up. Until the device is opened, and when there is none, it drains the mixer like
+/// the headless backend, so sounds still end on time.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
@@ -16,24 +15,31 @@ internal sealed class AudioOutput : IDisposable
     public const int BufferFrames = 2048;
 
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.Channels];
-    private readonly AudioStream? stream;
+    private AudioStream? stream;
+    private bool opened;
 
-    public AudioOutput()
+    /// <summary>Opens the sound device and its stream, once; later calls do nothing.</summary>
+    public void Open()
     {
+        if (opened)
+        {
+            return;
+        }
+        opened = true;
         Rl.InitAudioDevice();
         if (!Rl.IsAudioDeviceReady())
         {
             return;
         }
         Rl.SetAudioStreamBufferSizeDefault(BufferFrames);
-        var opened = Rl.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
-        if (!Rl.IsAudioStreamValid(opened))
+        var created = Rl.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
+        if (!Rl.IsAudioStreamValid(created))
         {
             Rl.CloseAudioDevice();
             return;
         }
-        Rl.PlayAudioStream(opened);
-        stream = opened;
+        Rl.PlayAudioStream(created);
+        stream = created;
     }
 
     public bool HasDevice => stream is not null;

@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private ScreenshotWriter? screenshots;
     private string? pendingScreenshot;
     private WindowPlacement? closedPlacement;
+    private long audioFrames;
 
     public RaylibBackend(WindowSetup? windowSetup = null)
     {
@@ -39,7 +40,7 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>What of the scene is drawn; benchmarks leave parts out to measure them.</summary>
     public ScenePasses Passes { get; set; } = ScenePasses.All;
 
-    /// <summary>True when sound plays through a device; false when the mix is computed and dropped.</summary>
+    /// <summary>True when sound plays through a device (from the second frame on); false when the mix is computed and dropped.</summary>
     public bool HasAudioDevice => audio?.HasDevice ?? false;
 
     /// <summary>Path of the last screenshot written, if any.</summary>
@@ -57,22 +58,7 @@ public sealed class RaylibBackend : IPlatformBackend
         host = engineHost;
         RaylibTraceLog.Route(engineHost.Log);
         var timeline = engineHost.Options.Timeline;
-        // The sound device needs nothing of the window, so it opens on a worker while the window opens.
-        var audioOpening = Task.Run(() =>
-        {
-            var output = new AudioOutput();
-            timeline?.Mark("audio device open (worker)");
-            return output;
-        });
-        try
-        {
-            window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
-        }
-        catch
-        {
-            audioOpening.Result.Dispose();
-            throw;
-        }
+        window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
         timeline?.Mark("window open");
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();
@@ -84,8 +70,7 @@ public sealed class RaylibBackend : IPlatformBackend
         sprites = new SpriteTextureCache(new SnapshotRenderer(pass));
         fonts = new FontCache(FontCache.DefaultPath);
         ui = new UiRenderer(fonts, sprites);
-        audio = audioOpening.Result;
-        timeline?.Mark("audio device joined");
+        audio = new AudioOutput();
         screenshots = new ScreenshotWriter(Path.Combine(engineHost.Options.DataDirectory, ScreenshotWriter.FolderName), engineHost.Log);
         if (pendingScreenshot is { } path)
         {
@@ -134,7 +119,17 @@ public sealed class RaylibBackend : IPlatformBackend
         Attached(sprites).EndFrame();
     }
 
-    public void SubmitAudio(AudioMixer mixer) => Attached(audio).Submit(mixer);
+    public void SubmitAudio(AudioMixer mixer)
+    {
+        var output = Attached(audio);
+        // The sound device opens once the first frame is on screen rather than before it: the window shows that much
+        // sooner, and all that is lost is the first frame's sound, the music's first few milliseconds.
+        if (audioFrames++ > 0)
+        {
+            output.Open();
+        }
+        output.Submit(mixer);
+    }
 
     public void Dispose()
     {
