@@ -5,8 +5,9 @@ namespace Quorbel.Content;
 
 /// <summary>
 /// Content values that take long to make and need no host (painted pixels, synthesized samples), each made once per
-/// process on a worker from the first time it is started. Whoever takes one waits only if its worker is not done;
-/// taken before its worker ran, it is made on the taking thread instead. Later hosts share the value.
+/// process on one of the <see cref="ContentWorkers"/> from the first time it is started, in the order started.
+/// Whoever takes one waits only if its worker is not done; taken before a worker got to it, it is made on the taking
+/// thread instead. Later hosts share the value.
 /// </summary>
 internal sealed class MadeOnWorker<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
     where T : class
@@ -17,7 +18,7 @@ internal sealed class MadeOnWorker<[DynamicallyAccessedMembers(DynamicallyAccess
     public Lazy<T> Start(string key, Func<T> make) => made.GetOrAdd(key, static (name, make) =>
     {
         var value = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
-        ThreadPool.UnsafeQueueUserWorkItem(static lazy => _ = lazy.Value, value, preferLocal: false);
+        ContentWorkers.Run(() => _ = value.Value);
         return value;
     }, make);
 }

@@ -20,7 +20,8 @@ public static class AudioContent
 
     public static IEnumerable<string> EffectNames => EffectRecipes.All.Keys;
 
-    private static IEnumerable<KeyValuePair<string, Func<float[]>>> Recipes => EffectRecipes.All.Append(new(MusicName, MusicRecipe.Build));
+    /// <summary>The music first: it takes longest, and the start scene plays it at once.</summary>
+    private static IEnumerable<KeyValuePair<string, Func<float[]>>> Recipes => EffectRecipes.All.Prepend(new(MusicName, MusicRecipe.Build));
 
     /// <summary>Starts synthesizing every clip on workers, once per process.</summary>
     public static void SynthesizeAhead()
