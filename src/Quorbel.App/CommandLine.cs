@@ -20,8 +20,8 @@ public static class CommandLine
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
           --version           show the version and the commit it was built from
-          --startup-time      print the milliseconds from process start to the hall's first
-                              interactive frame, then exit
+          --startup-time      print the phases of the start and the milliseconds from process
+                              start to the hall's first interactive frame, then exit
           --verbose           print every log line, not only errors (the data folder's
                               Reporter folder keeps a log file of each start either way)
           --help              show this text

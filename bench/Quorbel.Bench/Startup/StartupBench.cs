@@ -47,7 +47,7 @@ internal static class StartupBench
             return 1;
         }
         var (nativeGame, jitGame, nativeBare, jitBare) = (paths[0], paths[1], paths[2], paths[3]);
-        Console.WriteLine("Process start to the first interactive frame (the hall over the first level, fresh data folder), medians of 3 runs:");
+        Console.WriteLine($"Process start to the first interactive frame (the hall over the first level, fresh data folder), medians of {Runs} runs:");
         Console.WriteLine(Figure("native build", nativeGame.Milliseconds, $"{nativeGame.Milliseconds / nativeBare.Milliseconds:F2}x the native bare window"));
         Console.WriteLine(Figure("JIT build", jitGame.Milliseconds, $"{jitGame.Milliseconds / nativeBare.Milliseconds:F2}x the native bare window, {jitGame.Milliseconds / jitBare.Milliseconds:F2}x the JIT one"));
         Console.WriteLine(Figure("bare raylib window", nativeBare.Milliseconds, $"native, to its first frame; {jitBare.Milliseconds:F0} ms under the JIT"));
