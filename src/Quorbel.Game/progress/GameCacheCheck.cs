@@ -1,6 +1,4 @@
-using Quorbel.Progress;
-
-namespace Quorbel.Framework;
+namespace Quorbel.Progress;
 
 /// <summary>
 /// What a stored progress record must hold to be played from: values the game indexes or loads by, so an
