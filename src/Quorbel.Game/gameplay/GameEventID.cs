@@ -41,4 +41,7 @@ public static class GameEventID
 
     /// <summary>string: name of the clip to play.</summary>
     public static readonly int PlayAudioClip = 1012;
+
+    /// <summary>int, int, int: coins spent, the balance when the record was loaded, the balance after the spend.</summary>
+    public static readonly int SpendCoin = 1013;
 }

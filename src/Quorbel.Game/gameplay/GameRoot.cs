@@ -40,8 +40,12 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
     /// <summary>Coins picked up during the current level.</summary>
     public int m_AddCoin;
 
-    /// <summary>Counter of the ad facade for pacing interstitials.</summary>
-    public int AdsTotal;
+    /// <summary>The ad facade's counter for pacing interstitials.</summary>
+    public int AdsTotal
+    {
+        get => SDKManager.Instance.AdsTotal;
+        set => SDKManager.Instance.AdsTotal = value;
+    }
 
     /// <summary>Fog colours of the five scenery themes.</summary>
     public string[] ColorSet = ["#F5CDA6", "#B3FFCD", "#FFCFCB", "#374982", "#CBF6FF"];
