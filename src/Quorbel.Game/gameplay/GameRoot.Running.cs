@@ -17,25 +17,10 @@ public sealed partial class GameRoot
     public const float FailSoundDelay = 1f;
 
     /// <summary>A light haptic tick, at most once per cool-down.</summary>
-    public void Shake()
-    {
-        if (!m_IsShake)
-        {
-            return;
-        }
-        if (m_CameraFollow is { } follow)
-        {
-            CameraShake.Play(follow.Camera.Transform);
-        }
-        m_ShakeTimer = 0f;
-    }
+    public void Shake() => Run.Shake();
 
     /// <summary>Counts coins picked up in this level and adds them to the player's balance.</summary>
-    public void AddCoin(int count)
-    {
-        m_AddCoin += count;
-        GameEntry.LocalCache.m_GameCache.AddCoin(count);
-    }
+    public void AddCoin(int count) => Run.AddCoin(count);
 
     public void WaitSuccess() => GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, "success");
 
@@ -73,20 +58,12 @@ public sealed partial class GameRoot
 
     protected override void Update()
     {
-        if (m_ShakeTimer >= m_ShakeTime)
-        {
-            m_IsShake = true;
-        }
-        else
-        {
-            m_IsShake = false;
-            m_ShakeTimer += Time.DeltaTime;
-        }
+        Run.StepShakeCooldown(Time.DeltaTime);
         if (!IsLoadPass || IsResulting)
         {
             return;
         }
-        m_CameraFollow?.OnUpdate();
+        CameraFollow?.OnUpdate();
         if (!Player)
         {
             return;
@@ -104,7 +81,7 @@ public sealed partial class GameRoot
         WaitSuccess();
         var body = Player!.Body;
         body.LocalRotation = Quaternion.Identity;
-        var camera = m_CameraFollow!.Camera;
+        var camera = CameraFollow!.Camera;
         m_Tweener = camera.DOFieldOfView(WinFieldOfView, WinZoomSeconds).SetEase(Ease.Linear);
         camera.Transform.DOLookAt(body.Position, WinLookSeconds, Vector3.UnitY);
         UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop);

@@ -66,7 +66,7 @@ public sealed class PlayerCtr : Behaviour
         m_ParRemove?.Play();
         if (m_HeadLevel - count <= 0)
         {
-            if (!isResultReward && GameRoot.Instance is { IsResulting: false })
+            if (!isResultReward && RunState.Current is { IsResulting: false })
             {
                 GameEntry.Event.Broadcast(GameEventID.GameResultEvent, false);
             }
@@ -82,7 +82,7 @@ public sealed class PlayerCtr : Behaviour
     /// <summary>Backs the camera away by one unit along its base offset for every turn of head levels beyond the maximum.</summary>
     public void ResumeCameraOffset()
     {
-        if (GameRoot.Instance?.CameraFollow is not { } follow)
+        if (RunState.Current?.CameraFollow is not { } follow)
         {
             return;
         }
