@@ -3,8 +3,6 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Level;
 using Quorbel.Platform;
-using Quorbel.Screens;
-using Quorbel.UI;
 
 namespace Quorbel.Gameplay;
 
@@ -37,7 +35,7 @@ public sealed partial class GameRoot
             Destroy(LevelObj);
         }
 
-        UIMgr.OpenPanel<HallView>(UILevel.Bg);
+        Screens.OpenHall();
         GameEntry.Event.Broadcast(GameEventID.ShowHeadImage, isShowGuide);
         GameEntry.Event.Broadcast(GameEventID.SetGuideObj, isShowGuide);
 
@@ -104,7 +102,7 @@ public sealed partial class GameRoot
     }
 
     /// <summary>Opens the level reward screen over the result.</summary>
-    public void BackHall() => UIMgr.OpenPanel<LevelRewardView>(UILevel.Top);
+    public void BackHall() => Screens.OpenLevelReward();
 
     private static string CharacterPath(int propId) => CharacterPathPrefix + propId.ToString(CultureInfo.InvariantCulture);
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
-using Quorbel.Screens;
-using Quorbel.UI;
 
 namespace Quorbel.Gameplay;
 
@@ -37,15 +35,15 @@ public sealed partial class GameRoot
         isResulted = true;
         SaveProgress();
         ResulNotReward = false;
-        UIMgr.ClosePanel<GameView>();
+        Screens.CloseRunScreen();
         IsResulting = true;
         if (isSuccess)
         {
-            ShowWin();
+            ShowWin(Run.Result);
         }
         else
         {
-            ShowLoss();
+            ShowLoss(Run.Result);
         }
     }
 
@@ -76,7 +74,7 @@ public sealed partial class GameRoot
         RunStep.Move(Player!.Body, drag, Time.DeltaTime, GameData.GameDataConfig, ResulNotReward, ResultSpeed);
     }
 
-    private void ShowWin()
+    private void ShowWin(LevelResult result)
     {
         WaitSuccess();
         var body = Player!.Body;
@@ -84,7 +82,7 @@ public sealed partial class GameRoot
         var camera = CameraFollow!.Camera;
         m_Tweener = camera.DOFieldOfView(WinFieldOfView, WinZoomSeconds).SetEase(Ease.Linear);
         camera.Transform.DOLookAt(body.Position, WinLookSeconds, Vector3.UnitY);
-        UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop);
+        Screens.OpenWin(result);
         Player.SetAnim(PlayerAnim.Win);
         if (!m_WinPar)
         {
@@ -99,10 +97,10 @@ public sealed partial class GameRoot
         AttachToBody(m_WinPar, body);
     }
 
-    private void ShowLoss()
+    private void ShowLoss(LevelResult result)
     {
         Invoke(WaitFail, FailSoundDelay);
-        UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop);
+        Screens.OpenLoss(result);
         Player!.SetAnim(PlayerAnim.Death);
     }
 

@@ -72,6 +72,9 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
     private bool abTest;
     private bool listensForResults;
 
+    /// <summary>The screens this root opens; set with the scene.</summary>
+    public IGameScreens Screens { get; set; } = null!;
+
     /// <summary>The run's flags and counters, which the members below read and write.</summary>
     public RunState Run { get; } = new();
 

@@ -19,6 +19,7 @@ public sealed class GameRessultFailView : UIPanel
     public Image noads = null!;
 
     private GameRessultFailViewData mData = new();
+    private LevelResult result = new(0, 1d, 0, 0f);
     private UnrewardedVideoWatch? videoWatch;
 
     /// <summary>The record the screen was opened with.</summary>
@@ -35,6 +36,10 @@ public sealed class GameRessultFailView : UIPanel
     {
         base.OnInit(uidata);
         mData = uidata as GameRessultFailViewData ?? new GameRessultFailViewData();
+        if (uidata is LevelResult given)
+        {
+            result = given;
+        }
     }
 
     public override void OnShow()
@@ -58,7 +63,7 @@ public sealed class GameRessultFailView : UIPanel
         ResultScreens.FinishLevel();
         var cache = GameEntry.LocalCache.m_GameCache;
         SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0);
-        SDKEventManager.VeltrixProductCoin("result", GameRoot.Instance!.m_AddCoin);
+        SDKEventManager.VeltrixProductCoin("result", result.CoinsPickedUp);
         ResultScreens.GoOn();
     }
 
@@ -68,7 +73,7 @@ public sealed class GameRessultFailView : UIPanel
         video.GameObject.SetActive(true);
     }
 
-    private static float RunSeconds => Time.RealtimeSinceStartup - GameRoot.Instance!.LevelDuration;
+    private float RunSeconds => Time.RealtimeSinceStartup - result.StartedAt;
 
     private void ContinueClickEvent()
     {
@@ -83,9 +88,9 @@ public sealed class GameRessultFailView : UIPanel
     }
 
     /// <summary>The same level again; the coins picked up in the failed run stay credited.</summary>
-    private static void ContinueCompletion()
+    private void ContinueCompletion()
     {
-        SDKEventManager.VeltrixProductCoin("result", GameRoot.Instance!.m_AddCoin);
+        SDKEventManager.VeltrixProductCoin("result", result.CoinsPickedUp);
         GameRoot.Instance!.LoadPass(GameEntry.LocalCache.m_GameCache.m_Level, true);
     }
 
@@ -94,7 +99,8 @@ public sealed class GameRessultFailView : UIPanel
         if (SDKManager.Instance.RewardVideoLoad)
         {
             CloseSelf();
-            videoWatch = UnrewardedVideoWatch.Begin(static () => UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop));
+            var shown = result;
+            videoWatch = UnrewardedVideoWatch.Begin(() => UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop, shown));
         }
         SDKEventManager.OnBtnPress("btnSkipLevel");
         SDKManager.Instance.ShowRewardVideo(VideoCallBack, "Reward");

@@ -24,20 +24,14 @@ public sealed class GameResultSuccessView : UIPanel
     public Image notAds = null!;
 
     private GameResultSuccessViewData mData = new();
+    private LevelResult result = new(0, 1d, 0, 0f);
     private UnrewardedVideoWatch? videoWatch;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
 
     /// <summary>The level's reward: the coins picked up times the finish's multiplier, rounded up.</summary>
-    public static int Reward
-    {
-        get
-        {
-            var root = GameRoot.Instance!;
-            return (int)Math.Ceiling(root.ResultRewardMutilple * root.m_AddCoin);
-        }
-    }
+    public int Reward => result.Reward;
 
     public override void OnEventListenerRegister()
     {
@@ -50,6 +44,10 @@ public sealed class GameResultSuccessView : UIPanel
     {
         base.OnInit(uidata);
         mData = uidata as GameResultSuccessViewData ?? new GameResultSuccessViewData();
+        if (uidata is LevelResult given)
+        {
+            result = given;
+        }
     }
 
     public override void OnShow()
@@ -75,16 +73,15 @@ public sealed class GameResultSuccessView : UIPanel
     {
         base.OnClose();
         var cache = GameEntry.LocalCache.m_GameCache;
-        var root = GameRoot.Instance!;
         SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = cache.m_Level });
         SDKEventManager.EnterLevel(
             cache.m_Level,
-            Time.RealtimeSinceStartup - root.LevelDuration,
+            Time.RealtimeSinceStartup - result.StartedAt,
             1,
             cache.m_CurHeadIndex,
-            root.m_TotalHeadCount,
+            result.HeadsAtFinish,
             1,
-            (int)Math.Truncate(root.ResultRewardMutilple));
+            (int)Math.Truncate(result.Multiplier));
     }
 
     /// <summary>The video's outcome: three times the reward and on to the next level, or nothing.</summary>
@@ -119,7 +116,7 @@ public sealed class GameResultSuccessView : UIPanel
         SDKManager.Instance.ShowInterstitial("GameResult", ClaimCompletion);
     }
 
-    private static void ClaimCompletion()
+    private void ClaimCompletion()
     {
         var reward = Reward;
         GameEntry.LocalCache.m_GameCache.AddCoin(reward);
@@ -134,7 +131,8 @@ public sealed class GameResultSuccessView : UIPanel
         if (SDKManager.Instance.RewardVideoLoad)
         {
             CloseSelf();
-            videoWatch = UnrewardedVideoWatch.Begin(static () => UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop));
+            var shown = result;
+            videoWatch = UnrewardedVideoWatch.Begin(() => UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop, shown));
         }
         SDKManager.Instance.ShowRewardVideo(RewardCallBack, "ResultSuccess");
     }

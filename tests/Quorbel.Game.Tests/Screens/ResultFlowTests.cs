@@ -65,6 +65,20 @@ public sealed class ResultFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_win_pays_what_the_level_ended_with_even_when_the_run_s_counters_change_afterwards()
+    {
+        game.StartRun();
+        game.EndRun(won: true, coins: 10, multiplier: 2);
+        game.Root.m_AddCoin = 500;
+        game.Root.ResultRewardMutilple = 9;
+
+        game.Press(UILevel.Pop, "GameResultSuccessView/btnClaim");
+        game.Test.Step(2);
+
+        Assert.Equal(10 + 20, game.Cache.m_CurCoin);
+    }
+
+    [Fact]
     public void A_win_with_no_coins_still_goes_on()
     {
         game.StartRun();
