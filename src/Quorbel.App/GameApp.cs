@@ -1,4 +1,5 @@
 using Quorbel.App.Demo;
+using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using Quorbel.Autoplay;
 using Quorbel.Bench.Headless;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;

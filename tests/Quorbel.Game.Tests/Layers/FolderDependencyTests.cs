@@ -23,12 +23,33 @@ public sealed class FolderDependencyTests
         ("gameplay", 6, "Quorbel.Gameplay"),
         ("screens", 7, "Quorbel.Screens"),
         ("services", 7, "Quorbel.Services"),
-        ("content", 8, "Quorbel.Content"),
+        ("autoplay", 8, "Quorbel.Autoplay"),
+        ("content", 9, "Quorbel.Content"),
     ];
 
     /// <summary>Upward crossings the game's own design asks for, as (type, the higher type it names).</summary>
     private static readonly (string From, string To, string Why)[] Allowed =
     [
+        ("Quorbel.Framework.GameEntry", "Quorbel.UI.UIManager",
+            "the hub creates the UI manager among its managers and hands it out as GameEntry.UI"),
+        ("Quorbel.Framework.TableDataManager", "Quorbel.Progress.LevelDBModel",
+            "the hub's table manager holds the level table, reached as GameEntry.Table.LevelModel"),
+        ("Quorbel.Framework.TableDataManager", "Quorbel.Progress.PropDBModel",
+            "the hub's table manager holds the skin table, reached as GameEntry.Table.PropModel"),
+        ("Quorbel.Framework.LocalCacheMgr", "Quorbel.Progress.GameCache",
+            "the hub's cache manager holds the one progress record, GameEntry.LocalCache.m_GameCache"),
+        ("Quorbel.Framework.LocalCacheMgr", "Quorbel.Progress.GameCacheCheck",
+            "the cache manager reads that record with the rules a stored record must meet"),
+        ("Quorbel.Progress.GameCache", "Quorbel.Gameplay.GameEventID",
+            "the progress record announces coin changes, spends and sound switches under the game's event ids"),
+        ("Quorbel.Gameplay.GameData", "Quorbel.Level.WallType",
+            "the tuning record gives the heads each wall material removes"),
+        ("Quorbel.Gameplay.WallRemoveCount", "Quorbel.Level.WallType",
+            "an entry of the tuning record's heads per wall material"),
+        ("Quorbel.Gameplay.WinTemplateData", "Quorbel.Level.WallType",
+            "an entry of the tuning record's finish walls, by material"),
+        ("Quorbel.Gameplay.GameRoot", "Quorbel.Services.SDKManager",
+            "the gameplay root starts the outside services at start-up, and its AdsTotal is the ad facade's pacing counter"),
     ];
 
     private static readonly Lazy<TypeGraph> Graph = new(() => TypeGraph.Read(typeof(GameRoot).Assembly, ProjectFolder));

@@ -3,7 +3,7 @@ using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Autoplay;
 
 /// <summary>Wraps a backend so that the built-in player's finger takes the place of the pointer.</summary>
 public sealed class AutoplayBackend : IPlatformBackend

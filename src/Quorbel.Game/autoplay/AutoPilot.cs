@@ -1,11 +1,12 @@
 using System.Numerics;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
 using Quorbel.Platform.UI;
 using Quorbel.Screens;
 using Quorbel.UI;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Autoplay;
 
 /// <summary>
 /// A built-in player. It touches the screen as a player would: presses the start area, holds the finger down

@@ -2,7 +2,7 @@ using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Autoplay;
 
 /// <summary>
 /// The bot's eyes: looks at the level's colliders a little ahead of the character and picks the lane worth
