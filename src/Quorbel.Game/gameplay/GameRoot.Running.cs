@@ -57,6 +57,7 @@ public sealed partial class GameRoot
     protected override void Update()
     {
         Run.StepShakeCooldown(Time.DeltaTime);
+        MousePickEvent.Inst?.ReadTouch();
         if (!IsLoadPass || IsResulting)
         {
             return;

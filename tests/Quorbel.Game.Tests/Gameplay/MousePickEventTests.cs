@@ -42,6 +42,28 @@ public sealed class MousePickEventTests : IDisposable
         Assert.Equal(0f, MousePickEvent.dtMoveX);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_character_steers_by_this_frame_s_drag_whichever_was_created_first(bool inputAfterRoot)
+    {
+        if (inputAfterRoot)
+        {
+            // The shipped scene creates the input with the camera, before the gameplay root; swap that round.
+            var camera = MousePickEvent.Inst!.mCamera;
+            Platform.EngineObject.Destroy(MousePickEvent.Inst);
+            new Platform.GameObject("LateInput").AddComponent<MousePickEvent>().mCamera = camera;
+            game.Step();
+        }
+        game.PressStart();
+        var config = GameData.GameDataConfig;
+        var before = game.Player.Body.Position.X;
+
+        game.Drag(12f);
+
+        Assert.Equal(12f * config.m_HorizontalSpeed * RunningGame.Frame, game.Player.Body.Position.X - before, 4);
+    }
+
     [Fact]
     public void With_the_input_switched_off_no_drag_starts()
     {
