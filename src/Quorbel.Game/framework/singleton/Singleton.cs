@@ -11,34 +11,12 @@ public abstract class Singleton<T> : ISingleton
 
     static Singleton()
     {
-        StaticReset.Register(static () =>
-        {
-            lock (mLockObj)
-            {
-                mInstance = null;
-            }
-        });
+        StaticReset.Register(static () => SingletonSlot.Clear(ref mInstance, mLockObj));
     }
 
-    public static T Instance
-    {
-        get
-        {
-            lock (mLockObj)
-            {
-                mInstance ??= SingletonCreator.CreatSingleton<T>();
-                return mInstance;
-            }
-        }
-    }
+    public static T Instance => SingletonSlot.GetOrCreate(ref mInstance, mLockObj);
 
-    public virtual void OnDispose()
-    {
-        lock (mLockObj)
-        {
-            mInstance = null;
-        }
-    }
+    public virtual void OnDispose() => SingletonSlot.Clear(ref mInstance, mLockObj);
 
     public virtual void OnSingletonInit()
     {
