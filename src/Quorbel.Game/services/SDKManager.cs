@@ -70,9 +70,6 @@ public sealed class SDKManager : Behaviour
     /// <summary>Unix time in seconds when <see cref="InitSdk"/> started.</summary>
     public float InitializedTime { get; private set; }
 
-    /// <summary>The ad record of the current show attempt.</summary>
-    public IReadOnlyDictionary<string, string?> EventData => eventData;
-
     public bool InterstitialAdLoad => appLovinController is { IsInitialize: true } controller && controller.InterstitialAdReady;
 
     public bool RewardVideoLoad => appLovinController is { IsInitialize: true } controller && controller.RewardAdReady;
