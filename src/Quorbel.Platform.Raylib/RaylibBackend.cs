@@ -29,6 +29,9 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public bool PacesFrames => true;
 
+    /// <summary>What of the scene is drawn; benchmarks leave parts out to measure them.</summary>
+    public ScenePasses Passes { get; set; } = ScenePasses.All;
+
     /// <summary>True when sound plays through a device; false when the mix is computed and dropped.</summary>
     public bool HasAudioDevice => audio?.HasDevice ?? false;
 
@@ -89,7 +92,7 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             Rl.ClearBackground(RaylibColors.ToRaylib(Color.Black));
         }
-        Attached(scene).Draw(frame);
+        Attached(scene).Draw(frame, Passes);
         Attached(ui).Draw(frame.Ui);
         Attached(screenshots).WritePending();
         // Ending the frame by hand, not with EndDrawing (see FramePacer).

@@ -21,6 +21,9 @@ internal readonly record struct SceneLighting(Vector3 LightDirection, Vector3 Li
             frame.FogEnabled ? new Vector2(frame.FogStart, frame.FogEnd) : new Vector2(NoFog, NoFog * 2f));
     }
 
+    /// <summary>The same light with the fog pushed out of sight.</summary>
+    public SceneLighting WithoutFog() => this with { FogRange = new Vector2(NoFog, NoFog * 2f) };
+
     /// <summary>A fixed key light from over the viewer's left shoulder, for model snapshots.</summary>
     public static SceneLighting Studio(Vector3 viewDirection) => new(
         Vector3.Normalize(Handedness.ToRightHanded(Vector3.Normalize(viewDirection) + new Vector3(0.4f, -0.6f, 0f))),

@@ -4,16 +4,19 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Quorbel.Platform.Raylib;
 
-/// <summary>Draws every camera of a frame in order: its clear (sky, colour or depth only), then its meshes and particles.</summary>
+/// <summary>
+/// Draws every camera of a frame in order: its clear (sky, colour or depth only), then its meshes and particles.
+/// The sky's gradient and the fog can be left out, to measure what each costs.
+/// </summary>
 internal sealed class SceneRenderer(MeshPass pass)
 {
-    public void Draw(RenderFrame frame)
+    public void Draw(RenderFrame frame, ScenePasses passes = ScenePasses.All)
     {
-        var lighting = SceneLighting.From(frame);
+        var lighting = (passes & ScenePasses.Fog) != 0 ? SceneLighting.From(frame) : SceneLighting.From(frame).WithoutFog();
         var aspect = frame.ScreenWidth / (float)Math.Max(1, frame.ScreenHeight);
         foreach (var view in frame.Cameras)
         {
-            Clear(view, frame);
+            Clear(view, frame, (passes & ScenePasses.Sky) != 0);
             pass.Begin(
                 Handedness.View(view.Position, view.Rotation),
                 Handedness.Perspective(view.FieldOfView, aspect, view.NearClip, view.FarClip),
@@ -32,11 +35,14 @@ internal sealed class SceneRenderer(MeshPass pass)
         }
     }
 
-    private static void Clear(CameraView view, RenderFrame frame)
+    private static void Clear(CameraView view, RenderFrame frame, bool drawsSky)
     {
         Rlgl.DrawRenderBatchActive();
         switch (view.ClearFlags)
         {
+            case CameraClearFlags.Skybox when !drawsSky:
+                Rl.ClearBackground(RaylibColors.ToRaylib(frame.FogColor));
+                break;
             case CameraClearFlags.Skybox:
                 var sky = SkyGradient.For(view.Rotation, view.FieldOfView, frame.ScreenHeight, frame.SkyTop, frame.FogColor);
                 Rl.ClearBackground(RaylibColors.ToRaylib(frame.FogColor));

@@ -9,14 +9,14 @@ using Quorbel.Progress;
 namespace Quorbel.Bench.Headless;
 
 /// <summary>
-/// Boots the game on <paramref name="level"/> with the host <paramref name="options"/> give, and times every frame:
-/// its cost, the bytes it allocated, and whether a level load happened in it.
+/// Boots the game on <paramref name="level"/> of <paramref name="folder"/> with the host <paramref name="options"/> give,
+/// and times every frame: its cost, the bytes it allocated, whether a level load happened in it and what the game was doing.
 /// </summary>
 internal sealed class FrameCostRun : IDisposable
 {
     private readonly string dataDirectory;
 
-    public FrameCostRun(int level, Func<string, HostOptions> options, Action<EngineHost>? beforeStart = null)
+    public FrameCostRun(int level, Func<string, HostOptions> options, string folder = BusiestLevel.Folder, Action<EngineHost>? beforeStart = null)
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
         Host = new EngineHost(options(dataDirectory));
@@ -24,6 +24,9 @@ internal sealed class FrameCostRun : IDisposable
         var cache = new GameCache { m_Level = level };
         cache.FirstInitCache();
         LocalCacheUtil.Write(cache);
+        // The A/B choice is already made, for the folder asked for.
+        PlayerPrefs.SetString(GameRoot.ABTestKey, "True");
+        GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         beforeStart?.Invoke(Host);
         var load = Stopwatch.StartNew();
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
@@ -36,31 +39,32 @@ internal sealed class FrameCostRun : IDisposable
     public double FirstLoadMilliseconds { get; }
 
     /// <summary>Headless on the fixed clock, played by the built-in player unless <paramref name="autoplay"/> is off.</summary>
-    public static FrameCostRun Headless(int level, bool autoplay = true, Action<EngineHost>? beforeStart = null) =>
-        new(level, folder => HostOptions.Headless(folder) with
+    public static FrameCostRun Headless(int level, string folder = BusiestLevel.Folder, bool autoplay = true, Action<EngineHost>? beforeStart = null) =>
+        new(level, dataFolder => HostOptions.Headless(dataFolder) with
         {
             Backend = autoplay ? new AutoplayBackend(new HeadlessBackend()) : new HeadlessBackend(),
-        }, beforeStart);
+        }, folder, beforeStart);
 
     /// <summary>Frames after a level load that still pay for it: the old level's removal and the new one's first updates.</summary>
     public const int SettlingFrames = 2;
 
     /// <summary>
-    /// Runs <paramref name="frames"/> frames. A frame in which the level object changes is a load, the
+    /// Runs up to <paramref name="frames"/> frames; with <paramref name="framesAfterNextLoad"/>, stops that many frames
+    /// after the first level load (the next level's hall). A frame in which the level object changes is a load, the
     /// <see cref="SettlingFrames"/> after it settle it; the rest are steady, and running while the character runs.
     /// With a <paramref name="period"/>, frame i starts no sooner than i periods after the first (the wait is not
     /// timed), so work off the main thread sees real time pass as it does in play.
     /// </summary>
-    public FrameSamples Play(int frames, TimeSpan period = default)
+    public FrameSamples Play(int frames, int? framesAfterNextLoad = null, TimeSpan period = default)
     {
         var samples = new FrameSamples(frames);
         var watch = new Stopwatch();
         var since = Stopwatch.StartNew();
         var sinceLoad = int.MaxValue;
-        for (var i = 0; i < frames && !Host.Application.IsQuitting; i++)
+        for (var i = 0; i < frames && !Host.Application.IsQuitting && !(sinceLoad < int.MaxValue && sinceLoad >= framesAfterNextLoad); i++)
         {
             var levelBefore = GameRoot.Instance?.LevelObj;
-            var running = GameRoot.Instance is { IsStartGame: true, IsResulting: false };
+            var phase = PhaseNow();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Host.Step();
@@ -75,7 +79,7 @@ internal sealed class FrameCostRun : IDisposable
                 sinceLoad++;
             }
             var kind = sinceLoad == 0 ? FrameKind.Load : sinceLoad <= SettlingFrames ? FrameKind.AfterLoad : FrameKind.Steady;
-            samples.Add(i, elapsed, bytes, kind, running);
+            samples.Add(i, elapsed, bytes, kind, phase);
             if (period > TimeSpan.Zero && period * (i + 1) - since.Elapsed is { Ticks: > 0 } wait)
             {
                 Thread.Sleep(wait);
@@ -96,4 +100,11 @@ internal sealed class FrameCostRun : IDisposable
             // Leftover bench data in the temp folder does no harm.
         }
     }
+
+    private static FramePhase PhaseNow() => GameRoot.Instance switch
+    {
+        { IsStartGame: true, IsResulting: false } => FramePhase.Running,
+        { IsResulting: true } => FramePhase.Result,
+        _ => FramePhase.Hall,
+    };
 }

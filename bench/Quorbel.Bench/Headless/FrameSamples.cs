@@ -21,7 +21,7 @@ internal sealed class FrameSamples
     private readonly List<double> steadyMilliseconds;
     private readonly List<int> steadyFrameNumbers;
     private readonly List<long> steadyBytes;
-    private readonly List<long> runningBytes = new();
+    private readonly List<FramePhase> steadyPhases;
     private readonly List<List<double>> loads = new();
 
     public FrameSamples(int capacity)
@@ -29,15 +29,41 @@ internal sealed class FrameSamples
         steadyMilliseconds = new List<double>(capacity);
         steadyFrameNumbers = new List<int>(capacity);
         steadyBytes = new List<long>(capacity);
+        steadyPhases = new List<FramePhase>(capacity);
     }
+
+    public int SteadyFrames => steadyMilliseconds.Count;
 
     /// <summary>Mean cost of the steady frames in milliseconds.</summary>
     public double SteadyMean => steadyMilliseconds.DefaultIfEmpty().Average();
 
+    public double SteadyP99
+    {
+        get
+        {
+            var sorted = steadyMilliseconds.Order().ToArray();
+            return sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
+        }
+    }
+
+    /// <summary>The slowest steady frame: its cost, its number and what the game was doing.</summary>
+    public (double Milliseconds, int Frame, FramePhase Phase) Slowest => SlowestFrames(1).FirstOrDefault();
+
+    /// <summary>Mean bytes allocated per steady frame, and how many of them allocated anything.</summary>
+    public (double Mean, int Allocating) SteadyBytes => BytesOf(_ => true);
+
+    /// <summary>Mean bytes allocated per frame in which the character runs, and how many of them allocated anything.</summary>
+    public (double Mean, int Allocating) RunningBytes => BytesOf(phase => phase == FramePhase.Running);
+
+    public int RunningFrames => steadyPhases.Count(phase => phase == FramePhase.Running);
+
+    /// <summary>Each level load: its frame's cost and the cost of the frames settling it.</summary>
+    public IReadOnlyList<IReadOnlyList<double>> Loads => loads;
+
     /// <summary>Steady frames that took longer than <paramref name="milliseconds"/>.</summary>
     public int SlowerThan(double milliseconds) => steadyMilliseconds.Count(ms => ms > milliseconds);
 
-    public void Add(int frame, double milliseconds, long bytes, FrameKind kind, bool running)
+    public void Add(int frame, double milliseconds, long bytes, FrameKind kind, FramePhase phase)
     {
         switch (kind)
         {
@@ -51,26 +77,25 @@ internal sealed class FrameSamples
         steadyMilliseconds.Add(milliseconds);
         steadyFrameNumbers.Add(frame);
         steadyBytes.Add(bytes);
-        if (running)
-        {
-            runningBytes.Add(bytes);
-        }
+        steadyPhases.Add(phase);
     }
 
     public string Report(string title)
     {
-        var sorted = steadyMilliseconds.Order().ToArray();
-        var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))];
-        var slowest = string.Join(", ", Enumerable.Range(0, steadyMilliseconds.Count)
-            .OrderByDescending(i => steadyMilliseconds[i])
-            .Take(SlowestShown)
-            .Select(i => $"{Milliseconds(steadyMilliseconds[i])} at frame {steadyFrameNumbers[i]}"));
+        var slowest = string.Join(", ", SlowestFrames(SlowestShown).Select(s => $"{Milliseconds(s.Milliseconds)} at frame {s.Frame} ({Describe(s.Phase)})"));
         var loadText = loads.Count == 0 ? "none" : string.Join("; ", loads.Select(frames => string.Join(" + ", frames.Select(Milliseconds))));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{title}: {sorted.Length} steady frames, mean {SteadyMean:F3} ms, p99 {p99:F3} ms, slowest {slowest}; " +
-            $"bytes allocated per steady frame {Bytes(steadyBytes)}, per frame of running {Bytes(runningBytes)}; " +
+            $"{title}: {SteadyFrames} steady frames, mean {SteadyMean:F3} ms, p99 {SteadyP99:F3} ms, slowest {slowest}; " +
+            $"bytes allocated per steady frame {Bytes(SteadyBytes, SteadyFrames)}, per frame of running {Bytes(RunningBytes, RunningFrames)}; " +
             $"level loads (ms, the load's frame + the frames settling it): {loadText}");
     }
+
+    public static string Describe(FramePhase phase) => phase switch
+    {
+        FramePhase.Running => "running",
+        FramePhase.Result => "result",
+        _ => "hall",
+    };
 
     /// <summary>
     /// For runs that did the same work frame for frame: the mean and 99th percentile of each steady frame's
@@ -91,9 +116,21 @@ internal sealed class FrameSamples
         return sorted.Length == 0 ? (0, 0) : (sorted.Average(), sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]);
     }
 
+    private IEnumerable<(double Milliseconds, int Frame, FramePhase Phase)> SlowestFrames(int count) =>
+        Enumerable.Range(0, steadyMilliseconds.Count)
+            .OrderByDescending(i => steadyMilliseconds[i])
+            .Take(count)
+            .Select(i => (steadyMilliseconds[i], steadyFrameNumbers[i], steadyPhases[i]));
+
+    private (double Mean, int Allocating) BytesOf(Func<FramePhase, bool> counted)
+    {
+        var frames = Enumerable.Range(0, steadyBytes.Count).Where(i => counted(steadyPhases[i])).Select(i => steadyBytes[i]).ToList();
+        return frames.Count == 0 ? (0, 0) : (frames.Average(), frames.Count(b => b > 0));
+    }
+
     private static string Milliseconds(double value) => value.ToString("F2", CultureInfo.InvariantCulture);
 
-    private static string Bytes(List<long> frames) => frames.Count == 0
+    private static string Bytes((double Mean, int Allocating) bytes, int frames) => frames == 0
         ? "(no frames)"
-        : string.Create(CultureInfo.InvariantCulture, $"{frames.Average():F0} ({frames.Count(b => b > 0)} of {frames.Count} frames allocated)");
+        : string.Create(CultureInfo.InvariantCulture, $"{bytes.Mean:F0} ({bytes.Allocating} of {frames} frames allocated)");
 }

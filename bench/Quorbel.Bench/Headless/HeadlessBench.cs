@@ -9,20 +9,48 @@ namespace Quorbel.Bench.Headless;
 /// same in every fresh boot. The first boot of the process is reported on its own (the runtime is still compiling
 /// and optimising the code, as in a player's first minute); after one more boot the code has settled, and the
 /// next boots are reported as the median run and as the best time of each frame across them.
+/// With every level, each is played once to settle the code and once measured, from its hall to the next level's hall.
 /// </summary>
 internal static class HeadlessBench
 {
     private const int MeasuredFrames = 3600;
     private const int MeasuredRuns = 5;
 
-    public static void Run()
+    /// <summary>The longest a steady frame of settled code may take headless.</summary>
+    private const double SteadyLimitMilliseconds = 2.0;
+
+    public static void Run(bool allLevels)
     {
-        var level = BusiestLevel.Find();
         // As the game does at start-up (beside opening its window), so the first wall that breaks does not pay
         // for compiling the physics.
         var warmUp = Stopwatch.StartNew();
         PhysicsWarmUp.Run();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Physics warm-up (the game runs it while its window opens): {warmUp.Elapsed.TotalMilliseconds:F1} ms"));
+        if (allLevels)
+        {
+            RunAllLevels();
+            return;
+        }
+        RunBusiestLevel();
+    }
+
+    private static void RunAllLevels()
+    {
+        LevelSweep.Run("Settling the code", PlayLevel);
+        var levels = LevelSweep.Run("Measuring", PlayLevel);
+        Console.WriteLine("Every level of both folders headless, settled code, by the built-in player from its hall to the next level's hall:");
+        Console.Write(LevelTable.Format(levels, SteadyLimitMilliseconds));
+    }
+
+    private static FrameSamples PlayLevel(string folder, int level)
+    {
+        using var run = FrameCostRun.Headless(level, folder);
+        return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames);
+    }
+
+    private static void RunBusiestLevel()
+    {
+        var level = BusiestLevel.Find();
         using (var first = FrameCostRun.Headless(level))
         {
             Console.WriteLine(first.Play(MeasuredFrames).Report($"First boot of the process, level {level}"));

@@ -68,7 +68,7 @@ internal static class NetworkBench
         var watch = Stopwatch.StartNew();
         using (var run = FrameCostRun.Headless(level, beforeStart: _ => PointAt(collectorUrl)))
         {
-            samples = run.Play(frames, period);
+            samples = run.Play(frames, period: period);
             counts = Settle(http, run.Host.Http) with { Seconds = watch.Elapsed.TotalSeconds };
         }
         // Disposing the host cancels whatever was still on the wire; let those end here so the next run's counts hold only its own.

@@ -18,6 +18,7 @@ public sealed class LaneScout
     private static readonly float[] Lanes = [-3.1f, -2.3f, -1.55f, -0.8f, 0f, 0.8f, 1.55f, 2.3f, 3.1f];
 
     private readonly List<(Collider Collider, float Worth)> seen = new();
+    private readonly List<Collider> found = new();
     private readonly float[] scores = new float[Lanes.Length];
     private GameObject? level;
     private int framesSinceRefresh;
@@ -102,7 +103,9 @@ public sealed class LaneScout
         level = levelObject;
         framesSinceRefresh = 0;
         seen.Clear();
-        foreach (var collider in levelObject.GetComponentsInChildren<Collider>())
+        found.Clear();
+        levelObject.CollectInChildren(found);
+        foreach (var collider in found)
         {
             var worth = WorthOf(collider, headLevel);
             if (worth != 0f)

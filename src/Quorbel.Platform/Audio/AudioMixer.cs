@@ -13,7 +13,7 @@ public sealed class AudioMixer : IComponentObserver
     private const int MaxPlayedLog = 512;
 
     private readonly List<AudioSource> sources = new();
-    private readonly Queue<PlayedSound> played = new();
+    private readonly Queue<PlayedSound> played = new(MaxPlayedLog);
     private double pendingFrames;
 
     public float MasterVolume { get; set; } = 1f;

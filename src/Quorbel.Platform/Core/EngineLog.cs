@@ -4,7 +4,7 @@ namespace Quorbel.Platform;
 public sealed class EngineLog
 {
     private const int Capacity = 2000;
-    private readonly Queue<LogEntry> entries = new();
+    private readonly Queue<LogEntry> entries = new(Capacity);
     private readonly object gate = new();
 
     public bool ConsoleEnabled { get; set; } = true;

@@ -3,17 +3,30 @@ using System.Runtime.InteropServices;
 
 namespace Quorbel.Platform;
 
-/// <summary>Facts about the machine: a stable per-install id, a model name and network reachability.</summary>
-public sealed class DeviceInfo
+/// <summary>
+/// Facts about the machine: a stable per-install id, a model name and network reachability. Asking the operating
+/// system whether a network is up reads a dozen files and takes milliseconds, so it is asked on a worker every few
+/// seconds and a read returns the latest answer (waiting only for the very first one).
+/// </summary>
+public sealed class DeviceInfo : IDisposable
 {
     public const string IdFileName = "device-id";
 
+    private static readonly TimeSpan ReachabilityPeriod = TimeSpan.FromSeconds(5);
+
     private readonly NetworkReachability? reachabilityOverride;
+    private readonly ManualResetEventSlim firstAnswer = new();
+    private readonly Timer? reachabilityTimer;
+    private volatile int reachability;
 
     internal DeviceInfo(string dataDirectory, NetworkReachability? reachability)
     {
         reachabilityOverride = reachability;
         UniqueIdentifier = LoadOrCreateId(Path.Combine(dataDirectory, IdFileName));
+        if (reachability is null)
+        {
+            reachabilityTimer = new Timer(_ => AskReachability(), null, TimeSpan.Zero, ReachabilityPeriod);
+        }
     }
 
     /// <summary>Stable for this user's install; made once and kept in the data folder.</summary>
@@ -23,8 +36,30 @@ public sealed class DeviceInfo
 
     public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
 
-    public NetworkReachability Reachability => reachabilityOverride ??
-        (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
+    public NetworkReachability Reachability
+    {
+        get
+        {
+            if (reachabilityOverride is { } fixedAnswer)
+            {
+                return fixedAnswer;
+            }
+            firstAnswer.Wait();
+            return (NetworkReachability)reachability;
+        }
+    }
+
+    public void Dispose()
+    {
+        reachabilityTimer?.Dispose();
+        firstAnswer.Dispose();
+    }
+
+    private void AskReachability()
+    {
+        reachability = (int)(NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
+        firstAnswer.Set();
+    }
 
     private static string LoadOrCreateId(string file)
     {

@@ -20,7 +20,8 @@ public static class Application
     /// <summary>Folder of the shipped content.</summary>
     public static string DataPath => EngineHost.Current.Options.ContentDirectory;
 
-    public static string Version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    /// <summary>Read once: the assembly's name is parsed anew on every ask.</summary>
+    public static string Version { get; } = typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
     public static NetworkReachability InternetReachability => EngineHost.Current.Device.Reachability;
 

@@ -226,6 +226,7 @@ public sealed class EngineHost : IDisposable
             World.FlushDestroyQueue();
             Preferences.FlushIfDirty();
             Http.Dispose();
+            Device.Dispose();
             Backend.Dispose();
             StaticReset.RunAll();
         }

@@ -94,6 +94,8 @@ public sealed class ParticleSystem : Behaviour, IParticleEmitter
 
     bool IParticleEmitter.IsVisible => alive > 0 && IsActiveAndEnabled;
 
+    int IParticleEmitter.Capacity => particles.Length;
+
     /// <summary>Starts an emission cycle with its burst now; particles still alive from earlier cycles live on.</summary>
     public void Play()
     {

@@ -8,8 +8,9 @@ namespace Quorbel.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, Touching> touching = new();
-    private readonly List<TriggerContact> changes = new();
+    // Room for a busy level's contacts from the start: growing the tables in play allocates.
+    private readonly Dictionary<long, Touching> touching = new(256);
+    private readonly List<TriggerContact> changes = new(128);
     private int step;
 
     /// <summary>Contacts that began or ended in the current step, in the order they were found.</summary>

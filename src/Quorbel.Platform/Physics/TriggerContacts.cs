@@ -10,7 +10,8 @@ internal sealed class TriggerContacts
     private readonly SweepAndPrune broadPhase = new();
     private readonly ContactTracker tracker = new();
     private readonly TriggerDispatcher dispatcher = new();
-    private readonly List<ColliderPair> candidates = new();
+    // Room for a busy level's overlapping pairs from the start: growing the list in play allocates.
+    private readonly List<ColliderPair> candidates = new(1024);
 
     public IReadOnlyList<Collider> Colliders => broadPhase.Colliders;
 

@@ -7,7 +7,8 @@ namespace Quorbel.Platform.Physics;
 /// </summary>
 internal sealed class TriggerDispatcher
 {
-    private readonly List<Behaviour> receivers = new();
+    // Room for the behaviours of a busy object from the start: growing the list in play allocates.
+    private readonly List<Behaviour> receivers = new(16);
 
     public void Dispatch(IReadOnlyList<TriggerContact> contacts)
     {

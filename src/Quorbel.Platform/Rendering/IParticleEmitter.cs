@@ -5,5 +5,8 @@ internal interface IParticleEmitter
 {
     bool IsVisible { get; }
 
+    /// <summary>The most particles it can have alive at once.</summary>
+    int Capacity { get; }
+
     void AppendParticles(List<ParticleDraw> particles);
 }

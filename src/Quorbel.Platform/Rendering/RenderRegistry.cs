@@ -11,6 +11,7 @@ public sealed class RenderRegistry : IComponentObserver
     private readonly List<Light> lights = new();
     private readonly List<IParticleEmitter> emitters = new();
     private readonly List<ParticleDraw> particleScratch = new();
+    private int particleCapacity;
     private readonly List<Camera> cameraOrder = new();
     private readonly RenderFrame frame = new();
     private readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -62,6 +63,13 @@ public sealed class RenderRegistry : IComponentObserver
         frame.SkyTop = Environment.SkyTop;
         CollectLight();
         particleScratch.Clear();
+        // Room for every emitter at its fullest, so a burst of particles in play never grows the lists.
+        particleCapacity = 0;
+        foreach (var emitter in emitters)
+        {
+            particleCapacity += emitter.Capacity;
+        }
+        particleScratch.EnsureCapacity(particleCapacity);
         foreach (var emitter in emitters)
         {
             if (emitter.IsVisible)
@@ -176,6 +184,7 @@ public sealed class RenderRegistry : IComponentObserver
         }
         farthestFirst.Eye = view.Position;
         SortForBlending(view.Items, farthestFirstComparison);
+        view.Particles.EnsureCapacity(particleCapacity);
         foreach (var particle in particleScratch)
         {
             if (camera.DrawsLayer(particle.Layer))

@@ -323,6 +323,28 @@ public class ParticleSystemTests
         Assert.Equal(idle, simulating);
     }
 
+    [Fact]
+    public void FirstBurstLargerThanAnyBeforeAllocatesNothing()
+    {
+        // Once to run every path, then measured: the frame's particle lists are sized for the emitters before they emit.
+        FirstBurst();
+        var (idle, bursting, drawn) = FirstBurst();
+
+        Assert.Equal(400, drawn);
+        Assert.Equal(idle, bursting);
+    }
+
+    private static (long Idle, long Bursting, int Drawn) FirstBurst()
+    {
+        using var scene = new ParticleScene(configure: s => (s.BurstCount, s.MaxParticles) = (400, 400));
+        new GameObject("Camera").AddComponent<Camera>();
+        scene.Step(2);
+        var idle = AllocatedOver(scene, 3);
+        scene.System.Play();
+        var bursting = AllocatedOver(scene, 3);
+        return (idle, bursting, scene.Backend.LastFrame.Particles);
+    }
+
     private static long AllocatedOver(ParticleScene scene, int frames)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();

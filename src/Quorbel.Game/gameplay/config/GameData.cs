@@ -16,7 +16,10 @@ public static class GameData
     public const string GreenMaterialPath = "Mat/nubgreen";
 
     private static GameDataConfig? m_GameDataConfig;
-    private static Dictionary<int, Sprite?> m_NumDic = new();
+    // Sized for every digit up front: a digit first shown in play does not grow the table.
+    private const int DigitCapacity = 16;
+
+    private static Dictionary<int, Sprite?> m_NumDic = new(DigitCapacity);
     private static Dictionary<Color, Material?> m_NumColorMat = new();
     private static Dictionary<WallType, int>? m_WallRemoveCountDic;
 
@@ -25,7 +28,7 @@ public static class GameData
         StaticReset.Register(static () =>
         {
             m_GameDataConfig = null;
-            m_NumDic = new();
+            m_NumDic = new(DigitCapacity);
             m_NumColorMat = new();
             m_WallRemoveCountDic = null;
         });

@@ -21,6 +21,9 @@ public class BarrierAddCoin : BarrierBase
     /// <summary>Seconds since pickup.</summary>
     public float m_CurTime;
 
+    // Made with the coin, so a pickup in play finds its effects without allocating.
+    private readonly List<ParticleSystem> effects = new(4);
+
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
         if (isstart)
@@ -33,7 +36,9 @@ public class BarrierAddCoin : BarrierBase
         if (m_Par)
         {
             m_Par!.SetActive(true);
-            foreach (var effect in m_Par.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            effects.Clear();
+            m_Par.CollectInChildren(effects, includeInactive: true);
+            foreach (var effect in effects)
             {
                 effect.Play();
             }
