@@ -1,12 +1,18 @@
 using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
+using Quorbel.Collector.Ingest;
 
 namespace Quorbel.Collector.Tests;
 
+/// <summary>What a client of "/api/data" and "/api/conf" sees, on the embedded store.</summary>
 public sealed class CollectorTests : IDisposable
 {
-    private readonly RunningCollector collector = new();
+    private const string Event = """{"game":"quorbel","name":"start_level","data":{"level_index":"3","userid":"u-1","note":"ü \"q\""}}""";
+
+    private readonly RunningCollector collector = new(null, "--Collector:BodyTimeoutMs=700");
     private readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(10) };
 
     public void Dispose()
@@ -15,38 +21,109 @@ public sealed class CollectorTests : IDisposable
         collector.Dispose();
     }
 
-    [Fact]
-    public async Task StoresTheExactBodyOfAnEvent()
+    public static TheoryData<string, string> RefusedBodies => new()
     {
-        const string body = """{"game":"quorbel","name":"start_level","data":{"level_index":"3","note":"ü \"q\""}}""";
+        { "not json", Refusal.NotJson.Key },
+        { "", Refusal.NotJson.Key },
+        { "[1,2]", Refusal.NotAnEvent.Key },
+        { "{}", Refusal.NotAnEvent.Key },
+        { """{"game":"quorbel","name":"x"}""", Refusal.NotAnEvent.Key },
+        { """{"game":"quorbel","name":"x","data":[]}""", Refusal.NotAnEvent.Key },
+        { """{"game":"quorbel","name":"x","data":"{}"}""", Refusal.NotAnEvent.Key },
+        { """{"game":7,"name":"x","data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":"quorbel","name":null,"data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":"quorbel","name":"","data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":"quorbel","name":"x","data":{}} trailing""", Refusal.NotJson.Key },
+    };
 
-        var answer = await Post(body);
+    public static TheoryData<string?> RefusedContentTypes => new()
+    {
+        "text/plain",
+        "application/x-www-form-urlencoded",
+        "application/json; charset=iso-8859-1",
+        "application/jsonp",
+        null,
+    };
 
-        Assert.Equal(0, answer.GetProperty("code").GetInt32());
-        Assert.Equal([body], collector.Store.Bodies("start_level"));
+    [Theory]
+    [InlineData("application/json;charset=utf-8")]
+    [InlineData("application/json")]
+    [InlineData("Application/JSON; charset=\"UTF-8\"")]
+    public async Task StoresTheExactBodyOfAnEventSentWithAJsonContentType(string contentType)
+    {
+        using var response = await PostBytes(Encoding.UTF8.GetBytes(Event), contentType);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(0, (await Read(response)).GetProperty("code").GetInt32());
+        Assert.Equal([Event], collector.Bodies("start_level"));
+        Assert.Equal(1, collector.Counters.Stored);
     }
 
     [Theory]
-    [InlineData("not json")]
-    [InlineData("[1,2]")]
-    [InlineData("")]
-    public async Task RefusesBodiesThatAreNotEventObjectsWithCode102(string body)
+    [MemberData(nameof(RefusedBodies))]
+    public async Task RefusesBodiesThatAreNotEventsWithCode102AndItsReason(string body, string reason)
     {
-        var answer = await Post(body);
+        using var response = await PostBytes(Encoding.UTF8.GetBytes(body), "application/json");
 
-        Assert.Equal(CollectorApp.ErrorCode, answer.GetProperty("code").GetInt32());
-        Assert.Empty(collector.Store.Bodies());
+        await AssertRefused(response, HttpStatusCode.OK, reason);
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedContentTypes))]
+    public async Task RefusesContentThatIsNotJson(string? contentType)
+    {
+        using var response = await PostBytes(Encoding.UTF8.GetBytes(Event), contentType);
+
+        await AssertRefused(response, HttpStatusCode.OK, Refusal.ContentType.Key);
     }
 
     [Fact]
-    public async Task RefusesOversizedBodies()
+    public async Task RefusesInvalidUtf8InsteadOfReplacingIt()
     {
-        var body = "{\"name\":\"" + new string('x', CollectorOptions.MaxBodyBytes) + "\"}";
+        var body = Encoding.UTF8.GetBytes("""{"game":"quorbel","name":"x","data":{"n":"#"}}""");
+        body[Array.IndexOf(body, (byte)'#')] = 0xFF;
 
-        using var response = await client.PostAsync(collector.BaseUrl + "/api/data", new StringContent(body, Encoding.UTF8, "application/json"));
+        using var response = await PostBytes(body, "application/json");
 
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
-        Assert.Empty(collector.Store.Bodies());
+        await AssertRefused(response, HttpStatusCode.OK, Refusal.NotUtf8.Key);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task RefusesOversizedBodiesWithOrWithoutALength(bool announced)
+    {
+        var body = Encoding.UTF8.GetBytes("""{"game":"quorbel","name":"x","data":{"n":""" + "\"" + new string('x', 64 * 1024) + "\"}}");
+        using HttpContent content = announced ? new ByteArrayContent(body) : new StreamContent(new MemoryStream(body));
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/json");
+        if (!announced)
+        {
+            content.Headers.ContentLength = null;
+        }
+
+        using var response = await client.PostAsync(collector.BaseUrl + "/api/data", content);
+
+        await AssertRefused(response, HttpStatusCode.RequestEntityTooLarge, Refusal.TooLarge.Key);
+    }
+
+    [Fact]
+    public async Task ASlowBodyTimesOutAsATimeoutNotAsTooLarge()
+    {
+        using var tcp = new TcpClient();
+        var uri = new Uri(collector.BaseUrl);
+        await tcp.ConnectAsync(uri.Host, uri.Port);
+        var stream = tcp.GetStream();
+        var head = $"POST /api/data HTTP/1.1\r\nHost: {uri.Authority}\r\nContent-Type: application/json\r\nContent-Length: {Event.Length + 10}\r\n\r\n{Event[..10]}";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+
+        // The rest of the body never comes; the answer arrives once the collector's body timeout has passed.
+        using var reader = new StreamReader(stream);
+        var answer = await reader.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.StartsWith("HTTP/1.1 408", answer);
+        Assert.Contains(Refusal.TimedOut.Reason, answer);
+        Assert.Equal(1, collector.Counters.Refused(Refusal.TimedOut));
+        Assert.Equal(0, collector.Counters.Refused(Refusal.TooLarge));
     }
 
     [Fact]
@@ -71,17 +148,32 @@ public sealed class CollectorTests : IDisposable
         using var response = await client.GetAsync(collector.BaseUrl + path);
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal(Answer.ErrorCode, (await Read(response)).GetProperty("code").GetInt32());
     }
 
-    [Fact]
-    public void ListensOnLoopbackOnly() =>
-        Assert.Throws<ArgumentException>(() => CollectorApp.Build(["--urls", "http://0.0.0.0:5081"]));
-
-    private async Task<JsonElement> Post(string body)
+    private async Task AssertRefused(HttpResponseMessage response, HttpStatusCode status, string reason)
     {
-        using var response = await client.PostAsync(collector.BaseUrl + "/api/data", new StringContent(body, Encoding.UTF8, "application/json"));
-        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+        Assert.Equal(status, response.StatusCode);
+        var answer = await Read(response);
+        Assert.Equal(Answer.ErrorCode, answer.GetProperty("code").GetInt32());
+        Assert.Equal(Refusal.All.Single(r => r.Key == reason).Reason, answer.GetProperty("msg").GetString());
+        Assert.Empty(collector.Bodies());
+        Assert.Equal(1, collector.Counters.RefusalsByReason()[reason]);
+        Assert.Equal(1, collector.Counters.RefusalsByReason().Values.Sum());
     }
+
+    private async Task<HttpResponseMessage> PostBytes(byte[] body, string? contentType)
+    {
+        var content = new ByteArrayContent(body);
+        if (contentType is not null)
+        {
+            content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        }
+        return await client.PostAsync(collector.BaseUrl + "/api/data", content);
+    }
+
+    private static async Task<JsonElement> Read(HttpResponseMessage response) =>
+        JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
 
     private async Task<JsonElement> Get(string path) =>
         JsonDocument.Parse(await client.GetStringAsync(collector.BaseUrl + path)).RootElement.Clone();

@@ -30,7 +30,7 @@ public sealed class EventBurstTests : IDisposable
             Thread.Sleep(5);
         }
 
-        var bodies = game.Collector.Store.Bodies("burst");
+        var bodies = game.Collector.Bodies("burst");
         Assert.Equal(Events, bodies.Count);
         Assert.Equal(Events, bodies.Distinct().Count());
     }

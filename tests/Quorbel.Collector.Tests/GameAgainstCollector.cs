@@ -9,10 +9,13 @@ namespace Quorbel.Collector.Tests;
 public sealed class GameAgainstCollector : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-tests", Guid.NewGuid().ToString("N"));
+    private readonly bool ownsCollector;
 
-    public GameAgainstCollector()
+    /// <summary>A game against <paramref name="collector"/>, or against a collector of its own when none is given.</summary>
+    public GameAgainstCollector(RunningCollector? collector = null)
     {
-        Collector = new RunningCollector();
+        ownsCollector = collector is null;
+        Collector = collector ?? new RunningCollector();
         Host = new EngineHost(HostOptions.Headless(dataDirectory));
         GameContent.Register(Host);
         ServicesContent.Register(Host.Resources);
@@ -44,7 +47,10 @@ public sealed class GameAgainstCollector : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Collector.Dispose();
+        if (ownsCollector)
+        {
+            Collector.Dispose();
+        }
         try
         {
             Directory.Delete(dataDirectory, recursive: true);

@@ -24,8 +24,8 @@ public sealed class HttpUtilitiesTests : IDisposable
         SDKEventManager.VeltrixADSEvent(data);
         var expected = SelfSDK.Serialize("ADS_Event", data);
 
-        Assert.True(game.StepUntil(() => game.Collector.Store.Bodies("ADS_Event").Count == 1));
-        Assert.Equal(expected, game.Collector.Store.Bodies("ADS_Event")[0]);
+        Assert.True(game.StepUntil(() => game.Collector.Bodies("ADS_Event").Count == 1));
+        Assert.Equal(expected, game.Collector.Bodies("ADS_Event")[0]);
     }
 
     [Fact]
@@ -50,9 +50,9 @@ public sealed class HttpUtilitiesTests : IDisposable
     {
         var http = new GameObject("HttpMgr").AddComponent<HttpMgr>();
 
-        http.SendData(DataUrl, null, true, """{"name":"quiet"}""");
+        http.SendData(DataUrl, null, true, """{"game":"quorbel","name":"quiet","data":{}}""");
 
-        Assert.True(game.StepUntil(() => game.Collector.Store.Bodies("quiet").Count == 1));
+        Assert.True(game.StepUntil(() => game.Collector.Bodies("quiet").Count == 1));
         game.Host.Step(5);
         Assert.Equal(0, http.m_CallBackArgs.code);
         Assert.Equal(string.Empty, http.m_CallBackArgs.msg);
@@ -96,14 +96,14 @@ public sealed class HttpUtilitiesTests : IDisposable
         var tool = new GameObject("HttpTool").AddComponent<HttpTool>();
         var answers = new List<string?>();
 
-        tool.Post(DataUrl, """{"name":"bare"}""", answers.Add);
+        tool.Post(DataUrl, """{"game":"quorbel","name":"bare","data":{"userid":"u"}}""", answers.Add);
         Assert.True(game.StepUntil(() => answers.Count == 1));
         tool.baseUrl = game.Collector.BaseUrl;
         tool.Get("/api/nothing-here", answers.Add);
         Assert.True(game.StepUntil(() => answers.Count == 2));
 
         Assert.Contains("\"code\":0", answers[0]);
-        Assert.Single(game.Collector.Store.Bodies("bare"));
+        Assert.Single(game.Collector.Bodies("bare"));
         Assert.Null(answers[1]);
     }
 

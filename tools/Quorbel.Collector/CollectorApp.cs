@@ -1,98 +1,69 @@
-using System.Text;
-using System.Text.Json;
-using Microsoft.AspNetCore.Http.Features;
+using Quorbel.Collector.Access;
+using Quorbel.Collector.Dashboard;
+using Quorbel.Collector.Ingest;
+using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector;
 
 /// <summary>
-/// The first-party event collector: POST "/api/data" stores a JSON event body; GET "/api/conf" answers an A/B
-/// assignment; GET "/api/data/latest?name=…" gives the newest stored body of an event, or "null".
-/// Listens on loopback only.
+/// The first-party event collector. Open to the game: POST "/api/data" stores an event, GET "/api/conf" answers an
+/// A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats" and
+/// "/api/data/latest?name=…" (the newest stored body of an event, or "null").
 /// </summary>
 public static class CollectorApp
 {
-    public const int OkCode = 0;
-
-    /// <summary>The answer code of a request the collector refuses; sent with HTTP 200, as the game's HTTP utility expects.</summary>
-    public const int ErrorCode = 102;
-
-    public static WebApplication Build(string[] args)
+    public static async Task<WebApplication> BuildAsync(string[] args, CancellationToken cancellation = default)
     {
-        var options = CollectorOptions.FromArgs(args);
-        var uri = new Uri(options.Url);
-        if (!uri.IsLoopback)
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args });
+        builder.Configuration.AddCommandLine(args, CollectorOptions.Switches);
+        var options = CollectorOptions.From(builder.Configuration);
+        if (options.PublicUrls() is { Count: > 0 } open && options.Token is null)
         {
-            throw new ArgumentException($"The collector listens on loopback only, not \"{options.Url}\".");
+            throw new ArgumentException(
+                $"Listening on {string.Join(", ", open)} needs a token for the dashboard and the read API: set {CollectorOptions.Section}:Token in the settings or the environment.");
         }
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.WebHost.UseUrls(options.Url);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = CollectorOptions.MaxBodyBytes);
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        var store = new EventStore(options.DatabasePath);
-        builder.Services.AddSingleton(store);
+
+        EventDatabase database = options.UsesPostgres
+            ? await PostgresEventStore.OpenAsync(options.Postgres!, options.PostgresRead, cancellation)
+            : await SqliteEventStore.OpenAsync(options.Sqlite, cancellation);
+        builder.Services.AddSingleton(database);
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddSingleton<IngestCounters>();
+        builder.Services.AddSingleton<EventQueue>();
+        builder.Services.AddSingleton<EventIntake>();
+        builder.Services.AddSingleton<DashboardSource>();
+        builder.Services.AddSingleton(new ReadAccess(options.Token));
+        builder.Services.AddHostedService<BatchWriter>();
+        builder.Services.AddHostedService<RetentionSweeper>();
+
         var app = builder.Build();
-        app.MapPost("/api/data", ReceiveAsync);
-        app.MapGet("/api/data/latest", (string? name, EventStore events) =>
-            Results.Text(name is not null && events.Bodies(name) is { Count: > 0 } bodies ? bodies[^1] : "null", "application/json"));
-        app.MapGet("/api/conf", Configure);
+        app.MapPost("/api/data", (HttpContext context, EventIntake intake) => intake.HandleAsync(context));
+        app.MapGet("/api/conf", ConfigureAsync);
+        var reads = app.MapGroup(string.Empty).AddEndpointFilter(app.Services.GetRequiredService<ReadAccess>());
+        reads.MapGet("/api/data/latest", async (string? name, EventDatabase store, CancellationToken cancel) =>
+            Results.Text(name is not null && await store.LatestBodyAsync(name, cancel) is { } body ? body : "null", "application/json"));
+        reads.MapGet("/api/dashboard", async (int? days, DashboardSource source, CancellationToken cancel) => Results.Json(await source.ReportAsync(days ?? 14, cancel)));
+        reads.MapGet("/api/stats", async (EventDatabase store, IngestCounters counters, EventQueue queue, CancellationToken cancel) =>
+            Results.Json(new { store = store.Kind, events = await store.CountAsync(cancel), ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.InCommit, counters.RefusalsByReason()) }));
+        reads.MapGet("/dashboard", () => File("dashboard.html"));
+        reads.MapGet("/dashboard/{name}", (string name) => File(name));
         return app;
     }
 
-    private static async Task<IResult> ReceiveAsync(HttpRequest request, EventStore store)
-    {
-        string body;
-        try
-        {
-            using var reader = new StreamReader(request.Body, Encoding.UTF8);
-            body = await reader.ReadToEndAsync(request.HttpContext.RequestAborted);
-        }
-        catch (BadHttpRequestException)
-        {
-            return Answer(ErrorCode, "body too large", StatusCodes.Status413PayloadTooLarge);
-        }
-        if (!TryReadEvent(body, out var game, out var name))
-        {
-            return Answer(ErrorCode, "body is not a JSON event object", StatusCodes.Status200OK);
-        }
-        store.AddEvent(game, name, body);
-        return Answer(OkCode, "ok", StatusCodes.Status200OK);
-    }
-
-    private static IResult Configure(string? project_key, string? user_key, EventStore store, CollectorOptions options)
+    private static async Task<IResult> ConfigureAsync(string? project_key, string? user_key, EventDatabase store, CollectorOptions options, TimeProvider clock, CancellationToken cancel)
     {
         if (string.IsNullOrWhiteSpace(project_key) || string.IsNullOrWhiteSpace(user_key))
         {
-            return Answer(ErrorCode, "project_key and user_key are required", StatusCodes.Status400BadRequest);
+            return Results.Json(new AnswerBody(Answer.ErrorCode, "project_key and user_key are required"), statusCode: StatusCodes.Status400BadRequest);
         }
-        var assignment = store.Assign(project_key, user_key, options.AssignmentLength, DateTime.UtcNow);
-        return Results.Json(new { code = OkCode, msg = "ok", data = new { value = assignment.Variant, end_at = assignment.EndText } });
+        var assignment = await store.AssignAsync(project_key, user_key, options.AssignmentLength, clock.GetUtcNow().UtcDateTime, cancel);
+        return Results.Json(new { code = Answer.OkCode, msg = "ok", data = new { value = assignment.Variant, end_at = assignment.EndText } });
     }
 
-    /// <summary>An event body is a JSON object; its "game" and "name" members are kept when they are strings.</summary>
-    private static bool TryReadEvent(string body, out string? game, out string? name)
-    {
-        game = null;
-        name = null;
-        try
-        {
-            using var document = JsonDocument.Parse(body);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return false;
-            }
-            game = StringMember(document.RootElement, "game");
-            name = StringMember(document.RootElement, "name");
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private static string? StringMember(JsonElement element, string member) =>
-        element.TryGetProperty(member, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-
-    private static IResult Answer(int code, string message, int status) => Results.Json(new { code, msg = message, data = (object?)null }, statusCode: status);
+    private static IResult File(string name) =>
+        DashboardFiles.Find(name) is { } file ? Results.Bytes(file.Content, file.ContentType) : Results.NotFound();
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Quorbel.Collector;
+namespace Quorbel.Collector.Storage;
 
 /// <summary>An A/B assignment: variant "0" or "1", fixed per user, and when it ends (UTC).</summary>
 public sealed record Assignment(string Variant, DateTime EndsAtUtc)

@@ -1,0 +1,12 @@
+namespace Quorbel.Collector.Bench;
+
+/// <summary>A scenario's figures: flat out, then paced at half the flat-out rate.</summary>
+public sealed record ScenarioResult(Scenario Scenario, LoadFigures FlatOut, long StoredFlatOut, LoadFigures Paced, long StoredPaced)
+{
+    public const double P99TargetMs = 50;
+
+    /// <summary>Acknowledged events the store does not hold; must be 0.</summary>
+    public long Lost => Math.Max(0, FlatOut.Acknowledged - StoredFlatOut) + Math.Max(0, Paced.Acknowledged - StoredPaced);
+
+    public bool MeetsTargets => FlatOut.AcknowledgedPerSecond >= Scenario.TargetEventsPerSecond && Paced.P99Ms < P99TargetMs && Lost == 0;
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Quorbel.Collector.Tests;
+
+/// <summary>The collector run as its own process, the way a studio runs it; killed on dispose.</summary>
+public sealed partial class CollectorProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly System.Text.StringBuilder errors = new();
+
+    public CollectorProcess(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorbel.Collector.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(line.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+        var ready = process.StandardOutput.ReadLineAsync();
+        if (!ready.Wait(TimeSpan.FromSeconds(30)) || ready.Result is not { } line || Listening().Match(line) is not { Success: true } match)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("The collector did not start: " + Errors);
+        }
+        BaseUrl = match.Groups[1].Value.TrimEnd('/');
+    }
+
+    public string BaseUrl { get; }
+
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return errors.ToString();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        process.Dispose();
+    }
+
+    [GeneratedRegex(@"^Collector listening on (\S+) ")]
+    private static partial Regex Listening();
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Quorbel.Net;
+using Quorbel.Platform;
+using Quorbel.Services;
+using Xunit.Abstractions;
+
+namespace Quorbel.Collector.Tests;
+
+/// <summary>
+/// Players of the real game post their events to a collector through the game's own event code; the dashboard,
+/// opened in headless Chromium, must show the level funnel the database holds.
+/// </summary>
+[Collection("Game")]
+public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly RunningCollector collector = new();
+
+    public void Dispose() => collector.Dispose();
+
+    [Fact]
+    public async Task TheDashboardShowsTheFunnelTheDatabaseHolds()
+    {
+        for (var player = 0; player < 4; player++)
+        {
+            Play(player);
+        }
+        var expected = await FunnelFromBodies();
+
+        using var browser = new HeadlessChromium();
+        await using var page = await browser.OpenPageAsync();
+        await page.SendAsync("Emulation.setDeviceMetricsOverride", new { width = 1440, height = 900, deviceScaleFactor = 1, mobile = false });
+        await page.SendAsync("Page.navigate", new { url = collector.BaseUrl + "/dashboard" });
+        await Until(page, "document.body !== null && document.body.dataset.ready === '1'");
+        var shown = await page.EvaluateAsync("""
+            [...document.querySelectorAll('#funnel-table tbody tr')].map(row =>
+                Object.fromEntries([...row.cells].map(cell => [cell.dataset.field, cell.textContent])))
+            """);
+        var screenshot = await Screenshot(page);
+
+        var rows = shown.EnumerateArray().Select(row => (
+            Level: int.Parse(row.GetProperty("level").GetString()!),
+            Players: long.Parse(row.GetProperty("players").GetString()!),
+            Starts: long.Parse(row.GetProperty("starts").GetString()!),
+            Wins: long.Parse(row.GetProperty("wins").GetString()!),
+            Fails: long.Parse(row.GetProperty("fails").GetString()!),
+            DroppedHere: long.Parse(row.GetProperty("droppedHere").GetString()!))).ToList();
+        Assert.Equal(expected, rows);
+        Assert.Equal(4, rows.Count);
+        Assert.True(new FileInfo(screenshot).Length > 10_000, "the screenshot holds a drawn page");
+        output.WriteLine("Dashboard screenshot: " + screenshot);
+    }
+
+    /// <summary>Player n wins levels 1 to n, fails level n + 1, and watches an interstitial after the failure.</summary>
+    private void Play(int n)
+    {
+        using var game = new GameAgainstCollector(collector);
+        new GameObject("HttpMgr").AddComponent<HttpMgr>();
+        _ = SDKManager.Instance;
+        SDKManager.Instance.InitSdk();
+        VeltrixSDK.Inst.Init(0);
+        for (var level = 1; level <= n + 1; level++)
+        {
+            SDKEventManager.StartLevel(level);
+            SDKEventManager.EnterLevel(level, 20f + level, level <= n ? 1 : 0, 0, 5, 0, level <= n ? 3 : 0);
+        }
+        SDKEventManager.VeltrixADSEvent(new Dictionary<string, string?> { ["ad_result"] = "1", ["ad_type"] = "Interstitial", ["ad_position"] = "GameResult" });
+        var sent = 2 * (n + 1) + 1;
+        Assert.True(game.StepUntil(() => game.Host.Http.InFlight == 0 && collector.Counters.Stored >= StoredBefore + sent));
+        StoredBefore += sent;
+    }
+
+    private long StoredBefore { get; set; }
+
+    /// <summary>The funnel counted straight from the stored bodies, not from the columns the dashboard reads.</summary>
+    private async Task<List<(int Level, long Players, long Starts, long Wins, long Fails, long DroppedHere)>> FunnelFromBodies()
+    {
+        var levels = (await collector.Store.BodiesAsync("start_level"))
+            .Select(body => JsonDocument.Parse(body).RootElement.GetProperty("data"))
+            .Select(data => (
+                User: data.GetProperty("userid").GetString()!,
+                Level: int.Parse(data.GetProperty("level_index").GetString()!),
+                Result: data.TryGetProperty("level_result", out var result) ? result.GetString() : null))
+            .ToList();
+        var furthest = levels.GroupBy(e => e.User).ToDictionary(g => g.Key, g => g.Max(e => e.Level));
+        return levels.GroupBy(e => e.Level).OrderBy(g => g.Key).Select(g => (
+            g.Key,
+            (long)g.Select(e => e.User).Distinct().Count(),
+            (long)g.Count(e => e.Result is null),
+            (long)g.Count(e => e.Result == "1"),
+            (long)g.Count(e => e.Result == "0"),
+            (long)furthest.Values.Count(level => level == g.Key))).ToList();
+    }
+
+    private static async Task<string> Screenshot(CdpSession page)
+    {
+        var metrics = await page.SendAsync("Page.getLayoutMetrics");
+        var size = metrics.GetProperty("cssContentSize");
+        var shot = await page.SendAsync("Page.captureScreenshot", new
+        {
+            format = "png",
+            captureBeyondViewport = true,
+            clip = new { x = 0, y = 0, width = 1440, height = Math.Ceiling(size.GetProperty("height").GetDouble()), scale = 1 },
+        });
+        var path = Path.Combine(AppContext.BaseDirectory, "dashboard.png");
+        await File.WriteAllBytesAsync(path, Convert.FromBase64String(shot.GetProperty("data").GetString()!));
+        return path;
+    }
+
+    private static async Task Until(CdpSession page, string condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!(await page.EvaluateAsync(condition)).GetBoolean())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the dashboard did not finish drawing: " + (await page.EvaluateAsync("document.getElementById('status')?.textContent ?? ''")).GetString());
+            await Task.Delay(20);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quorbel.Collector.Tests;
+
+[CollectionDefinition("Postgres")]
+public sealed class PostgresCollection : ICollectionFixture<PostgresFixture>
+{
+}

@@ -1,0 +1,58 @@
+using Quorbel.Collector.Storage;
+
+namespace Quorbel.Collector.Ingest;
+
+/// <summary>
+/// Takes what the queue holds, up to a batch, and commits it in one go; then tells each waiting request. A failed
+/// commit fails its requests, which are then refused, so no event is acknowledged that is not stored. On shutdown the
+/// queue is closed and drained before the writers stop.
+/// </summary>
+public sealed class BatchWriter(EventQueue queue, EventDatabase database, IngestCounters counters, CollectorOptions options, ILogger<BatchWriter> log) : BackgroundService
+{
+    public override Task StopAsync(CancellationToken cancellationToken)
+    {
+        queue.Close();
+        return base.StopAsync(cancellationToken);
+    }
+
+    protected override Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        var writers = database is SqliteEventStore ? 1 : options.Writers;
+        return Task.WhenAll(Enumerable.Range(0, writers).Select(_ => Task.Run(WriteUntilClosedAsync, CancellationToken.None)));
+    }
+
+    private async Task WriteUntilClosedAsync()
+    {
+        var batch = new List<PendingEvent>(options.BatchSize);
+        var events = new List<CollectedEvent>(options.BatchSize);
+        while (await queue.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            events.Clear();
+            while (batch.Count < options.BatchSize && queue.Reader.TryRead(out var pending))
+            {
+                batch.Add(pending);
+                events.Add(pending.Collected);
+            }
+            if (batch.Count == 0)
+            {
+                continue;
+            }
+            counters.BeginCommit(batch.Count);
+            try
+            {
+                // A commit that has begun is finished even during shutdown: its requests are waiting for it.
+                await database.AddBatchAsync(events, CancellationToken.None);
+            }
+            catch (Exception error)
+            {
+                counters.EndCommit(batch.Count, stored: false);
+                log.LogError(error, "A batch of {Count} events could not be stored; its requests are refused.", batch.Count);
+                batch.ForEach(pending => pending.Fail(error));
+                continue;
+            }
+            counters.EndCommit(batch.Count, stored: true);
+            batch.ForEach(pending => pending.Commit());
+        }
+    }
+}
