@@ -12,7 +12,7 @@ namespace Quorbel.Screens;
 /// The level-passed screen: the coin reward R = ceil(multiplier × coins picked up), claimed after an
 /// interstitial when one is due, or tripled for a rewarded video. The level is reported when it closes.
 /// </summary>
-public sealed class GameResultSuccessView : UIPanel
+public sealed class GameResultSuccessView : ResultPanel
 {
     public Text TextLevel = null!;
     public Text TextCoin = null!;
@@ -24,14 +24,12 @@ public sealed class GameResultSuccessView : UIPanel
     public Image notAds = null!;
 
     private GameResultSuccessViewData mData = new();
-    private LevelResult result = new(0, 1d, 0, 0f);
-    private UnrewardedVideoWatch? videoWatch;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
 
     /// <summary>The level's reward: the coins picked up times the finish's multiplier, rounded up.</summary>
-    public int Reward => result.Reward;
+    public int Reward => Result.Reward;
 
     public override void OnEventListenerRegister()
     {
@@ -44,10 +42,6 @@ public sealed class GameResultSuccessView : UIPanel
     {
         base.OnInit(uidata);
         mData = uidata as GameResultSuccessViewData ?? new GameResultSuccessViewData();
-        if (uidata is LevelResult given)
-        {
-            result = given;
-        }
     }
 
     public override void OnShow()
@@ -76,20 +70,18 @@ public sealed class GameResultSuccessView : UIPanel
         SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = cache.m_Level });
         SDKEventManager.EnterLevel(
             cache.m_Level,
-            Time.RealtimeSinceStartup - result.StartedAt,
+            Time.RealtimeSinceStartup - Result.StartedAt,
             1,
             cache.m_CurHeadIndex,
-            result.HeadsAtFinish,
+            Result.HeadsAtFinish,
             1,
-            (int)Math.Truncate(result.Multiplier));
+            (int)Math.Truncate(Result.Multiplier));
     }
 
     /// <summary>The video's outcome: three times the reward and on to the next level, or nothing.</summary>
     public void RewardCallBack(bool isSuccess)
     {
-        videoWatch?.Settle(isSuccess);
-        videoWatch = null;
-        if (!isSuccess)
+        if (!SettleVideo(isSuccess))
         {
             return;
         }
@@ -109,11 +101,7 @@ public sealed class GameResultSuccessView : UIPanel
     private void ClaimClickEvent()
     {
         SDKEventManager.OnBtnPress("btnClaim");
-        if (SDKManager.Instance.InterstitialAdLoad)
-        {
-            CloseSelf();
-        }
-        SDKManager.Instance.ShowInterstitial("GameResult", ClaimCompletion);
+        GoOnAfterInterstitial(ClaimCompletion);
     }
 
     private void ClaimCompletion()
@@ -128,12 +116,6 @@ public sealed class GameResultSuccessView : UIPanel
     private void RewardMutilClickEvent()
     {
         SDKEventManager.OnBtnPress("BtnRewarMutil");
-        if (SDKManager.Instance.RewardVideoLoad)
-        {
-            CloseSelf();
-            var shown = result;
-            videoWatch = UnrewardedVideoWatch.Begin(() => UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop, shown));
-        }
-        SDKManager.Instance.ShowRewardVideo(RewardCallBack, "ResultSuccess");
+        WatchVideo(RewardCallBack, "ResultSuccess");
     }
 }
