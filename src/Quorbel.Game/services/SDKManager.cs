@@ -88,9 +88,10 @@ public sealed class SDKManager : Behaviour
 
     public void InitSdk()
     {
-        if (!reportsSpends)
+        // Spends come from the progress record, so only a facade started with the hub has any to report.
+        if (!reportsSpends && GameEntry.Event is { } events)
         {
-            GameEntry.Event.AddListener<int, int, int>(GameEventID.SpendCoin, ReportSpend);
+            events.AddListener<int, int, int>(GameEventID.SpendCoin, ReportSpend);
             reportsSpends = true;
         }
         ADID = GetAdvertisingID();
