@@ -6,6 +6,12 @@ namespace Quorbel.Net;
 /// </summary>
 internal sealed class ReceivedFrameQueue
 {
+    /// <summary>
+    /// What each queued frame is charged beyond its bytes (the array and its queue slot), so a flood of empty or tiny
+    /// frames fills the receive limit as surely as large ones do.
+    /// </summary>
+    public const int FrameOverheadBytes = 32;
+
     private readonly Queue<byte[]> m_ReceiveQueue = new();
     private long pendingBytes;
 
@@ -20,7 +26,7 @@ internal sealed class ReceivedFrameQueue
         }
     }
 
-    /// <summary>Bytes held by the queued frames.</summary>
+    /// <summary>Bytes held by the queued frames, each charged <see cref="FrameOverheadBytes"/> more.</summary>
     public long PendingBytes
     {
         get
@@ -37,7 +43,7 @@ internal sealed class ReceivedFrameQueue
         lock (m_ReceiveQueue)
         {
             m_ReceiveQueue.Enqueue(frameBody);
-            pendingBytes += frameBody.Length;
+            pendingBytes += frameBody.Length + FrameOverheadBytes;
         }
     }
 
@@ -50,7 +56,7 @@ internal sealed class ReceivedFrameQueue
             {
                 return false;
             }
-            pendingBytes -= frameBody.Length;
+            pendingBytes -= frameBody.Length + FrameOverheadBytes;
             handle(frameBody);
             return true;
         }

@@ -88,8 +88,8 @@ public sealed class PlayerData
         }
         catch (JsonException exception)
         {
-            var copyKey = CacheEntryQuarantine.Keep(PrefsKey, text);
-            Debug.LogWarning($"Stored \"{PrefsKey}\" is unreadable ({exception.Message}); kept as \"{copyKey}\", starting from the defaults.");
+            var kept = PlayerPrefs.SetAside(PrefsKey);
+            Debug.LogWarning($"Stored \"{PrefsKey}\" is unreadable ({exception.Message}); kept as \"{kept}\", starting from the defaults.");
             return null;
         }
     }

@@ -136,6 +136,7 @@ public sealed class LevelRewardView : UIPanel
             cache.AddProp(new PropLockData { m_PropId = propId, m_Slider = 100, m_IsLock = true });
         }
         cache.m_CurHeadIndex = propId;
+        GameEntry.LocalCache.Save();
         GameRoot.Instance!.ShowModel(propId);
         GameEntry.Event.Broadcast(GameEventID.Resumelock);
     }

@@ -129,6 +129,7 @@ public sealed class ShopView : UIPanel
             return;
         }
         GameEntry.LocalCache.m_GameCache.AddCoin(VideoCoins);
+        GameEntry.LocalCache.Save();
         SDKEventManager.VeltrixProductCoin("video", VideoCoins);
     }
 

@@ -188,7 +188,7 @@ public sealed class EngineHost : IDisposable
         Application.IsPaused = paused;
         Time.SetPaused(paused);
         World.Lifecycle.Broadcast(nameof(Behaviour.OnApplicationPause), b => b.OnApplicationPause(paused));
-        Preferences.FlushIfDirty();
+        Preferences.FlushAtSavePoint();
     }
 
     /// <summary>Tells every behaviour the application quits, then stops the frame loop.</summary>
@@ -200,7 +200,7 @@ public sealed class EngineHost : IDisposable
         }
         World.Lifecycle.Broadcast(nameof(Behaviour.OnApplicationQuit), b => b.OnApplicationQuit());
         Application.IsQuitting = true;
-        Preferences.FlushIfDirty();
+        Preferences.FlushAtSavePoint();
     }
 
     internal void RecordCallbackException(Exception exception)
@@ -224,7 +224,7 @@ public sealed class EngineHost : IDisposable
             Quit();
             World.DestroyAll();
             World.FlushDestroyQueue();
-            Preferences.FlushIfDirty();
+            Preferences.FlushAtSavePoint();
             Http.Dispose();
             Device.Dispose();
             Backend.Dispose();

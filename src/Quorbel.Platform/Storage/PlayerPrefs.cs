@@ -24,4 +24,10 @@ public static class PlayerPrefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
 
     public static void Save() => Store.Save();
+
+    /// <summary>Moves an entry that could not be used out of the store into a kept file; returns where it went.</summary>
+    public static string SetAside(string key) => Store.SetAside(key);
+
+    /// <summary>What the store did at start-up because its file could not be read, or null.</summary>
+    public static StoreRecovery? Recovery => Store.Recovery;
 }

@@ -76,29 +76,37 @@ public sealed class LocalCacheUtilTests : IDisposable
     [InlineData("[1,2]")]
     [InlineData("{\"m_Count\":\"five\"}")]
     [InlineData("QUJDREVGR0g=")]
-    public void An_unreadable_entry_is_kept_aside_and_the_game_starts_fresh(string stored)
+    public void An_unreadable_entry_is_kept_aside_and_a_fresh_record_is_written_in_its_place(string stored)
     {
         PlayerPrefs.SetString(Key, stored);
 
-        var record = LocalCacheUtil.Read<SampleRecord>();
+        var record = LocalCacheUtil.Read<SampleRecord>(null, out var recovery);
 
-        Assert.Equal([nameof(SampleRecord.FirstInitCache), nameof(SampleRecord.ReadCache)], record.Hooks);
-        Assert.Equal(stored, PlayerPrefs.GetString(Key + ".corrupt"));
+        Assert.Equal([nameof(SampleRecord.FirstInitCache), nameof(SampleRecord.WriteCache), nameof(SampleRecord.ReadCache)], record.Hooks);
+        Assert.Equal(CacheRecoveryKind.StartedFresh, recovery!.Kind);
+        var kept = Assert.Single(recovery.KeptAt);
+        Assert.Equal(stored, File.ReadAllText(kept));
         var warning = Assert.Single(host.LogLines(LogType.Warning));
-        Assert.Contains("\"SampleRecord.corrupt\"", warning, StringComparison.Ordinal);
+        Assert.Contains(kept, warning, StringComparison.Ordinal);
+        Assert.True(new PreferenceStore(host.Host.Preferences.FilePath).HasKey(Key), "the fresh record was not written to disk at once");
+        var again = LocalCacheUtil.Read<SampleRecord>(null, out var next);
+        Assert.Null(next);
+        Assert.Equal("first run", again.m_Label);
     }
 
     [Fact]
     public void A_later_unreadable_entry_does_not_overwrite_an_earlier_copy()
     {
         PlayerPrefs.SetString(Key, "first bad");
-        LocalCacheUtil.Read<SampleRecord>();
+        LocalCacheUtil.Read<SampleRecord>(null, out var first);
         PlayerPrefs.SetString(Key, "second bad");
 
-        LocalCacheUtil.Read<SampleRecord>();
+        LocalCacheUtil.Read<SampleRecord>(null, out var second);
 
-        Assert.Equal("first bad", PlayerPrefs.GetString(Key + ".corrupt"));
-        Assert.Equal("second bad", PlayerPrefs.GetString(Key + ".corrupt.2"));
+        Assert.EndsWith(Key + ".1", first!.KeptAt[0], StringComparison.Ordinal);
+        Assert.EndsWith(Key + ".2", second!.KeptAt[0], StringComparison.Ordinal);
+        Assert.Equal("first bad", File.ReadAllText(first.KeptAt[0]));
+        Assert.Equal("second bad", File.ReadAllText(second.KeptAt[0]));
     }
 
     [Fact]

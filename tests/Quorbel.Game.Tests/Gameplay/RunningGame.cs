@@ -15,13 +15,15 @@ internal sealed class RunningGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-gameplay-tests", Guid.NewGuid().ToString("N"));
+    private readonly string dataDirectory;
 
     /// <param name="beforeStart">Runs once the content is registered and before the start scene is built (extra templates, preferences).</param>
-    public RunningGame(bool autoplay = false, Action<EngineHost>? beforeStart = null)
+    /// <param name="dataDirectory">A data folder prepared beforehand (a save to start from); a new empty one when null.</param>
+    public RunningGame(bool autoplay = false, Action<EngineHost>? beforeStart = null, string? dataDirectory = null)
     {
+        this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorbel-gameplay-tests", Guid.NewGuid().ToString("N"));
         Backend = new HeadlessBackend();
-        Host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = autoplay ? new AutoplayBackend(Backend) : Backend });
+        Host = new EngineHost(HostOptions.Headless(this.dataDirectory) with { Backend = autoplay ? new AutoplayBackend(Backend) : Backend });
         GameContent.Register(Host);
         beforeStart?.Invoke(Host);
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);

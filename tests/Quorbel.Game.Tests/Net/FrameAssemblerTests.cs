@@ -67,7 +67,7 @@ public class FrameAssemblerTests
         var assembler = new FrameAssembler(queue, limit);
         var frame = WireFrame.Plain(new byte[limit / 3]);
 
-        var queuedBytes = 2 * (frame.Length - 2);
+        var queuedBytes = 2 * (frame.Length - 2 + ReceivedFrameQueue.FrameOverheadBytes);
 
         Assert.True(assembler.Append(frame));
         Assert.True(assembler.Append(frame));
@@ -82,5 +82,29 @@ public class FrameAssemblerTests
         {
         }
         return frames;
+    }
+
+    /// <summary>Zero-length and tiny frames, sent as fast as a socket read carries them, until the receiver refuses more.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_flood_of_empty_or_tiny_frames_reaches_the_receive_limit_by_their_count(int bodyLength)
+    {
+        const int limit = SocketSettings.MinimumReceiveLimitBytes;
+        var assembler = new FrameAssembler(queue, limit);
+        var frame = new byte[2 + bodyLength];
+        frame[0] = (byte)bodyLength;
+        var read = Enumerable.Repeat(frame, Quorbel.Net.FrameReceiver.ReadSize / frame.Length).SelectMany(bytes => bytes).ToArray();
+
+        var reads = 0;
+        while (assembler.Append(read))
+        {
+            reads++;
+            Assert.True(reads < 10_000, "the receiver never refused the flood");
+        }
+
+        var perFrame = bodyLength + ReceivedFrameQueue.FrameOverheadBytes;
+        Assert.InRange(queue.Count, (limit / perFrame) - read.Length, (limit / perFrame) + read.Length);
     }
 }

@@ -43,7 +43,8 @@ public sealed class PlayerDataTests : IDisposable
 
         Assert.Equal(0, PlayerData.Instance.OnAB);
 
-        Assert.Equal("{\"OnAB\":", PlayerPrefs.GetString(PlayerData.PrefsKey + ".corrupt"));
-        Assert.Single(host.LogLines(LogType.Warning));
+        var kept = Path.Combine(host.Host.Options.DataDirectory, KeptCopies.FolderName, PlayerData.PrefsKey + ".1");
+        Assert.Equal("{\"OnAB\":", File.ReadAllText(kept));
+        Assert.Contains(kept, Assert.Single(host.LogLines(LogType.Warning)), StringComparison.Ordinal);
     }
 }

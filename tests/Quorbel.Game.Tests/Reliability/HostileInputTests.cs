@@ -44,11 +44,11 @@ public sealed class HostileInputTests : IDisposable
                 : mutator.Mutate(StringEncryption.EncryptDES(json, settings));
             PlayerPrefs.SetString(nameof(GameCache), entry);
 
-            var read = LocalCacheUtil.Read<GameCache>(record => GameCacheCheck.FindFault(record, props));
+            var read = LocalCacheUtil.Read<GameCache>(record => GameCacheRepair.Repair(record, props), out var recovery);
 
-            var kept = PlayerPrefs.GetString(nameof(GameCache) + CacheEntryQuarantine.Suffix, defaultValue: string.Empty);
-            Assert.True(kept == entry || !PlayerPrefs.HasKey(nameof(GameCache) + CacheEntryQuarantine.Suffix), "the damaged entry was not kept as it was");
-            Assert.Null(StoredFieldCheck.FindMissing(read) ?? GameCacheCheck.FindFault(read, props));
+            Assert.True(recovery is null || File.ReadAllText(recovery.KeptAt[0]) == entry, "the damaged entry was not kept as it was");
+            Assert.Null(StoredFieldCheck.FindMissing(read));
+            Assert.Empty(PlayableRecord.RepairsNeeded(read, props));
             Assert.Empty(read.m_PropList);
         }
     }

@@ -57,7 +57,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var reopened = new PreferenceStore(StorePath);
 
         Assert.Equal(4, reopened.GetInt("level"));
-        var kept = Assert.Single(Directory.GetFiles(directory, PreferenceStore.FileName + ".corrupt-*"));
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(directory, KeptCopies.FolderName)));
+        Assert.Equal([kept], reopened.Recovery!.KeptAt);
         Assert.Equal(corrupt, File.ReadAllText(kept));
         Assert.Contains(host.Host.Log.Entries, e => e.Type == LogType.Error && e.Text.Contains(StorePath, StringComparison.Ordinal));
     }

@@ -1,23 +1,43 @@
+using System.Diagnostics;
 using System.Text;
 using Quorbel.Level;
+using Quorbel.Platform;
 
 namespace Quorbel.Fuzz;
 
-/// <summary>The input is a level file: it loads or fails with an <see cref="InvalidDataException"/> naming the file.</summary>
+/// <summary>
+/// The input is a level file: it fails with an <see cref="InvalidDataException"/> naming the file, or it loads and its
+/// obstacles are built with the game's own templates within a time and an allocation bound, then destroyed.
+/// </summary>
 internal sealed class LevelFileTarget : IFuzzTarget
 {
     private const string Path = "Levels/Fuzz/Level1";
+    private const long MaxAllocatedBytes = 512L * 1024 * 1024;
+    private static readonly TimeSpan MaxBuildTime = TimeSpan.FromSeconds(2);
 
     public string Name => "level";
 
     public void Run(ReadOnlySpan<byte> input)
     {
+        LevelArgsComponent level;
         try
         {
-            LevelArgsFile.Parse(Path, Encoding.UTF8.GetString(input));
+            level = LevelArgsFile.Parse(Path, Encoding.UTF8.GetString(input));
         }
         catch (InvalidDataException exception) when (exception.Message.StartsWith($"Level file \"{Path}\"", StringComparison.Ordinal))
         {
+            return;
+        }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        var root = new GameObject("Level");
+        root.AddComponent(level);
+        level.CreatLevel();
+        EngineObject.DestroyImmediate(root);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (clock.Elapsed > MaxBuildTime || allocated > MaxAllocatedBytes)
+        {
+            throw new InvalidOperationException($"Building the level took {clock.Elapsed.TotalMilliseconds:F0} ms and {allocated / (1024 * 1024)} MB, over the bound of {MaxBuildTime.TotalMilliseconds} ms and {MaxAllocatedBytes / (1024 * 1024)} MB.");
         }
     }
 }

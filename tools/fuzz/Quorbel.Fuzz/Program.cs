@@ -7,9 +7,15 @@ using SharpFuzz;
 //   Quorbel.Fuzz <save|table|level|socket>
 // Without instrumentation, to replay a corpus or a crash file:
 //   Quorbel.Fuzz <target> --replay <file or folder>
+// The game played headless until the process is killed (the kill-at-random-moments test runs it):
+//   Quorbel.Fuzz play <data folder>
+if (args is ["play", var playFolder])
+{
+    return PlayUntilKilled.Run(playFolder);
+}
 if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--replay"))
 {
-    Console.Error.WriteLine("usage: Quorbel.Fuzz <save|table|level|socket> [--replay <file or folder>]");
+    Console.Error.WriteLine("usage: Quorbel.Fuzz <save|table|level|socket> [--replay <file or folder>] | play <data folder>");
     return 2;
 }
 var dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-fuzz", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));

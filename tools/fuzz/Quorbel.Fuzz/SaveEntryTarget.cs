@@ -5,7 +5,10 @@ using Quorbel.Progress;
 
 namespace Quorbel.Fuzz;
 
-/// <summary>The input, as text, is the stored progress entry: reading it must give a record the game can play from.</summary>
+/// <summary>
+/// The input, as text, is the stored progress entry: reading it must give a record the game can play from (one that
+/// needs no repair), and an entry that was not read as it was must be kept.
+/// </summary>
 internal sealed class SaveEntryTarget : IFuzzTarget
 {
     private readonly PropDBModel props = new();
@@ -15,9 +18,15 @@ internal sealed class SaveEntryTarget : IFuzzTarget
     public void Run(ReadOnlySpan<byte> input)
     {
         PlayerPrefs.DeleteAll();
-        PlayerPrefs.SetString(nameof(GameCache), Encoding.UTF8.GetString(input));
-        var record = LocalCacheUtil.Read<GameCache>(cache => GameCacheCheck.FindFault(cache, props));
-        if ((StoredFieldCheck.FindMissing(record) ?? GameCacheCheck.FindFault(record, props)) is { } fault)
+        var entry = Encoding.UTF8.GetString(input);
+        PlayerPrefs.SetString(nameof(GameCache), entry);
+        var record = LocalCacheUtil.Read<GameCache>(cache => GameCacheRepair.Repair(cache, props), out var recovery);
+        if (recovery is not null && File.ReadAllText(recovery.KeptAt[0]) != entry)
+        {
+            throw new InvalidOperationException("The entry set aside is not the entry that was stored.");
+        }
+        record.WriteCache();
+        if ((StoredFieldCheck.FindMissing(record) ?? GameCacheRepair.Repair(record, props).FirstOrDefault()) is { } fault)
         {
             throw new InvalidOperationException($"A record the game cannot play from was read: {fault}");
         }

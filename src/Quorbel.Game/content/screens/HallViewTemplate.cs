@@ -42,6 +42,7 @@ internal static class HallViewTemplate
         var face = ScreenWidgets.FaceOf(view.btnShop);
         view.hint = ScreenWidgets.Picture(face, "hint", face.SizeDelta - new Vector2(12f, 12f), new Vector2(76f, 76f), MarkSprites.Hint);
         ScreenWidgets.Pulse(view.hint, 1.15f, 0.5f);
+        RecoveryNoticeTemplate.AddTo(screen);
     }
 
     /// <summary>The badge: the skin's icon darkened, the same icon filling up in colour, and the percent below.</summary>

@@ -14,29 +14,49 @@ public static class LocalCacheUtil
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
+    public static T Read<T>()
+        where T : LocalCache, new() => Read<T>(null, out _);
+
     /// <summary>
-    /// The stored record, or a first-run record when nothing is stored. An entry that cannot be deciphered,
-    /// read as JSON, or that breaks <paramref name="findFault"/> (a description of what is wrong, or null) is
-    /// kept aside under a quarantine key; the backup entry is tried next, then a first-run record.
+    /// The stored record, or a first-run record when nothing is stored. <paramref name="repair"/> sets the stored
+    /// fields the game cannot use to values it can and names each change. An entry that cannot be read, or that
+    /// needed repairs, is set aside as it was (<see cref="PlayerPrefs.SetAside"/>); an unreadable entry gives way to
+    /// the backup entry, then to a first-run record. Whatever was recovered is written at once, so no later start
+    /// finds less, and <paramref name="recovery"/> tells what happened (null when the entry was read as it was).
     /// </summary>
-    public static T Read<T>(Func<T, string?>? findFault = null)
+    public static T Read<T>(Func<T, IReadOnlyList<string>>? repair, out CacheRecovery? recovery)
         where T : LocalCache, new()
     {
         var key = typeof(T).Name;
-        var record = ReadEntry(key, findFault, out var mainFault);
-        string? backupFault = null;
-        if (record is null && mainFault is not null)
+        var faults = new List<string>();
+        var kept = new List<string>();
+        var record = ReadEntry(key, repair, faults, kept, out var repaired);
+        CacheRecoveryKind? kind = repaired ? CacheRecoveryKind.Repaired : null;
+        if (record is null && (faults.Count > 0 || PlayerPrefs.HasKey(key + BackupSuffix)))
         {
-            record = ReadEntry(key + BackupSuffix, findFault, out backupFault);
+            if (faults.Count == 0)
+            {
+                faults.Add($"\"{key}\" is missing beside its backup");
+            }
+            record = ReadEntry(key + BackupSuffix, repair, faults, kept, out _);
+            kind = record is not null ? CacheRecoveryKind.RestoredFromBackup : CacheRecoveryKind.StartedFresh;
         }
-        if (mainFault is not null)
-        {
-            Debug.LogWarning(RecoveryMessage(key, mainFault, backupFault, restored: record is not null));
-        }
+        recovery = kind is { } found ? new CacheRecovery(found, string.Join("; ", faults), kept) : null;
         if (record is null)
         {
             record = new T();
             record.FirstInitCache();
+            if (recovery is not null)
+            {
+                record.WriteCache();
+            }
+        }
+        if (recovery is not null)
+        {
+            Debug.LogWarning($"Stored {string.Join("; ", faults)}; {Outcome(key, found: recovery.Kind)}.");
+            // Written before anything else happens: a start that dies now finds this record, not an empty key.
+            Store(key, record);
+            PlayerPrefs.Save();
         }
         record.ReadCache();
         return record;
@@ -50,8 +70,14 @@ public static class LocalCacheUtil
             return;
         }
         record.WriteCache();
+        Store(typeof(T).Name, record);
+    }
+
+    /// <summary>Stores the record's stored fields as they are, keeping the entry it replaces as the backup.</summary>
+    private static void Store<T>(string key, T record)
+        where T : LocalCache
+    {
         var text = JsonSerializer.Serialize(record, JsonOptions);
-        var key = typeof(T).Name;
         if (PlayerPrefs.HasKey(key))
         {
             // The entry in place was either read without fault or written here, so it is a good backup.
@@ -61,30 +87,38 @@ public static class LocalCacheUtil
     }
 
     /// <summary>
-    /// The record stored under <paramref name="key"/>, or null. A faulty entry is moved to its quarantine key
-    /// and <paramref name="fault"/> says where it went and why.
+    /// The record stored under <paramref name="key"/> in its stored form (before <see cref="LocalCache.ReadCache"/>),
+    /// or null when there is none or it cannot be read. An entry that is unreadable or was repaired is set aside;
+    /// <paramref name="faults"/> says what was wrong and <paramref name="kept"/> where it went.
     /// </summary>
-    private static T? ReadEntry<T>(string key, Func<T, string?>? findFault, out string? fault)
+    private static T? ReadEntry<T>(string key, Func<T, IReadOnlyList<string>>? repair, List<string> faults, List<string> kept, out bool repaired)
         where T : LocalCache
     {
-        fault = null;
+        repaired = false;
         if (!PlayerPrefs.HasKey(key))
         {
             return null;
         }
-        var stored = PlayerPrefs.GetString(key);
-        var problem = Decode(stored, findFault, out var record);
-        if (problem is null)
+        var problem = Decode<T>(PlayerPrefs.GetString(key), out var record);
+        var repairs = problem is null && repair is not null ? repair(record!) : [];
+        problem ??= StoredFieldCheck.FindMissing(record!);
+        if (problem is null && repairs.Count == 0)
         {
             return record;
         }
-        var copyKey = CacheEntryQuarantine.Keep(key, stored);
-        PlayerPrefs.DeleteKey(key);
-        fault = $"\"{key}\" is unreadable ({problem}) and was kept as \"{copyKey}\"";
-        return null;
+        var copy = PlayerPrefs.SetAside(key);
+        kept.Add(copy);
+        if (problem is not null)
+        {
+            faults.Add($"\"{key}\" is unreadable ({problem}) and was kept as \"{copy}\"");
+            return null;
+        }
+        faults.Add($"\"{key}\" was repaired ({string.Join("; ", repairs)}) and kept as it was in \"{copy}\"");
+        repaired = true;
+        return record;
     }
 
-    private static string? Decode<T>(string stored, Func<T, string?>? findFault, out T? record)
+    private static string? Decode<T>(string stored, out T? record)
         where T : LocalCache
     {
         record = null;
@@ -92,21 +126,17 @@ public static class LocalCacheUtil
         {
             record = JsonSerializer.Deserialize<T>(StringEncryption.DecryptDES(stored), JsonOptions);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or NotSupportedException or ArgumentException)
         {
             return exception.Message;
         }
-        if (record is null)
-        {
-            return "the entry holds JSON null";
-        }
-        return StoredFieldCheck.FindMissing(record) ?? findFault?.Invoke(record);
+        return record is null ? "the entry holds JSON null" : null;
     }
 
-    private static string RecoveryMessage(string key, string mainFault, string? backupFault, bool restored)
+    private static string Outcome(string key, CacheRecoveryKind found) => found switch
     {
-        var outcome = restored ? $"restored \"{key}{BackupSuffix}\"" : "starting from a fresh record";
-        var backup = backupFault is null ? string.Empty : $"; {backupFault}";
-        return $"Stored {mainFault}{backup}; {outcome}.";
-    }
+        CacheRecoveryKind.RestoredFromBackup => $"restored \"{key}{BackupSuffix}\"",
+        CacheRecoveryKind.Repaired => "going on with the repaired record",
+        _ => "starting from a fresh record",
+    };
 }

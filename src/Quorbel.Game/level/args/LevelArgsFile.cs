@@ -9,7 +9,8 @@ namespace Quorbel.Level;
 /// <summary>
 /// Reads a level's arguments from its JSON data file into a <see cref="LevelArgsComponent"/>: members by field name,
 /// positions as [x, y, z], jump and wall kinds by name. An unknown member, a null, a missing finish or road, or a
-/// road segment that does not run forward is an authoring error naming the file and the member.
+/// road segment that does not run forward, or a value beyond <see cref="LevelLimits"/>, is an authoring error naming
+/// the file and the member.
 /// </summary>
 public static class LevelArgsFile
 {
@@ -39,6 +40,10 @@ public static class LevelArgsFile
 
     public static LevelArgsComponent Parse(string resourcePath, string json)
     {
+        if (json.Length > LevelLimits.MaxFileChars)
+        {
+            throw new InvalidDataException($"Level file \"{resourcePath}\" is {json.Length} characters long; the limit is {LevelLimits.MaxFileChars}.");
+        }
         LevelArgsComponent level;
         try
         {
@@ -50,6 +55,7 @@ public static class LevelArgsFile
             throw new InvalidDataException($"Level file \"{resourcePath}\" is unreadable{at}: {exception.Message}", exception);
         }
         CheckRoad(resourcePath, level);
+        LevelLimits.Check(resourcePath, level);
         return level;
     }
 

@@ -1,0 +1,8 @@
+namespace Quorbel.Platform;
+
+internal enum PreferenceKind
+{
+    String,
+    Int,
+    Float,
+}
