@@ -159,6 +159,10 @@ internal sealed class TypeGraph
         {
             yield return reference;
         }
+        foreach (var target in ConstraintTypes(type.GetGenericParameters()))
+        {
+            yield return (target, $"a type parameter constraint of {typeName}");
+        }
         foreach (var fieldHandle in type.GetFields())
         {
             var field = assembly.GetFieldDefinition(fieldHandle);
@@ -185,6 +189,10 @@ internal sealed class TypeGraph
             {
                 yield return reference;
             }
+            foreach (var target in ConstraintTypes(method.GetGenericParameters()))
+            {
+                yield return (target, $"a type parameter constraint of {via}");
+            }
             foreach (var target in BodyTypes(method))
             {
                 yield return (target, $"body of {via}");
@@ -202,6 +210,11 @@ internal sealed class TypeGraph
             }
         }
     }
+
+    private IEnumerable<TypeDefinitionHandle> ConstraintTypes(GenericParameterHandleCollection parameters) =>
+        parameters
+            .SelectMany(parameter => assembly.GetGenericParameter(parameter).GetConstraints())
+            .SelectMany(constraint => Types(assembly.GetGenericParameterConstraint(constraint).Type));
 
     private IEnumerable<TypeDefinitionHandle> BodyTypes(MethodDefinition method)
     {
