@@ -8,7 +8,7 @@ using Quorbel.Bench.Startup;
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level, headless
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
 //   add --levels all to either: every level of both folders, a table row each
-//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup         process start to the first interactive frame, and to a bare window's first frame
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
@@ -24,7 +24,9 @@ switch (args)
     case ["--rendered", "--levels", "all"]:
         return RenderedBench.Run(allLevels: true);
     case ["--startup"]:
-        return StartupBench.Run();
+        return StartupBench.Run(null);
+    case ["--startup", var nativeExecutable]:
+        return StartupBench.Run(nativeExecutable);
     case ["--network"]:
         return NetworkBench.Run();
     case [StartupBench.GameChild]:

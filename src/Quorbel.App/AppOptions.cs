@@ -9,9 +9,11 @@ public sealed record AppOptions
 
     public string DataDirectory { get; init; } = DefaultDataDirectory;
 
-    public int Width { get; init; } = DefaultWidth;
+    /// <summary>Window width asked for; null opens at the remembered size, or the default one.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = DefaultHeight;
+    /// <summary>Window height asked for; null opens at the remembered size, or the default one.</summary>
+    public int? Height { get; init; }
 
     /// <summary>Save the last frame here, then exit.</summary>
     public string? ScreenshotPath { get; init; }
@@ -25,10 +27,12 @@ public sealed record AppOptions
     /// <summary>Start on this level instead of the saved one; it becomes the saved level.</summary>
     public int? Level { get; init; }
 
-    /// <summary>Run the engine demo scene instead of the game.</summary>
-    public bool Demo { get; init; }
-
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Print the time from process start to the first interactive frame of the hall, then exit.</summary>
+    public bool StartupTime { get; init; }
 
     public static string DefaultDataDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Quorbel");

@@ -15,11 +15,13 @@ public static class CommandLine
           --frames N          run N frames, then exit (30 with --screenshot)
           --data-dir DIR      folder for preferences, logs and screenshots
                               (default: the user's local application data folder + Quorbel)
-          --width W           window width in pixels (default 540)
-          --height H          window height in pixels (default 960)
+          --width W           window width in pixels (default: as last time, first 540)
+          --height H          window height in pixels (default: as last time, first 960)
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
-          --demo              run the engine demo scene instead of the game
+          --version           show the version and the commit it was built from
+          --startup-time      print the milliseconds from process start to the hall's first
+                              interactive frame, then exit
           --help              show this text
 
         In the window: press and drag with the mouse to run and steer, Esc pauses,
@@ -37,11 +39,14 @@ public static class CommandLine
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
+                case "--startup-time":
+                    options = options with { StartupTime = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
-                    break;
-                case "--demo":
-                    options = options with { Demo = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

@@ -1,4 +1,3 @@
-using Quorbel.App.Demo;
 using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
@@ -8,40 +7,57 @@ using Quorbel.Platform.Raylib;
 
 namespace Quorbel.App;
 
-/// <summary>Wires the desktop backend to an engine host, boots the game's start scene (or the demo) and runs the frame loop.</summary>
+/// <summary>Wires the desktop backend to an engine host, boots the game's start scene and runs the frame loop.</summary>
 public static class GameApp
 {
-    public const string DemoScene = "Demo";
+    public const string IconFile = "icon/quorbel.png";
 
     /// <summary>Runs until the window closes or the asked frames are done; false when an asked screenshot was not written.</summary>
-    public static bool Run(AppOptions options)
+    public static bool Run(AppOptions options, BuildIdentity build)
     {
-        var backend = new RaylibBackend();
-        using var host = new EngineHost(new HostOptions
+        GameContent.PrepareAhead();
+        var dataDirectory = Path.GetFullPath(options.DataDirectory);
+        var remembered = WindowMemory.Load(dataDirectory);
+        var backend = new RaylibBackend(new WindowSetup
         {
-            DataDirectory = Path.GetFullPath(options.DataDirectory),
-            Clock = new SystemClock(),
-            Backend = options.Autoplay && !options.Demo ? new AutoplayBackend(backend) : backend,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
-            WarmUpPhysics = true,
+            Title = build.Title,
+            IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
+            Position = remembered is { } place ? (place.X, place.Y) : null,
         });
-        PauseOnEscape.Install();
-        GameContent.Register(host);
-        if (options.Demo)
+        var ran = false;
+        using (var host = new EngineHost(new HostOptions
         {
-            StartDemo(host, options.Autoplay);
-        }
-        else
+            DataDirectory = dataDirectory,
+            Clock = new SystemClock(),
+            Backend = options.Autoplay ? new AutoplayBackend(backend) : backend,
+            ScreenWidth = options.Width ?? remembered?.Width ?? AppOptions.DefaultWidth,
+            ScreenHeight = options.Height ?? remembered?.Height ?? AppOptions.DefaultHeight,
+            WarmUpPhysics = true,
+        }))
         {
+            PauseOnEscape.Install();
+            GameContent.Register(host);
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
             if (options.Level is { } level)
             {
-                // The start scene's root loads the saved level when it starts; replace it once it has.
+                // The start scene's root loads the saved level as it starts; the asked level replaces it then.
                 host.Step();
-                GameEntry.LocalCache.m_GameCache.m_Level = level;
-                GameRoot.Instance!.LoadPass(level, true);
+                GameRoot.StartOnLevel(level);
             }
+            ran = RunFrames(host, backend, options);
+        }
+        if (backend.Placement is { } placement)
+        {
+            WindowMemory.Save(dataDirectory, placement);
+        }
+        return ran;
+    }
+
+    private static bool RunFrames(EngineHost host, RaylibBackend backend, AppOptions options)
+    {
+        if (options.StartupTime)
+        {
+            return StartupClock.StepUntilInteractive(host);
         }
         if (options.FramesToRun is not { } frames)
         {
@@ -55,14 +71,5 @@ public static class GameApp
         }
         host.Step();
         return options.ScreenshotPath is null || File.Exists(options.ScreenshotPath);
-    }
-
-    private static void StartDemo(EngineHost host, bool autoplay)
-    {
-        FrameworkReadyView.Register(host.Resources);
-        host.Scenes.Register(DemoScene, () => Demo.DemoScene.Build(autoplay));
-        host.Scenes.LoadScene(DemoScene);
-        _ = GameEntry.Instance;
-        Quorbel.UI.UIMgr.OpenPanel<FrameworkReadyView>(Quorbel.UI.UILevel.Top);
     }
 }

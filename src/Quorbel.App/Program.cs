@@ -22,7 +22,13 @@ public static class Program
         }
         try
         {
-            return GameApp.Run(options) ? ExitOk : ExitFailed;
+            var build = BuildIdentity.Read(Path.Combine(AppContext.BaseDirectory, "content"));
+            if (options.ShowVersion)
+            {
+                Console.WriteLine(build);
+                return ExitOk;
+            }
+            return GameApp.Run(options, build) ? ExitOk : ExitFailed;
         }
         catch (Exception exception) when (exception is InvalidOperationException or IOException or UnauthorizedAccessException)
         {

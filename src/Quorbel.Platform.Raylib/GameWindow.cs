@@ -9,7 +9,6 @@ namespace Quorbel.Platform.Raylib;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const string Title = "Quorbel";
     private const int MinimumSize = 160;
 
     /// <summary>
@@ -19,7 +18,7 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static bool KeepOpenBetweenHosts { get; set; }
 
-    public GameWindow(int width, int height)
+    public GameWindow(int width, int height, WindowSetup setup)
     {
         if (KeepOpenBetweenHosts && Rl.IsWindowReady())
         {
@@ -35,18 +34,37 @@ internal sealed class GameWindow : IDisposable
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(width, height, Title);
+        Rl.InitWindow(width, height, setup.Title);
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window with OpenGL 3.3.");
         }
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(MinimumSize, MinimumSize);
+        if (setup.Position is { } position)
+        {
+            Rl.SetWindowPosition(position.X, position.Y);
+        }
+        if (setup.IconPath is { } icon && File.Exists(icon))
+        {
+            var image = Rl.LoadImage(icon);
+            Rl.SetWindowIcon(image);
+            Rl.UnloadImage(image);
+        }
     }
 
     public int Width => Rl.GetScreenWidth();
 
     public int Height => Rl.GetScreenHeight();
+
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var position = Rl.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Width, Height);
+        }
+    }
 
     /// <summary>Closes a window kept open between hosts, if one is open.</summary>
     public static void CloseKept()

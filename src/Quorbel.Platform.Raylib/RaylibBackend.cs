@@ -13,6 +13,7 @@ namespace Quorbel.Platform.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
+    private readonly WindowSetup windowSetup;
     private EngineHost? host;
     private GameWindow? window;
     private InputReader? input;
@@ -26,6 +27,12 @@ public sealed class RaylibBackend : IPlatformBackend
     private AudioOutput? audio;
     private ScreenshotWriter? screenshots;
     private string? pendingScreenshot;
+    private WindowPlacement? closedPlacement;
+
+    public RaylibBackend(WindowSetup? windowSetup = null)
+    {
+        this.windowSetup = windowSetup ?? new WindowSetup();
+    }
 
     public bool PacesFrames => true;
 
@@ -38,6 +45,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Path of the last screenshot written, if any.</summary>
     public string? LastScreenshot => screenshots?.LastSaved;
 
+    /// <summary>Where the window stood when it was last seen open: now while it is, or when the backend closed it.</summary>
+    public WindowPlacement? Placement => window?.Placement ?? closedPlacement;
+
     public void Attach(EngineHost engineHost)
     {
         if (host is not null)
@@ -45,7 +55,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("This backend already serves a host.");
         }
         host = engineHost;
-        window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
+        window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();
         shader = new LitShader();
@@ -113,6 +123,7 @@ public sealed class RaylibBackend : IPlatformBackend
         sprites?.Dispose();
         meshes?.Dispose();
         shader?.Dispose();
+        closedPlacement = window?.Placement ?? closedPlacement;
         window?.Dispose();
         audio = null;
         fonts = null;

@@ -12,6 +12,15 @@ public sealed class AppExitTests
         Assert.Contains("--data-dir DIR", output);
     }
 
+    [Fact]
+    public void Version_prints_the_game_version_and_the_commit_and_exits_with_zero()
+    {
+        var (exitCode, output, _) = AppProcess.Run(["--version"]);
+
+        Assert.Equal(Program.ExitOk, exitCode);
+        Assert.Matches(@"^Quorbel 1\.2\.\d+ \(commit [0-9a-f]{7,40}\)$", output.Trim());
+    }
+
     [Theory]
     [InlineData("--no-such-option")]
     [InlineData("--frames", "zero")]

@@ -3,27 +3,26 @@ namespace Quorbel.App.Tests;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void No_options_open_the_default_portrait_window_until_it_closes()
+    public void No_options_open_the_window_at_its_remembered_size_until_it_closes()
     {
         var (options, error) = CommandLine.Parse([]);
 
         Assert.Null(error);
         Assert.NotNull(options);
-        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Equal(((int?)null, (int?)null), (options.Width, options.Height));
         Assert.Null(options.FramesToRun);
         Assert.False(options.Autoplay);
-        Assert.False(options.Demo);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Quorbel"), options.DataDirectory);
     }
 
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--demo", "--level", "30"]);
+        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--level", "30"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Demo = true, Level = 30 },
+            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Level = 30 },
             options);
     }
 
@@ -39,6 +38,9 @@ public sealed class CommandLineTests
     [InlineData("-h")]
     [InlineData("--width", "600", "--help")]
     public void Help_is_asked_for(params string[] args) => Assert.True(CommandLine.Parse(args).Options!.ShowHelp);
+
+    [Fact]
+    public void The_version_is_asked_for() => Assert.True(CommandLine.Parse(["--version"]).Options!.ShowVersion);
 
     [Theory]
     [InlineData(new[] { "--fullscreen" }, "--fullscreen")]

@@ -27,37 +27,34 @@ public sealed class WindowScreenshotTests : IClassFixture<XvfbDisplay>, IDisposa
 
         Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
         Assert.True(File.Exists(shot), "the screenshot was not written");
-        var image = PngImage.Read(shot);
-        Assert.Equal((expectedWidth, expectedHeight), (image.Width, image.Height));
-        AssertNotBlank(image);
-        // Fog pales the far road at a third of the height next to the near road at two thirds.
-        Assert.NotEqual(image.Pixel(image.Width / 2, image.Height / 3), image.Pixel(image.Width / 2, image.Height * 2 / 3));
+        Pictures.AssertHall(PngImage.Read(shot), expectedWidth, expectedHeight);
         Assert.True(Directory.Exists(Path.Combine(folder.FullName, "data")), "the data folder was not created");
     }
 
     [Fact]
-    public void The_engine_demo_is_still_reachable()
+    public void The_window_opens_where_and_as_big_as_it_was_left()
+    {
+        var data = Path.Combine(folder.FullName, "remembering");
+        var shot = Path.Combine(folder.FullName, "remembered.png");
+        WindowMemory.Save(data, new(40, 50, 420, 700));
+
+        var (exitCode, output, errors) = AppProcess.Run(["--screenshot", shot, "--frames", "5", "--data-dir", data], display.Name);
+
+        Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
+        Assert.Equal((420, 700), (PngImage.Read(shot).Width, PngImage.Read(shot).Height));
+        Assert.Equal(new(40, 50, 420, 700), WindowMemory.Load(data));
+    }
+
+    [Fact]
+    public void The_engine_demo_runs_from_its_own_tool()
     {
         var shot = Path.Combine(folder.FullName, "demo.png");
 
-        var (exitCode, output, errors) = AppProcess.Run(["--demo", "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(folder.FullName, "demo-data")], display.Name);
+        var (exitCode, output, errors) = AppProcess.RunDll("quorbel-engine-demo.dll", ["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(folder.FullName, "demo-data")], display.Name);
 
-        Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
-        AssertNotBlank(PngImage.Read(shot));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{errors}");
+        Pictures.AssertNotBlank(PngImage.Read(shot));
     }
 
     public void Dispose() => folder.Delete(recursive: true);
-
-    private static void AssertNotBlank(PngImage image)
-    {
-        var colours = new HashSet<uint>();
-        for (var y = 0; y < image.Height; y += 3)
-        {
-            for (var x = 0; x < image.Width; x += 3)
-            {
-                colours.Add(image.Pixel(x, y));
-            }
-        }
-        Assert.True(colours.Count > 200, $"the picture looks blank: {colours.Count} distinct colours");
-    }
 }

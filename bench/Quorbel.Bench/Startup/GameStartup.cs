@@ -1,4 +1,5 @@
 using Quorbel.Bench.Headless;
+using Quorbel.Content;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
@@ -15,6 +16,8 @@ internal static class GameStartup
 
     public static int Run()
     {
+        // As the app does: the work that needs no host starts on a worker before the window opens.
+        GameContent.PrepareAhead();
         using var run = new FrameCostRun(StartLevel, folder => new HostOptions { DataDirectory = folder, Backend = new RaylibBackend(), WarmUpPhysics = true });
         var ready = run.Host.StepUntil(
             static () => EngineObject.FindObjectOfType<GameRoot>() is { IsLoadPass: true } && UIMgr.IsPanelShow<HallView>(), MaxFrames);

@@ -18,6 +18,17 @@ public sealed partial class GameRoot
 
     public void LoadPass(int level, bool isShowGuide) => LoadLevelAsync(level, isShowGuide);
 
+    /// <summary>
+    /// Plays on from <paramref name="level"/>: it becomes the saved level and replaces the level the started root
+    /// loaded, with the guide shown as at a fresh start.
+    /// </summary>
+    public static void StartOnLevel(int level)
+    {
+        var root = Instance ?? throw new InvalidOperationException("The game is quitting: there is no gameplay root to load a level.");
+        GameEntry.LocalCache.m_GameCache.m_Level = level;
+        root.LoadPass(level, true);
+    }
+
     /// <summary>Replaces the current level with <paramref name="level"/> and puts the character, finish, road and scenery in place.</summary>
     public void LoadLevelAsync(int level, bool isShowGuide)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
 
@@ -8,9 +9,11 @@ namespace Quorbel.Progress;
 /// The player's progress record, stored by its public fields except <see cref="m_PropDic"/>, which is kept
 /// in <see cref="m_PropList"/> only while the record is written or read. Fields start at their first-run values.
 /// </summary>
-public class GameCache : LocalCache
+public class GameCache : LocalCache, IStoredRecord<GameCache>
 {
     public const int StartingPropId = 1;
+
+    public static JsonTypeInfo<GameCache> StoredJson => ProgressJsonContext.Default.GameCache;
 
     /// <summary>Number of the level played next, counting from 1.</summary>
     public int m_Level = 1;

@@ -12,7 +12,6 @@ public sealed class PlayerData
 {
     public const string PrefsKey = "PlayInfo";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
     private static PlayerData? instance;
 
     private readonly PlayInfo playInfo;
@@ -66,7 +65,7 @@ public sealed class PlayerData
         set => Change(() => playInfo.ABEndTime = value);
     }
 
-    public void Save() => PlayerPrefs.SetString(PrefsKey, JsonSerializer.Serialize(playInfo, JsonOptions));
+    public void Save() => PlayerPrefs.SetString(PrefsKey, JsonSerializer.Serialize(playInfo, ProgressJsonContext.Default.PlayInfo));
 
     private void Change(Action assign)
     {
@@ -84,7 +83,7 @@ public sealed class PlayerData
         }
         try
         {
-            return JsonSerializer.Deserialize<PlayInfo>(text, JsonOptions);
+            return JsonSerializer.Deserialize(text, ProgressJsonContext.Default.PlayInfo);
         }
         catch (JsonException exception)
         {

@@ -42,7 +42,7 @@ public sealed class ABTest : Behaviour
         Debug.Log(obj.Value);
         try
         {
-            var info = JsonSerializer.Deserialize<NetInfo>(obj.Value);
+            var info = JsonSerializer.Deserialize(obj.Value, ServicesJsonContext.Default.NetInfo);
             if (info is not { code: 0, data: { } data } || !int.TryParse(data.value, CultureInfo.InvariantCulture, out var variant) ||
                 !TryParseEnd(data.end_at, out _))
             {

@@ -20,7 +20,7 @@ public static class SelfSDK
         SDKSendData.game = GameName;
         SDKSendData.name = typeName;
         SDKSendData.data = dic;
-        return JsonSerializer.Serialize(SDKSendData);
+        return JsonSerializer.Serialize(SDKSendData, ServicesJsonContext.Default.SelfSDKData);
     }
 
     public static void SendData(string typeName, Dictionary<string, string?> dic)

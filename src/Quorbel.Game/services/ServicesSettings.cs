@@ -10,7 +10,6 @@ public sealed record ServicesSettings
 {
     public const string ResourcePath = "Config/services";
 
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip };
     private static readonly ConditionalWeakTable<EngineHost, ServicesSettings> ByHost = new();
 
     public ServiceSwitches Switches { get; init; } = new();
@@ -36,5 +35,5 @@ public sealed record ServicesSettings
     public static ServicesSettings Load() => Parse(Resources.Load<TextAsset>(ResourcePath).Text);
 
     public static ServicesSettings Parse(string json) =>
-        JsonSerializer.Deserialize<ServicesSettings>(json, Options) ?? throw new JsonException($"\"{ResourcePath}\" holds no settings.");
+        JsonSerializer.Deserialize(json, ServicesJsonContext.Default.ServicesSettings) ?? throw new JsonException($"\"{ResourcePath}\" holds no settings.");
 }

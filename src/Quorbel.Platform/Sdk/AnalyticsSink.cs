@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Quorbel.Platform.Sdk;
@@ -31,20 +34,34 @@ public sealed class AnalyticsSink
     public void Record(SdkRecord record)
     {
         records.Add(record);
-        var line = new Dictionary<string, object?>
-        {
-            ["time"] = DateTime.UtcNow.ToString("O"),
-            ["sink"] = record.Sink,
-            ["name"] = record.Name,
-            ["fields"] = record.Fields.ToDictionary(field => field.Key, field => field.Value),
-        };
         try
         {
-            File.AppendAllText(FilePath, JsonSerializer.Serialize(line) + "\n");
+            File.AppendAllText(FilePath, JsonLine(record) + "\n");
         }
         catch (IOException exception)
         {
             Debug.LogWarning($"SDK event file \"{FilePath}\" could not be written: {exception.Message}");
         }
+    }
+
+    private static string JsonLine(SdkRecord record)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            writer.WriteString("sink", record.Sink);
+            writer.WriteString("name", record.Name);
+            writer.WriteStartObject("fields");
+            foreach (var (key, value) in record.Fields)
+            {
+                writer.WritePropertyName(key);
+                RecordedValueJson.Write(writer, value);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

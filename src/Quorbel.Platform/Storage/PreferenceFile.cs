@@ -62,7 +62,12 @@ internal static class PreferenceFile
         {
             root[key] = new JsonObject { ["type"] = value.Kind.ToString().ToLowerInvariant(), ["value"] = value.Text };
         }
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            root.WriteTo(writer);
+        }
+        var bytes = buffer.ToArray();
         if (bytes.Length > MaxBytes)
         {
             throw new IOException($"the store would be {bytes.Length} bytes, over the {MaxBytes} it may be, and the next start would set it aside");

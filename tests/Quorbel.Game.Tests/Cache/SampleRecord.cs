@@ -1,15 +1,18 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Quorbel.Framework;
 
 namespace Quorbel.Game.Tests.Cache;
 
 /// <summary>A stored record that notes which hooks ran, with one unstored field rebuilt by its hooks.</summary>
-public sealed class SampleRecord : LocalCache
+public sealed class SampleRecord : LocalCache, IStoredRecord<SampleRecord>
 {
     public int m_Count = 5;
     public string m_Label = "constructed";
     public List<int> m_Values = new() { 1, 2 };
     public string m_Packed = string.Empty;
+
+    public static JsonTypeInfo<SampleRecord> StoredJson => SampleRecordJsonContext.Default.SampleRecord;
 
     [JsonIgnore]
     public List<string> Hooks = new();

@@ -5,17 +5,15 @@ namespace Quorbel.Framework;
 
 /// <summary>
 /// Reads and writes a <see cref="LocalCache"/> record in the preference store under its class name, as
-/// compact JSON of its public fields, enciphered by <see cref="StringEncryption"/>. Each write first copies
+/// compact JSON of its stored fields (<see cref="IStoredRecord{TSelf}.StoredJson"/>), enciphered by <see cref="StringEncryption"/>. Each write first copies
 /// the entry it replaces to <see cref="BackupSuffix"/>, so one earlier good entry is always at hand.
 /// </summary>
 public static class LocalCacheUtil
 {
     public const string BackupSuffix = ".backup";
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-
     public static T Read<T>()
-        where T : LocalCache, new() => Read<T>(null, out _);
+        where T : LocalCache, IStoredRecord<T>, new() => Read<T>(null, out _);
 
     /// <summary>
     /// The stored record, or a first-run record when nothing is stored. <paramref name="repair"/> sets the stored
@@ -25,7 +23,7 @@ public static class LocalCacheUtil
     /// finds less, and <paramref name="recovery"/> tells what happened (null when the entry was read as it was).
     /// </summary>
     public static T Read<T>(Func<T, IReadOnlyList<string>>? repair, out CacheRecovery? recovery)
-        where T : LocalCache, new()
+        where T : LocalCache, IStoredRecord<T>, new()
     {
         var key = typeof(T).Name;
         var faults = new List<string>();
@@ -63,7 +61,7 @@ public static class LocalCacheUtil
     }
 
     public static void Write<T>(T? record)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
         if (record is null)
         {
@@ -75,9 +73,9 @@ public static class LocalCacheUtil
 
     /// <summary>Stores the record's stored fields as they are, keeping the entry it replaces as the backup.</summary>
     private static void Store<T>(string key, T record)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
-        var text = JsonSerializer.Serialize(record, JsonOptions);
+        var text = JsonSerializer.Serialize(record, T.StoredJson);
         if (PlayerPrefs.HasKey(key))
         {
             // The entry in place was either read without fault or written here, so it is a good backup.
@@ -92,7 +90,7 @@ public static class LocalCacheUtil
     /// <paramref name="faults"/> says what was wrong and <paramref name="kept"/> where it went.
     /// </summary>
     private static T? ReadEntry<T>(string key, Func<T, IReadOnlyList<string>>? repair, List<string> faults, List<string> kept, out bool repaired)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
         repaired = false;
         if (!PlayerPrefs.HasKey(key))
@@ -119,12 +117,12 @@ public static class LocalCacheUtil
     }
 
     private static string? Decode<T>(string stored, out T? record)
-        where T : LocalCache
+        where T : LocalCache, IStoredRecord<T>
     {
         record = null;
         try
         {
-            record = JsonSerializer.Deserialize<T>(StringEncryption.DecryptDES(stored), JsonOptions);
+            record = JsonSerializer.Deserialize(StringEncryption.DecryptDES(stored), T.StoredJson);
         }
         catch (Exception exception) when (exception is JsonException or NotSupportedException or ArgumentException)
         {

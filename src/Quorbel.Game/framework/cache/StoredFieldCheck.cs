@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Reflection;
-using System.Text.Json.Serialization;
 
 namespace Quorbel.Framework;
 
@@ -11,18 +9,20 @@ namespace Quorbel.Framework;
 public static class StoredFieldCheck
 {
     /// <summary>"m_PropList[2] is null" for the first empty stored field of <paramref name="record"/>, or null when there is none.</summary>
-    public static string? FindMissing(object record)
+    public static string? FindMissing<T>(T record)
+        where T : LocalCache, IStoredRecord<T>
     {
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in T.StoredJson.Properties)
         {
-            if (field.IsDefined(typeof(JsonIgnoreAttribute)))
+            // An ignored member has no getter: it is never stored.
+            if (field.Get is not { } read)
             {
                 continue;
             }
-            var value = field.GetValue(record);
+            var value = read(record);
             if (value is null)
             {
-                if (!field.FieldType.IsValueType)
+                if (!field.PropertyType.IsValueType)
                 {
                     return $"{field.Name} is null";
                 }

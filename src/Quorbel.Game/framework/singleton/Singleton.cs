@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Quorbel.Platform;
 
 namespace Quorbel.Framework;
 
 /// <summary>Base of a plain object that exists once; the first use creates it under a per-type lock.</summary>
-public abstract class Singleton<T> : ISingleton
+public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicConstructors)] T> : ISingleton
     where T : Singleton<T>
 {
     protected static T? mInstance;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quorbel.Framework;
@@ -5,7 +6,7 @@ namespace Quorbel.Framework;
 public static class SingletonCreator
 {
     /// <summary>Builds a plain singleton through its non-public parameterless constructor.</summary>
-    public static T CreatSingleton<T>()
+    public static T CreatSingleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>()
         where T : class, ISingleton
     {
         var constructor = typeof(T).GetConstructor(BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)

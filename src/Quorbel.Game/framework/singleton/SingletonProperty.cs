@@ -1,9 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Quorbel.Platform;
 
 namespace Quorbel.Framework;
 
 /// <summary>Makes any <see cref="ISingleton"/> type a plain singleton without deriving from <see cref="Singleton{T}"/>.</summary>
-public static class SingletonProperty<T>
+public static class SingletonProperty<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>
     where T : class, ISingleton
 {
     private static readonly object lockObj = new();

@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quorbel.Framework;
 
 /// <summary>The locked get-or-create and clear that both plain-singleton forms use on their own instance field.</summary>
 internal static class SingletonSlot
 {
-    public static T GetOrCreate<T>(ref T? slot, object lockObj)
+    public static T GetOrCreate<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>(ref T? slot, object lockObj)
         where T : class, ISingleton
     {
         lock (lockObj)

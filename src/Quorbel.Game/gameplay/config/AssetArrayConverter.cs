@@ -10,14 +10,39 @@ public sealed class AssetArrayConverter<T> : JsonConverter<AssetArray<T>>
 {
     public override AssetArray<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var paths = JsonSerializer.Deserialize<string[]>(ref reader, options) ?? throw new JsonException("A list of asset paths cannot be null.");
-        if (paths.Any(string.IsNullOrEmpty))
+        if (reader.TokenType == JsonTokenType.Null)
         {
-            throw new JsonException("An asset path cannot be empty.");
+            throw new JsonException("A list of asset paths cannot be null.");
+        }
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException("A list of asset paths must be a JSON array.");
+        }
+        var paths = new List<string>();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            var path = reader.TokenType switch
+            {
+                JsonTokenType.String => reader.GetString(),
+                JsonTokenType.Null => null,
+                _ => throw new JsonException("An asset path must be text."),
+            };
+            if (string.IsNullOrEmpty(path))
+            {
+                throw new JsonException("An asset path cannot be empty.");
+            }
+            paths.Add(path);
         }
         return new AssetArray<T>(paths);
     }
 
-    public override void Write(Utf8JsonWriter writer, AssetArray<T> value, JsonSerializerOptions options) =>
-        JsonSerializer.Serialize(writer, value.Paths, options);
+    public override void Write(Utf8JsonWriter writer, AssetArray<T> value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        foreach (var path in value.Paths)
+        {
+            writer.WriteStringValue(path);
+        }
+        writer.WriteEndArray();
+    }
 }

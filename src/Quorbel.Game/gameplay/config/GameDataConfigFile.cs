@@ -1,7 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quorbel.Platform;
-using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Gameplay;
 
@@ -13,26 +11,13 @@ public static class GameDataConfigFile
 {
     public const string ResourcePath = "Config/GameDataConfig";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters =
-        {
-            new JsonStringEnumConverter(),
-            new AssetArrayConverter<Sprite>(),
-            new AssetArrayConverter<Template>(),
-            new AssetArrayConverter<Material>(),
-        },
-    };
-
     public static GameDataConfig Load() => Parse(Resources.Load<TextAsset>(ResourcePath).Text);
 
     public static GameDataConfig Parse(string json)
     {
         try
         {
-            return JsonSerializer.Deserialize<GameDataConfig>(json, Options) ?? throw new JsonException("The file holds JSON null.");
+            return JsonSerializer.Deserialize(json, GameplayJsonContext.Default.GameDataConfig) ?? throw new JsonException("The file holds JSON null.");
         }
         catch (JsonException exception)
         {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -21,16 +20,7 @@ public static class LevelArgsFile
         nameof(LevelArgsComponent.m_RoadArgs),
     ];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector3ArrayConverter() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OwnFieldsOnly } },
-    };
+    private static readonly JsonTypeInfo<LevelArgsComponent> Contract = OwnFieldsContract();
 
     /// <summary>Loads the data file at <paramref name="resourcePath"/> ("Levels/LevelVer1/Level1").</summary>
     public static LevelArgsComponent Load(string resourcePath) =>
@@ -47,7 +37,7 @@ public static class LevelArgsFile
         LevelArgsComponent level;
         try
         {
-            level = JsonSerializer.Deserialize<LevelArgsComponent>(json, Options) ?? throw new JsonException("The file holds JSON null.");
+            level = JsonSerializer.Deserialize(json, Contract) ?? throw new JsonException("The file holds JSON null.");
         }
         catch (JsonException exception)
         {
@@ -76,6 +66,15 @@ public static class LevelArgsFile
     }
 
     /// <summary>A level file holds the component's own argument fields, not the members every component has.</summary>
+    private static JsonTypeInfo<LevelArgsComponent> OwnFieldsContract()
+    {
+        var options = new JsonSerializerOptions(LevelJsonContext.Default.Options)
+        {
+            TypeInfoResolver = LevelJsonContext.Default.WithAddedModifier(OwnFieldsOnly),
+        };
+        return (JsonTypeInfo<LevelArgsComponent>)options.GetTypeInfo(typeof(LevelArgsComponent));
+    }
+
     private static void OwnFieldsOnly(JsonTypeInfo info)
     {
         if (info.Type != typeof(LevelArgsComponent))
@@ -85,7 +84,7 @@ public static class LevelArgsFile
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
             var property = info.Properties[i];
-            if (property.AttributeProvider is not FieldInfo field || field.DeclaringType != typeof(LevelArgsComponent))
+            if (property.DeclaringType != typeof(LevelArgsComponent))
             {
                 info.Properties.RemoveAt(i);
             }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quorbel.Level;
 
@@ -165,10 +166,14 @@ public static class LevelLimits
                         Numbers($"{path}[{i}]", list[i]);
                     }
                     break;
-                case not null when value.GetType().IsClass && value is not string:
-                    foreach (var field in value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+                case not null when value is not string && LevelJsonContext.Default.GetTypeInfo(value.GetType()) is { Kind: JsonTypeInfoKind.Object } record:
+                    // A record's members as the level file's contract reads them, so nothing is walked that the file cannot set.
+                    foreach (var member in record.Properties)
                     {
-                        Numbers($"{path}.{field.Name}", field.GetValue(value));
+                        if (member.Get is { } read)
+                        {
+                            Numbers($"{path}.{member.Name}", read(value));
+                        }
                     }
                     break;
             }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Quorbel.Platform;
 using Quorbel.Platform.Net;
@@ -56,7 +57,12 @@ public sealed class HttpMgr : Behaviour
     public void PostUrl(string url, IReadOnlyDictionary<string, string> param) =>
         StartCoroutine(Request(EngineHost.Current.Http.Send(HttpMethod.Post, url, FormBody.Encode(param), FormBody.ContentType)));
 
-    /// <summary>Reads any value (typically <see cref="Response.data"/>) as a <typeparamref name="T"/> by member name.</summary>
+    /// <summary>
+    /// Reads any value (typically <see cref="Response.data"/>) as a <typeparamref name="T"/> by member name. Both types
+    /// are found by reflection, so a trimmed or native build needs their members kept.
+    /// </summary>
+    [RequiresUnreferencedCode("Writes and reads types found at run time by reflection.")]
+    [RequiresDynamicCode("Writes and reads types found at run time by reflection.")]
     public static T? GetReturnArgs<T>(object? value) => JsonSerializer.Deserialize<T>(JsonSerializer.Serialize(value, JsonOptions), JsonOptions);
 
     protected override void Awake()
@@ -88,7 +94,7 @@ public sealed class HttpMgr : Behaviour
         Response? response;
         try
         {
-            response = JsonSerializer.Deserialize<Response>(request.Text, JsonOptions);
+            response = JsonSerializer.Deserialize(request.Text, NetJsonContext.Default.Response);
         }
         catch (JsonException exception)
         {

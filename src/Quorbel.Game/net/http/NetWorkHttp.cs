@@ -42,7 +42,7 @@ public sealed class NetWorkHttp : ComponentSingleton<NetWorkHttp>
         {
             dic["DeviceIdentifier"] = DeviceUtil.DeviceIdentifier;
             dic["DeviceModel"] = DeviceUtil.DeviceModel;
-            PostUrl(url, JsonSerializer.Serialize(dic));
+            PostUrl(url, JsonSerializer.Serialize(dic, NetJsonContext.Default.DictionaryStringObject));
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>How often the runner has passed through the demo's gates, for the HUD.</summary>
 public sealed class GateCounter

@@ -1,7 +1,7 @@
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>A gate's trigger: counts the runner entering it.</summary>
 public sealed class GateSensor : Behaviour

@@ -1,13 +1,23 @@
 using Quorbel.Platform;
+using Quorbel.Platform.Input;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
-/// <summary>Freezes the demo while the application is paused and shows the paused label.</summary>
+/// <summary>Esc pauses and resumes the demo; while paused the demo is frozen and shows the paused label.</summary>
 public sealed class DemoPause : Behaviour
 {
     public GameObject? Label { get; set; }
 
     protected override void Start() => Label?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            var host = EngineHost.Current;
+            host.SetPaused(!host.Application.IsPaused);
+        }
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -1,7 +1,7 @@
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>Fills a ring on the HUD with how far along the road its object is.</summary>
 public sealed class RoadProgress : Behaviour

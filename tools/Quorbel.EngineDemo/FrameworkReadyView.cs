@@ -4,7 +4,7 @@ using Quorbel.Platform;
 using Quorbel.Platform.UI;
 using Quorbel.UI;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>
 /// A small panel opened through the UI manager once the framework hub is up: it shows what the stored

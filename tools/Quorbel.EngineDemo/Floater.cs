@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>Bobs its object up and down and spins it, with looping tweens that stop when it goes away.</summary>
 public sealed class Floater : Behaviour

@@ -3,7 +3,7 @@ using Quorbel.Platform;
 using Quorbel.Platform.Input;
 using Quorbel.Platform.UI;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>
 /// The demo's runner: moves forward along the road and follows the mouse drag sideways (a drag that starts on

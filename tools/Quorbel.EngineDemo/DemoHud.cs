@@ -4,7 +4,7 @@ using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Tweening;
 using Quorbel.Platform.UI;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>The demo's screen: a title, the gate count, a progress ring, an icon of the runner, a hint, a restart button and a paused label.</summary>
 public static class DemoHud

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorbel.Platform;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>Keeps the camera behind and above a target, easing after it, looking a little ahead of it.</summary>
 public sealed class FollowCamera : Behaviour

@@ -3,7 +3,7 @@ using Quorbel.Platform;
 using Quorbel.Platform.Physics;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.App.Demo;
+namespace Quorbel.EngineDemo;
 
 /// <summary>
 /// A small scene that exercises the engine until the game takes over: a road with blocks, a runner steered

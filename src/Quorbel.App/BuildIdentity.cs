@@ -1,0 +1,29 @@
+using System.Reflection;
+using Quorbel.Services;
+
+namespace Quorbel.App;
+
+/// <summary>The build's identity: the game's full version from its settings asset and the commit it was built from.</summary>
+public sealed record BuildIdentity(string Version, string Commit)
+{
+    public const string UnknownCommit = "unknown";
+
+    public string Title => $"Quorbel {Version}";
+
+    /// <summary>Reads the version from the shipped services settings (<paramref name="contentDirectory"/>) and the commit stamped into this assembly.</summary>
+    public static BuildIdentity Read(string contentDirectory)
+    {
+        var settings = File.ReadAllText(Path.Combine(contentDirectory, ServicesSettings.ResourcePath + ".json"));
+        return new BuildIdentity(ServicesSettings.Parse(settings).VersionStyle.FullVersion, StampedCommit());
+    }
+
+    public override string ToString() => $"{Title} (commit {Commit})";
+
+    /// <summary>The build stamps "1.0.0+&lt;commit&gt;" as the informational version when it runs in a git checkout.</summary>
+    private static string StampedCommit()
+    {
+        var stamped = typeof(BuildIdentity).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        var plus = stamped?.IndexOf('+', StringComparison.Ordinal) ?? -1;
+        return plus < 0 ? UnknownCommit : stamped![(plus + 1)..];
+    }
+}
