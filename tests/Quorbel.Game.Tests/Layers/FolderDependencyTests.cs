@@ -48,6 +48,8 @@ public sealed class FolderDependencyTests
             "an entry of the tuning record's heads per wall material"),
         ("Quorbel.Gameplay.WinTemplateData", "Quorbel.Level.WallType",
             "an entry of the tuning record's finish walls, by material"),
+        ("Quorbel.Gameplay.GameplayJsonContext", "Quorbel.Level.WallType",
+            "the tuning record's JSON contract reads those wall materials by name"),
         ("Quorbel.Gameplay.GameRoot", "Quorbel.Services.SDKManager",
             "the gameplay root starts the outside services at start-up, and its AdsTotal is the ad facade's pacing counter"),
     ];
