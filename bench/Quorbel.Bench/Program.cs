@@ -7,22 +7,33 @@ using Quorbel.Bench.Startup;
 // Benchmarks of every area live in this one assembly, a folder per area.
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level, headless
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
-//   add --levels all to either: every level of both folders, a table row each
+//   add --levels all to either: every level of both folders, a table row each; or a list: --levels 1,12,30 (the first
+//   folder's), --levels LevelVer2 (a whole folder), --levels 1,LevelVer2:5
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
 {
     case ["--headless"]:
-        HeadlessBench.Run(allLevels: false);
+        HeadlessBench.Run(levels: null);
         break;
-    case ["--headless", "--levels", "all"]:
-        HeadlessBench.Run(allLevels: true);
+    case ["--headless", "--levels", var list]:
+        if (LevelSelection.Parse(list, out var headlessError) is not { } headlessLevels)
+        {
+            Console.Error.WriteLine(headlessError);
+            return 2;
+        }
+        HeadlessBench.Run(headlessLevels);
         break;
     case ["--rendered"]:
-        return RenderedBench.Run(allLevels: false);
-    case ["--rendered", "--levels", "all"]:
-        return RenderedBench.Run(allLevels: true);
+        return RenderedBench.Run(levelList: null);
+    case ["--rendered", "--levels", var list]:
+        if (LevelSelection.Parse(list, out var renderedError) is not { } renderedLevels)
+        {
+            Console.Error.WriteLine(renderedError);
+            return 2;
+        }
+        return RenderedBench.Run(renderedLevels);
     case ["--startup"]:
         return StartupBench.Run(null);
     case ["--startup", var nativeExecutable]:

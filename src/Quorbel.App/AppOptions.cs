@@ -27,6 +27,9 @@ public sealed record AppOptions
     /// <summary>Start on this level instead of the saved one; it becomes the saved level.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Print every log line to the terminal, not only errors (the log file has them all either way).</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

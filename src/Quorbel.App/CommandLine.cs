@@ -22,10 +22,19 @@ public static class CommandLine
           --version           show the version and the commit it was built from
           --startup-time      print the milliseconds from process start to the hall's first
                               interactive frame, then exit
+          --verbose           print every log line, not only errors (the data folder's
+                              Reporter folder keeps a log file of each start either way)
           --help              show this text
 
-        In the window: press and drag with the mouse to run and steer, Esc pauses,
-        M and N switch music and sound effects, F12 saves a screenshot.
+        In the window:
+          mouse      click or press "Start" to run; drag sideways to steer;
+                     click buttons and the music and effects switches
+          keyboard   Enter or Space: start, or press the focused button
+                     Left/Right or A/D: steer; Tab or Up/Down: move the focus
+                     Esc: pause and resume; M: music on/off; N: effects on/off
+                     F12: save a screenshot
+          gamepad    A: start, or press the focused button; left stick or
+                     d-pad: steer and move the focus; Start: pause and resume
         """;
 
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -47,6 +56,9 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var file))

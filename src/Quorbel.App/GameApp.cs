@@ -33,9 +33,9 @@ public static class GameApp
             ScreenWidth = options.Width ?? remembered?.Width ?? AppOptions.DefaultWidth,
             ScreenHeight = options.Height ?? remembered?.Height ?? AppOptions.DefaultHeight,
             WarmUpPhysics = true,
+            QuietConsole = !options.Verbose,
         }))
         {
-            PauseOnEscape.Install();
             GameContent.Register(host);
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
             if (options.Level is { } level)

@@ -32,7 +32,6 @@ internal sealed class GameWindow : IDisposable
                 ? "No display: DISPLAY is not set (run under a desktop session or Xvfb)."
                 : $"The X display \"{display}\" does not answer.");
         }
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Rl.InitWindow(width, height, setup.Title);
         if (!Rl.IsWindowReady())

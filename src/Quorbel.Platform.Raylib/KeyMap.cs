@@ -8,11 +8,15 @@ internal static class KeyMap
 {
     private static readonly Dictionary<Key, KeyboardKey> Keys = Build();
     private static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Keys.Select(pair => (pair.Key, pair.Value)).ToArray();
+    private static readonly Dictionary<KeyboardKey, Key> Ours = Keys.ToDictionary(pair => pair.Value, pair => pair.Key);
 
     /// <summary>Every key the game can ask about, with its raylib key (an array, so reading the keyboard each frame allocates nothing).</summary>
     public static ReadOnlySpan<(Key Key, KeyboardKey Raylib)> All => Pairs;
 
     public static KeyboardKey ToRaylib(Key key) => Keys.TryGetValue(key, out var mapped) ? mapped : KeyboardKey.Null;
+
+    /// <summary>Our key for a raylib key code, or <see cref="Key.None"/> for a key the game does not know.</summary>
+    public static Key FromRaylib(int raylibKey) => Ours.TryGetValue((KeyboardKey)raylibKey, out var key) ? key : Key.None;
 
     private static Dictionary<Key, KeyboardKey> Build()
     {

@@ -55,6 +55,7 @@ public sealed class RaylibBackend : IPlatformBackend
             throw new InvalidOperationException("This backend already serves a host.");
         }
         host = engineHost;
+        RaylibTraceLog.Route(engineHost.Log);
         window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();

@@ -18,11 +18,11 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_is_read()
     {
-        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--level", "30"]);
+        var (options, error) = CommandLine.Parse(["--screenshot", "shot.png", "--frames", "12", "--data-dir", "saves", "--width", "400", "--height", "700", "--autoplay", "--level", "30", "--verbose"]);
 
         Assert.Null(error);
         Assert.Equal(
-            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Level = 30 },
+            new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Level = 30, Verbose = true },
             options);
     }
 

@@ -1,7 +1,8 @@
 namespace Quorbel.App.Tests;
 
 /// <summary>Starts the real app in a real window and checks the screenshot it saves.</summary>
-public sealed class WindowScreenshotTests : IClassFixture<XvfbDisplay>, IDisposable
+[Collection(AppDisplayCollection.Name)]
+public sealed class WindowScreenshotTests : IDisposable
 {
     private readonly XvfbDisplay display;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-window-");

@@ -9,7 +9,7 @@ namespace Quorbel.Bench.Headless;
 /// same in every fresh boot. The first boot of the process is reported on its own (the runtime is still compiling
 /// and optimising the code, as in a player's first minute); after one more boot the code has settled, and the
 /// next boots are reported as the median run and as the best time of each frame across them.
-/// With every level, each is played once to settle the code and once measured, from its hall to the next level's hall.
+/// With a list of levels, each is played once to settle the code and once measured, from its hall to the next level's hall.
 /// </summary>
 internal static class HeadlessBench
 {
@@ -19,27 +19,28 @@ internal static class HeadlessBench
     /// <summary>The longest a steady frame of settled code may take headless.</summary>
     private const double SteadyLimitMilliseconds = 2.0;
 
-    public static void Run(bool allLevels)
+    /// <param name="levels">With levels, each is played once to settle the code and once measured; without, the busiest level.</param>
+    public static void Run(IReadOnlyList<(string Folder, int Level)>? levels)
     {
         // As the game does at start-up (beside opening its window), so the first wall that breaks does not pay
         // for compiling the physics.
         var warmUp = Stopwatch.StartNew();
         PhysicsWarmUp.Run();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Physics warm-up (the game runs it while its window opens): {warmUp.Elapsed.TotalMilliseconds:F1} ms"));
-        if (allLevels)
+        if (levels is not null)
         {
-            RunAllLevels();
+            RunLevels(levels);
             return;
         }
         RunBusiestLevel();
     }
 
-    private static void RunAllLevels()
+    private static void RunLevels(IReadOnlyList<(string Folder, int Level)> levels)
     {
-        LevelSweep.Run("Settling the code", PlayLevel);
-        var levels = LevelSweep.Run("Measuring", PlayLevel);
-        Console.WriteLine("Every level of both folders headless, settled code, by the built-in player from its hall to the next level's hall:");
-        Console.Write(LevelTable.Format(levels, SteadyLimitMilliseconds));
+        LevelSweep.Run("Settling the code", levels, PlayLevel);
+        var figures = LevelSweep.Run("Measuring", levels, PlayLevel);
+        Console.WriteLine($"{levels.Count} levels headless, settled code, by the built-in player from its hall to the next level's hall:");
+        Console.Write(LevelTable.Format(figures, SteadyLimitMilliseconds));
     }
 
     private static FrameSamples PlayLevel(string folder, int level)

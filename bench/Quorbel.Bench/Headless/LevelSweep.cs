@@ -1,10 +1,9 @@
-using Quorbel.Content;
-
 namespace Quorbel.Bench.Headless;
 
 /// <summary>
-/// Every level of both level folders, each played by the built-in player in a fresh boot from its hall through its
-/// result screens to the next level's hall, with a line of progress per level on the error stream.
+/// Levels of the level folders (every one of both, or those <see cref="LevelSelection"/> picks), each played by the
+/// built-in player from its hall through its result screens to the next level's hall, with a line of progress per level
+/// on the error stream.
 /// </summary>
 internal static class LevelSweep
 {
@@ -14,13 +13,9 @@ internal static class LevelSweep
     /// <summary>Frames of the next level's hall played after its load.</summary>
     public const int HallFrames = 60;
 
-    public static IEnumerable<(string Folder, int Level)> AllLevels() =>
-        LevelContent.Folders.SelectMany(folder => Enumerable.Range(1, folder.Slots).Select(level => (folder.Name, level)));
-
-    /// <summary>Plays each level with <paramref name="play"/>; <paramref name="pass"/> names the pass in the progress lines.</summary>
-    public static List<LevelFigures> Run(string pass, Func<string, int, FrameSamples> play)
+    /// <summary>Plays each of <paramref name="levels"/> with <paramref name="play"/>; <paramref name="pass"/> names the pass in the progress lines.</summary>
+    public static List<LevelFigures> Run(string pass, IReadOnlyList<(string Folder, int Level)> levels, Func<string, int, FrameSamples> play)
     {
-        var levels = AllLevels().ToList();
         var figures = new List<LevelFigures>(levels.Count);
         for (var i = 0; i < levels.Count; i++)
         {

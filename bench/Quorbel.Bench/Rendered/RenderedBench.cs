@@ -11,7 +11,7 @@ namespace Quorbel.Bench.Rendered;
 /// <summary>
 /// The busiest level played by the built-in player in the window at 540×960 on the real clock: once held to the
 /// game's 60 fps (what a player sees), once unpaced (what a frame costs), once unpaced with the sky and the fog left
-/// out frame by frame in turn (what each costs), optionally every level of both folders one after the other (unpaced on
+/// out frame by frame in turn (what each costs), optionally a list of levels (or every level of both folders) one after the other (unpaced on
 /// the fixed clock: a frame over two periods is one a player would see drop), then raylib's bare loop drawing as many meshes.
 /// The game's runs share one window.
 /// </summary>
@@ -23,7 +23,7 @@ internal static class RenderedBench
 
     private static readonly ScenePasses[] PassCycle = [ScenePasses.All, ScenePasses.Fog, ScenePasses.Sky];
 
-    public static int Run(bool allLevels)
+    public static int Run(IReadOnlyList<(string Folder, int Level)>? levelList)
     {
         var level = BusiestLevel.Find();
         GameWindow.KeepOpenBetweenHosts = true;
@@ -37,9 +37,9 @@ internal static class RenderedBench
             unpaced = Play(level, unpaced: true);
             Console.Error.WriteLine("... unpaced, with and without the sky and the fog in turn ...");
             passes = Play(level, unpaced: true, PassCycle);
-            if (allLevels)
+            if (levelList is not null)
             {
-                levels = PlayAllLevels();
+                levels = PlayLevels(levelList);
             }
         }
         finally
@@ -62,7 +62,7 @@ internal static class RenderedBench
             $"(the sky costs {full - passes.Counts.MeanPresentMilliseconds(1):F3} ms), without the fog {passes.Counts.MeanPresentMilliseconds(2):F3} ms (the fog costs {full - passes.Counts.MeanPresentMilliseconds(2):F3} ms)"));
         if (levels is not null)
         {
-            Console.WriteLine("Every level of both folders in the window, one after the other, unpaced on the fixed clock, from its hall to the next level's hall:");
+            Console.WriteLine($"{levels.Count} levels in the window, one after the other, unpaced on the fixed clock, from its hall to the next level's hall:");
             Console.Write(LevelTable.Format(levels, MissedFrameMilliseconds));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -81,12 +81,12 @@ internal static class RenderedBench
     }
 
     /// <summary>One boot; each level is loaded from the hall the one before left, as a player goes on.</summary>
-    private static List<LevelFigures> PlayAllLevels()
+    private static List<LevelFigures> PlayLevels(IReadOnlyList<(string Folder, int Level)> levels)
     {
         var counting = new CountingBackend(new RaylibBackend(), unpaced: true);
         var first = LevelContent.Folders[0];
         using var run = new FrameCostRun(1, folder => WindowOptions(folder, counting) with { Clock = new FixedClock() }, first.Name);
-        return LevelSweep.Run("Window, every level", (folder, level) =>
+        return LevelSweep.Run("Window, level by level", levels, (folder, level) =>
         {
             GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
             GameRoot.Instance!.LoadPass(level, false);

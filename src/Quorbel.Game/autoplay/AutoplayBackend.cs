@@ -29,7 +29,7 @@ public sealed class AutoplayBackend : IPlatformBackend
     {
         inner.PollInput(input);
         var (position, down) = pilot.Touch(screen!);
-        input.SetPointer(position, down);
+        input.ReplacePointer(position, down);
     }
 
     public void Present(RenderFrame frame) => inner.Present(frame);

@@ -65,6 +65,7 @@ public sealed class GameEntry : ComponentSingleton<GameEntry>
         LocalCache = new LocalCacheMgr();
 
         Logger.Init();
+        Logger.RecordEngineLog(EngineHost.Current.Log);
         Event.Init();
         Time.Init();
         Pool.Init();
@@ -104,6 +105,7 @@ public sealed class GameEntry : ComponentSingleton<GameEntry>
         if (Logger is not null)
         {
             Logger.SyncLog();
+            Logger.Dispose();
         }
         SaveCache();
     }

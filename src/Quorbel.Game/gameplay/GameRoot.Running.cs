@@ -67,7 +67,7 @@ public sealed partial class GameRoot
         {
             return;
         }
-        var drag = MousePickEvent.dtMoveX;
+        var drag = MousePickEvent.dtMoveX + (MousePickEvent.Inst is { Enabled: true } ? KeySteering.DragPixels(GameData.GameDataConfig) : 0f);
         if (!IsStartGame)
         {
             return;

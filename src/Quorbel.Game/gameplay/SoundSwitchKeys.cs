@@ -1,4 +1,3 @@
-using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;
 
@@ -12,16 +11,13 @@ public sealed class SoundSwitchKeys : Behaviour
 
     protected override void Update()
     {
-        var record = GameEntry.LocalCache.m_GameCache;
         if (Input.GetKeyDown(MusicKey))
         {
-            record.SetAudioBgClip(!record.m_IsOpenBgAudio);
-            GameEntry.LocalCache.Save();
+            SoundSwitches.ToggleMusic();
         }
         if (Input.GetKeyDown(EffectsKey))
         {
-            record.SetAudioClip(!record.m_IsOpenClipAudio);
-            GameEntry.LocalCache.Save();
+            SoundSwitches.ToggleEffects();
         }
     }
 }

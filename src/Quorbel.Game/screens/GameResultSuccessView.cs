@@ -11,9 +11,13 @@ namespace Quorbel.Screens;
 /// <summary>
 /// The level-passed screen: the coin reward R = ceil(multiplier × coins picked up), claimed after an
 /// interstitial when one is due, or tripled for a rewarded video. The level is reported when it closes.
+/// With nothing to claim (R = 0) it offers neither a reward nor a video for it, only the way on.
 /// </summary>
 public sealed class GameResultSuccessView : ResultPanel
 {
+    public const string ClaimCaption = "Claim";
+    public const string GoOnCaption = "Continue";
+
     public Text TextLevel = null!;
     public Text TextCoin = null!;
     public Button btnClaim = null!;
@@ -22,8 +26,11 @@ public sealed class GameResultSuccessView : ResultPanel
     public Text addCoin = null!;
     public Image rewardAds = null!;
     public Image notAds = null!;
+    public Text claimCaption = null!;
+    public GameObject rewardCard = null!;
 
     private GameResultSuccessViewData mData = new();
+    private int playedLevel;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
@@ -49,11 +56,18 @@ public sealed class GameResultSuccessView : ResultPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
+        // Passing raises the stored level, which may happen before this screen closes: the report names the level
+        // that was played (and the multiplier of its result).
+        playedLevel = cache.m_Level;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
         var reward = Reward.ToString(CultureInfo.InvariantCulture);
         claimCoin.Content = reward;
         addCoin.Content = reward + "x3";
+        var anything = Reward > 0;
+        rewardCard.SetActive(anything);
+        BtnRewarMutil.GameObject.SetActive(anything);
+        claimCaption.Content = anything ? ClaimCaption : GoOnCaption;
     }
 
     public override void OnHide()
@@ -62,14 +76,18 @@ public sealed class GameResultSuccessView : ResultPanel
         base.OnHide();
     }
 
-    /// <summary>Ends the screen, then reports the level with the values of the moment.</summary>
+    /// <summary>Ends the screen, then reports the level once: not again when the screen came back after a video.</summary>
     public override void OnClose()
     {
         base.OnClose();
+        if (mData.LevelReported)
+        {
+            return;
+        }
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = cache.m_Level });
+        SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = playedLevel });
         SDKEventManager.EnterLevel(
-            cache.m_Level,
+            playedLevel,
             Time.RealtimeSinceStartup - Result.StartedAt,
             1,
             cache.m_CurHeadIndex,
@@ -77,6 +95,9 @@ public sealed class GameResultSuccessView : ResultPanel
             1,
             (int)Math.Truncate(Result.Multiplier));
     }
+
+    /// <summary>Back after a video ended without an outcome: the level was reported when the screen first closed.</summary>
+    protected override void OnReopened() => mData = new GameResultSuccessViewData { LevelReported = true };
 
     /// <summary>The video's outcome: three times the reward and on to the next level, or nothing.</summary>
     public void RewardCallBack(bool isSuccess)

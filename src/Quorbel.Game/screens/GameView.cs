@@ -12,12 +12,20 @@ namespace Quorbel.Screens;
 
 /// <summary>
 /// The in-run screen: level and coins, the head count in digit images floating over the character's head,
-/// and the win box's multiplier over the box during that finish.
+/// and the win box's multiplier over the box during that finish. Digit images are set side by side at their
+/// own width (each glyph's advance) with no spacing, the row centred; the head count pops when it changes and
+/// is kept below the level and coin bar at the top.
 /// </summary>
 public sealed class GameView : UIPanel
 {
     /// <summary>Largest head count the three digit images can show.</summary>
     public const int MaxShownHeads = 999;
+
+    /// <summary>Canvas height, from the top, that the level and coin bar takes; the head count stays below it.</summary>
+    public const float TopBarHeight = 200f;
+
+    private const float PopScale = 1.3f;
+    private const float PopSeconds = 0.2f;
 
     public Text TextLevel = null!;
     public Text coinText = null!;
@@ -32,6 +40,7 @@ public sealed class GameView : UIPanel
     private GameViewData mData = new();
     private Camera? m_Camera;
     private HorizontalLayoutGroup? m_Group;
+    private int shownHeads;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameViewData Data => mData;
@@ -92,18 +101,24 @@ public sealed class GameView : UIPanel
         else if (value < 10)
         {
             ShowDigits(value, null, null);
-            SetSpacing(30f);
         }
         else if (value < 100)
         {
             ShowDigits(tens, units, null);
-            SetSpacing(-100f);
         }
         else
         {
             ShowDigits(value / 100, tens, units);
-            SetSpacing(30f);
         }
+        if (value > 0)
+        {
+            SetSpacing(0f);
+        }
+        if (value > 0 && shownHeads > 0 && value != shownHeads && !MotionSettings.ReduceMotion)
+        {
+            Pop(PlayerHeadLevel.Transform);
+        }
+        shownHeads = Math.Max(value, 0);
     }
 
     /// <summary>Shows the win box's multiplier over the box: <paramref name="ten"/> its whole part, <paramref name="zero"/> the digits after the point.</summary>
@@ -154,7 +169,19 @@ public sealed class GameView : UIPanel
             return;
         }
         var manager = UIManager.Instance;
-        PlayerHeadLevel.RectTransform.AnchoredPosition = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, head.Position);
+        var label = PlayerHeadLevel.RectTransform;
+        var over = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, head.Position);
+        var half = manager.UICanvas.ReferenceResolution / 2f;
+        var top = half.Y - TopBarHeight - label.SizeDelta.Y;
+        label.AnchoredPosition = new Vector2(over.X, MathF.Min(over.Y, top));
+    }
+
+    /// <summary>A quick grow and settle, drawing the eye to a change.</summary>
+    private static void Pop(Transform widget)
+    {
+        Tweens.Kill(widget);
+        widget.LocalScale = new Vector3(PopScale);
+        widget.DOScale(1f, PopSeconds).SetEase(Ease.OutBack);
     }
 
     private static void ShowMultiplierDigit(Image image, int digit)
@@ -162,6 +189,16 @@ public sealed class GameView : UIPanel
         var found = Resources.TryLoad<Sprite>(ScreenSpritePaths.Digit(digit), out var sprite);
         image.Sprite = found ? sprite : null;
         image.GameObject.SetActive(found);
+        FitToSprite(image);
+    }
+
+    /// <summary>The image takes its sprite's own size, so a row of digits is laid out by each one's advance.</summary>
+    private static void FitToSprite(Image image)
+    {
+        if (image.Sprite is { } sprite)
+        {
+            image.RectTransform.SizeDelta = new Vector2(sprite.Width, sprite.Height);
+        }
     }
 
     private void ShowDigits(int? first, int? second, int? third)
@@ -177,6 +214,7 @@ public sealed class GameView : UIPanel
         if (digit is { } value)
         {
             image.Sprite = GameData.GetSpriteByIndex(value);
+            FitToSprite(image);
         }
     }
 

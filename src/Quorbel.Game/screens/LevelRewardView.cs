@@ -19,6 +19,9 @@ namespace Quorbel.Screens;
 /// </summary>
 public sealed class LevelRewardView : UIPanel
 {
+    public const string ProgressTitle = "SKIN UNLOCKING";
+    public const string CompleteTitle = "NEW SKIN";
+
     /// <summary>The child the icon flies to when the skin is not complete: where the hall shows its badge.</summary>
     public const string HeadIconPosName = "HeadIconPos";
 
@@ -31,6 +34,9 @@ public sealed class LevelRewardView : UIPanel
     public Image HeadIcon = null!;
     public Image sliderIcon = null!;
     public Text sliderText = null!;
+
+    /// <summary>The title: the skin's progress while it fills, <see cref="CompleteTitle"/> once it is complete.</summary>
+    public Text title = null!;
     public Button btnContinue = null!;
     public Button btnCliam = null!;
     public Button btnNothanks = null!;
@@ -39,6 +45,7 @@ public sealed class LevelRewardView : UIPanel
     public RectTransform shopPos = null!;
 
     private int currentValue;
+    private int shownValue = -1;
     private bool m_IsStartAnim;
     private float timer;
     private bool m_IsClickReward;
@@ -83,6 +90,7 @@ public sealed class LevelRewardView : UIPanel
         m_IsStartAnim = false;
         var start = levels.Get(before - 1, false) is { m_Slider: not 100 } previous ? previous.m_Slider : 0;
         currentValue = start;
+        shownValue = -1;
         sliderIcon.FillAmount = start / 100f;
         sliderIcon.DOFillAmount(row.m_Slider / 100f, FillSeconds);
         sliderText.Content = start.ToString(CultureInfo.InvariantCulture);
@@ -141,6 +149,18 @@ public sealed class LevelRewardView : UIPanel
         GameEntry.Event.Broadcast(GameEventID.Resumelock);
     }
 
+    /// <summary>The counter and the title follow the count, written only when it changes.</summary>
+    private void ShowProgress()
+    {
+        if (shownValue == currentValue)
+        {
+            return;
+        }
+        shownValue = currentValue;
+        sliderText.Content = currentValue.ToString(CultureInfo.InvariantCulture);
+        title.Content = currentValue >= 100 ? CompleteTitle : ProgressTitle;
+    }
+
     protected override void Update()
     {
         if (closeOnFirstFrame)
@@ -155,7 +175,7 @@ public sealed class LevelRewardView : UIPanel
         }
         ads.GameObject.SetActive(true);
         notads.GameObject.SetActive(!SDKManager.Instance.RewardVideoLoad);
-        sliderText.Content = currentValue.ToString(CultureInfo.InvariantCulture);
+        ShowProgress();
         if (!m_IsStartAnim)
         {
             return;

@@ -45,9 +45,14 @@ public abstract class ResultPanel : UIPanel
             CloseSelf();
             var name = GetType().Name;
             var shown = Result;
-            videoWatch = UnrewardedVideoWatch.Begin(() => UIMgr.OpenPanel(name, UILevel.Pop, shown));
+            videoWatch = UnrewardedVideoWatch.Begin(() => Reopen(name, shown));
         }
         SDKManager.Instance.ShowRewardVideo(callback, position);
+    }
+
+    /// <summary>The screen came back, with its result, after a video that ended without an outcome.</summary>
+    protected virtual void OnReopened()
+    {
     }
 
     /// <summary>The video's outcome arrived: the watch ends; true when the player earned the reward.</summary>
@@ -56,5 +61,11 @@ public abstract class ResultPanel : UIPanel
         videoWatch?.Settle(rewarded);
         videoWatch = null;
         return rewarded;
+    }
+
+    private static void Reopen(string name, LevelResult shown)
+    {
+        UIMgr.OpenPanel(name, UILevel.Pop, shown);
+        (UIMgr.GetPanel(name) as ResultPanel)?.OnReopened();
     }
 }

@@ -25,6 +25,9 @@ public sealed class ShopView : UIPanel
     public Button btnLeft = null!;
     public Button btnRight = null!;
     public Button btnAddMoney = null!;
+
+    /// <summary>The "no video ready" mark on the coins-for-a-video button, shown only while no video is ready.</summary>
+    public Image notAds = null!;
     public Button btnCloseShop = null!;
 
     private List<PropDBEntity> m_SortList = new();
@@ -67,6 +70,8 @@ public sealed class ShopView : UIPanel
         base.OnOpen(uidata);
         mData = uidata as ShopViewData ?? new ShopViewData();
     }
+
+    protected override void Update() => notAds.GameObject.SetActive(!SDKManager.Instance.RewardVideoLoad);
 
     public override void OnShow()
     {

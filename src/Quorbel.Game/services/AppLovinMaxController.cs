@@ -1,5 +1,6 @@
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
+using Quorbel.Platform.UI;
 
 namespace Quorbel.Services;
 
@@ -20,6 +21,32 @@ public sealed class AppLovinMaxController : Behaviour
     private float rewardedLoadTime;
     private float bannerLoadTime;
 
+    private Action? onAdLoaded;
+    private Action? onAdOpening;
+    private Action? onAdClosed;
+    private Button? slefBannerBtn;
+
+    /// <summary>Part of the outcome events the facade connects to; the network's callbacks never raise it.</summary>
+    public event Action? OnAdLoadedEvent
+    {
+        add => onAdLoaded += value;
+        remove => onAdLoaded -= value;
+    }
+
+    /// <summary>Part of the outcome events the facade connects to; the network's callbacks never raise it.</summary>
+    public event Action? OnAdOpeningEvent
+    {
+        add => onAdOpening += value;
+        remove => onAdOpening -= value;
+    }
+
+    /// <summary>Part of the outcome events the facade connects to; the network's callbacks never raise it.</summary>
+    public event Action? OnAdClosedEvent
+    {
+        add => onAdClosed += value;
+        remove => onAdClosed -= value;
+    }
+
     public event Action? OnAdFailedToLoadEvent;
 
     public event Action? OnAdFailedToShowEvent;
@@ -33,6 +60,30 @@ public sealed class AppLovinMaxController : Behaviour
     public event Action? OnInterstitialCloseEvent;
 
     public AppLovinSettings Settings { get; set; } = new();
+
+    /// <summary>
+    /// The button of the game's own placeholder banner: a press opens <see cref="AppLovinSettings.SelfBannerJumpUrl"/>
+    /// in the system's browser; it is hidden once the network's banner shows.
+    /// </summary>
+    public Button? SlefBannerBtn
+    {
+        get => slefBannerBtn;
+        set
+        {
+            slefBannerBtn?.OnClick.RemoveListener(OpenSelfBanner);
+            slefBannerBtn = value;
+            slefBannerBtn?.OnClick.AddListener(OpenSelfBanner);
+        }
+    }
+
+    /// <summary>Where the placeholder banner's address is opened; the system's browser unless replaced.</summary>
+    public IBrowser Browser { get; set; } = new SystemBrowser();
+
+    /// <summary>Medium rectangles are not used; never set.</summary>
+    public bool isMRecShowing { get; }
+
+    /// <summary>Rewarded interstitials are not used; never counted.</summary>
+    public int rewardedInterstitialRetryAttempt { get; }
 
     public bool IsInitialize => isInitialize;
 
@@ -94,6 +145,10 @@ public sealed class AppLovinMaxController : Behaviour
         {
             return;
         }
+        if (slefBannerBtn)
+        {
+            slefBannerBtn!.GameObject.SetActive(false);
+        }
         Max.ShowBanner(Settings.BannerAdUnitId);
         isBannerShowing = true;
     }
@@ -102,6 +157,22 @@ public sealed class AppLovinMaxController : Behaviour
     {
         isBannerShowing = false;
         Max.HideBanner(Settings.BannerAdUnitId);
+    }
+
+    /// <summary>Ad timing reports are not sent from here.</summary>
+    public void ADSTimeEvent(string type, float time)
+    {
+    }
+
+    /// <summary>Opens the placeholder banner's address; anything but an http or https address is refused.</summary>
+    public void OpenSelfBanner()
+    {
+        if (!SystemBrowser.IsWebAddress(Settings.SelfBannerJumpUrl, out var address))
+        {
+            Debug.LogWarning("SelfBannerJumpUrl is not an http or https address; the banner opens nothing.");
+            return;
+        }
+        Browser.Open(address);
     }
 
     protected override void Update()
@@ -118,6 +189,7 @@ public sealed class AppLovinMaxController : Behaviour
 
     protected override void OnDestroy()
     {
+        SlefBannerBtn = null;
         var max = Max;
         max.SdkInitialized -= OnSdkInitialized;
         if (!isInitialize)

@@ -57,7 +57,8 @@ public abstract class AudienceFullScreenUnit : Behaviour
         Debug.Log(DestroyedLine);
     }
 
-    private void Load()
+    /// <summary>Creates the ad for <see cref="ADID"/>, registers it with this object, sets its callbacks and requests it.</summary>
+    protected void Load()
     {
         ad = SdkServices.Current.Facebook.CreateAd(Kind, ADID);
         ad.Register(GameObject);

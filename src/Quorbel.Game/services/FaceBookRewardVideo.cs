@@ -16,6 +16,11 @@ public sealed class FaceBookRewardVideo : AudienceFullScreenUnit
 
     protected override string DestroyedLine => "RewardedVideoAdTest was destroyed!";
 
+    /// <summary>The rewarded video ad being loaded or shown; null between a close and the next load.</summary>
+    public AudienceAd? rewardedVideoAd => Ad;
+
+    public void LoadRewardedVideo() => Load();
+
     /// <summary>Shows the loaded video: <paramref name="click"/> on a click, <paramref name="success"/> when the server validates the reward, <paramref name="fail"/> when it does not.</summary>
     public void ShowRewardedVideo(Action? success, Action? fail, Action? click)
     {

@@ -15,5 +15,10 @@ public sealed class FacebookInterstitial : AudienceFullScreenUnit
 
     protected override string DestroyedLine => "InterstitialAdTest was destroyed!";
 
+    /// <summary>The interstitial ad being loaded or shown; null between a close and the next load.</summary>
+    public AudienceAd? interstitialAd => Ad;
+
+    public void LoadInterstitial() => Load();
+
     public void ShowInterstitial() => ShowLoaded();
 }

@@ -11,6 +11,8 @@ public sealed class FacebookManager : Behaviour
 {
     public const string Locale = "en_US";
 
+    private static readonly string[] ReadPermissions = ["public_profile", "email"];
+
     private static FacebookManager? instance;
 
     static FacebookManager()
@@ -32,6 +34,8 @@ public sealed class FacebookManager : Behaviour
 
     public bool InitAudience => Settings.InitAudience;
 
+    public bool AutoLoginEnabled => Settings.AutoLoginEnabled;
+
     public void InitSDK()
     {
         if (InitAudience)
@@ -46,7 +50,7 @@ public sealed class FacebookManager : Behaviour
             AmILoggedIn = true;
             return;
         }
-        facebook.Init(Settings.AppId, Settings.ClientToken, Locale, OnInitComplete);
+        facebook.Init(Settings.AppId, Settings.ClientToken, Settings.InitSwitches, Locale, OnInitComplete);
     }
 
     public void ShowRewardVideo(Action? success, Action? fail, Action? click) =>
@@ -94,5 +98,12 @@ public sealed class FacebookManager : Behaviour
         facebook.ActivateApp();
         IsSDKReady = true;
         Debug.Log("<facebook> " + "Ready!");
+        if (AutoLoginEnabled)
+        {
+            Login();
+        }
     }
+
+    /// <summary>Logs the player in with the public profile and e-mail permissions.</summary>
+    public void Login() => SdkServices.Current.Facebook.LogInWithReadPermissions(ReadPermissions);
 }

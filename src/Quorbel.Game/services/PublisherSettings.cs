@@ -4,11 +4,11 @@ namespace Quorbel.Services;
 public sealed record PublisherSettings
 {
     /// <summary>The game's identifier in the publisher's analytics library.</summary>
-    public string GameId { get; init; } = string.Empty;
+    public string GameId { get; set; } = string.Empty;
 
     /// <summary>The "game" member of the in-house event poster's bodies.</summary>
-    public string GameName { get; init; } = string.Empty;
+    public string GameName { get; set; } = string.Empty;
 
     /// <summary>Scheme, host and port of the collector, without a trailing slash.</summary>
-    public string CollectorUrl { get; init; } = string.Empty;
+    public string CollectorUrl { get; set; } = string.Empty;
 }

@@ -196,6 +196,11 @@ public sealed class SDKManager : Behaviour
 
     public void HideBanner() => appLovinController?.HideBanner();
 
+    /// <summary>Buying ad removal is not offered; nothing to do.</summary>
+    public void RemoveAds()
+    {
+    }
+
     /// <summary>The interstitial was dismissed or failed to display: the held completion runs.</summary>
     public void OnInterstitialClose()
     {
@@ -208,6 +213,35 @@ public sealed class SDKManager : Behaviour
         GA.NewAdEvent(GAAdAction.Show, GAAdType.Interstitial, AdSdkName, ADID);
         AddToRecord(("ad_result", "1"), ("ad_type", "Interstitial"), ("ad_position", InterstitialPosition), ("ad_stop_time", Now));
         SendRecord();
+    }
+
+    /// <summary>The other outcomes the controller raises are connected too; none of them needs an answer.</summary>
+    public void OnInterstitialClick()
+    {
+    }
+
+    public void OnAdLoaded()
+    {
+    }
+
+    public void OnAdFailedToLoad()
+    {
+    }
+
+    public void OnAdOpening()
+    {
+    }
+
+    public void OnAdClosed()
+    {
+    }
+
+    public void OnAdLeavingApplication()
+    {
+    }
+
+    public void OnAdClick()
+    {
     }
 
     public void OnUserEarnedReward() => RewardVideoResult(true);

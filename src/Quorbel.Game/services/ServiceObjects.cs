@@ -29,9 +29,16 @@ public static class ServiceObjects
 
         var controller = holder.AddComponent<AppLovinMaxController>();
         controller.Settings = settings.AppLovin;
+        controller.SlefBannerBtn = SelfBanner.Create();
         controller.OnInterstitialCloseEvent += manager.OnInterstitialClose;
         controller.OnUserEarnedRewardEvent += manager.OnUserEarnedReward;
         controller.OnAdFailedToShowEvent += manager.OnAdFailedToShow;
+        controller.OnInterstitialClickEvent += manager.OnInterstitialClick;
+        controller.OnAdLoadedEvent += manager.OnAdLoaded;
+        controller.OnAdFailedToLoadEvent += manager.OnAdFailedToLoad;
+        controller.OnAdOpeningEvent += manager.OnAdOpening;
+        controller.OnAdClosedEvent += manager.OnAdClosed;
+        controller.OnAdClickEvent += manager.OnAdClick;
         manager.appLovinController = controller;
 
         manager.facebook = holder.AddComponent<FacebookManager>();

@@ -12,19 +12,19 @@ public sealed record ServicesSettings
 
     private static readonly ConditionalWeakTable<EngineHost, ServicesSettings> ByHost = new();
 
-    public ServiceSwitches Switches { get; init; } = new();
+    public ServiceSwitches Switches { get; set; } = new();
 
-    public AppLovinSettings AppLovin { get; init; } = new();
+    public AppLovinSettings AppLovin { get; set; } = new();
 
-    public AdNetworkOptions AdNetwork { get; init; } = new();
+    public AdNetworkOptions AdNetwork { get; set; } = new();
 
-    public FacebookSettings Facebook { get; init; } = new();
+    public FacebookSettings Facebook { get; set; } = new();
 
-    public TenjinSettings Tenjin { get; init; } = new();
+    public TenjinSettings Tenjin { get; set; } = new();
 
-    public PublisherSettings Publisher { get; init; } = new();
+    public PublisherSettings Publisher { get; set; } = new();
 
-    public VersionStyle VersionStyle { get; init; } = new();
+    public VersionStyle VersionStyle { get; set; } = new();
 
     /// <summary>The settings of the host running on this thread, read from the settings file on first use.</summary>
     public static ServicesSettings Current => ByHost.GetValue(EngineHost.Current, static _ => Load());

@@ -2,5 +2,5 @@ namespace Quorbel.Services;
 
 public sealed record TenjinSettings
 {
-    public string ApiKey { get; init; } = string.Empty;
+    public string ApiKey { get; set; } = string.Empty;
 }

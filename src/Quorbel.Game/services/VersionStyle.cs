@@ -11,13 +11,15 @@ namespace Quorbel.Services;
 public sealed class VersionStyle : EngineObject
 {
     public const string ResourcePath = "VersionStyle";
+    public const string KeystorePassVariable = "QUORBEL_KEYSTORE_PASS";
+    public const string KeyaliasPassVariable = "QUORBEL_KEYALIAS_PASS";
 
     public VersionStyle()
         : base(nameof(VersionStyle))
     {
     }
 
-    public int build { get; init; }
+    public int build { get; set; }
 
     [JsonIgnore]
     public string version => "1.2";
@@ -25,29 +27,42 @@ public sealed class VersionStyle : EngineObject
     [JsonIgnore]
     public string FullVersion => version + "." + build;
 
-    public string productName { get; init; } = string.Empty;
+    public string productName { get; set; } = string.Empty;
 
-    public string bundleIdentifier { get; init; } = string.Empty;
+    public string bundleIdentifier { get; set; } = string.Empty;
 
-    public string keystore_FileName { get; init; } = string.Empty;
+    public string keystore_FileName { get; set; } = string.Empty;
 
-    public string keyaliasName { get; init; } = string.Empty;
+    public string keyaliasName { get; set; } = string.Empty;
 
     [JsonIgnore]
     public bool isTestLoadAB => true;
 
-    public string JobName { get; init; } = string.Empty;
+    public string JobName { get; set; } = string.Empty;
 
-    public string provisionDis { get; init; } = string.Empty;
+    public string provisionDis { get; set; } = string.Empty;
 
-    public string provisionDev { get; init; } = string.Empty;
+    public string provisionDev { get; set; } = string.Empty;
 
-    public bool isLoadAB { get; init; }
+    public bool isLoadAB { get; set; }
 
-    public bool IsGM { get; init; }
+    public bool IsGM { get; set; }
 
     [JsonConverter(typeof(JsonStringEnumConverter<eChannel>))]
-    public eChannel Channel { get; init; }
+    public eChannel Channel { get; set; }
+
+    /// <summary>The signing keystore's password: a secret, taken from the build machine's environment, never from the settings file.</summary>
+    [JsonIgnore]
+    public string keystorePass => Environment.GetEnvironmentVariable(KeystorePassVariable) ?? string.Empty;
+
+    /// <summary>The signing key's password, from the build machine's environment like <see cref="keystorePass"/>.</summary>
+    [JsonIgnore]
+    public string keyaliasPass => Environment.GetEnvironmentVariable(KeyaliasPassVariable) ?? string.Empty;
+
+    /// <summary>Writing the settings back belongs to the build pipeline; at run time it does nothing.</summary>
+    public void Save()
+    {
+    }
 
     /// <summary>The asset, or null when "VersionStyle" is not registered or holds something else.</summary>
     public static VersionStyle? Instance => Resources.TryLoad<VersionStyle>(ResourcePath, out var style) ? style : null;

@@ -55,6 +55,9 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>The same states and speed; the copy starts in the default state with no trigger set.</summary>
+    protected internal override Component CreateCopy(CloneMap map) => new Animator { Controller = Controller, Speed = Speed };
+
     protected internal override void Update()
     {
         if (current is null)

@@ -20,6 +20,10 @@ public sealed class AudioSource : Behaviour
         set => volume = Mathf.Clamp01(value);
     }
 
+    /// <summary>The settings only: a copy is silent until played (or until it wakes, with <see cref="PlayOnAwake"/>).</summary>
+    protected internal override Component CreateCopy(CloneMap map) =>
+        new AudioSource { Clip = Clip, Loop = Loop, Mute = Mute, PlayOnAwake = PlayOnAwake, Volume = Volume };
+
     public bool IsPlaying => Main.Playing && !Main.Paused;
 
     /// <summary>Playback position of the main clip in seconds.</summary>

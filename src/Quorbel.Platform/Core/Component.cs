@@ -40,6 +40,14 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>
+    /// A new, unattached component of this type set up like this one, for a copy of its object made by
+    /// <see cref="EngineObject.Instantiate(GameObject, Transform?)"/>: its settings copied, its references mapped
+    /// through <paramref name="map"/>, its run-time state fresh (a behaviour's enabled flag is copied for it).
+    /// Null, the default, means the type cannot be copied and the copy fails naming it.
+    /// </summary>
+    protected internal virtual Component? CreateCopy(CloneMap map) => null;
+
     internal void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Called once when the component is destroyed (directly or with its scene object).</summary>

@@ -9,6 +9,9 @@ public sealed class EngineLog
 
     public bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>When on, only errors and exceptions reach the console; the other lines still go to the log and its listeners.</summary>
+    public bool ConsoleErrorsOnly { get; set; }
+
     /// <summary>Raised on the writing thread for every line (the game's log files subscribe to it).</summary>
     public event Action<LogEntry>? LineWritten;
 
@@ -34,7 +37,7 @@ public sealed class EngineLog
             }
             entries.Enqueue(entry);
         }
-        if (ConsoleEnabled)
+        if (ConsoleEnabled && (!ConsoleErrorsOnly || type is LogType.Error or LogType.Exception))
         {
             WriteToConsole(type, text);
         }

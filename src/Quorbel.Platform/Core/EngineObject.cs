@@ -49,6 +49,22 @@ public abstract class EngineObject
         return instance;
     }
 
+    /// <summary>
+    /// Copies a live object with its whole hierarchy and components, named like it with "(Clone)". Under
+    /// <paramref name="parent"/> the copy keeps the original's local placement; without one it stands where the
+    /// original stands. A component type that cannot be copied makes the copy fail and leaves nothing behind.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCloner.Clone(original, parent);
+
+    /// <summary>Copies the object carrying <paramref name="original"/> and returns the copy's matching component.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null)
+        where T : Component
+    {
+        var copy = ObjectCloner.Clone(original.GameObject, parent);
+        var index = IndexAmongOwn(original);
+        return (T)CopyAt(copy, original, index);
+    }
+
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : Component => EngineHost.Current.World.FindObjectOfType<T>(includeInactive);
 
@@ -78,4 +94,26 @@ public abstract class EngineObject
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    private static int IndexAmongOwn(Component component)
+    {
+        var index = 0;
+        foreach (var own in component.GameObject.Components)
+        {
+            if (ReferenceEquals(own, component))
+            {
+                return index;
+            }
+            if (!own.IsDestroyed)
+            {
+                index++;
+            }
+        }
+        throw new ArgumentException($"{component.GetType().Name} is not on \"{component.Name}\".", nameof(component));
+    }
+
+    private static Component CopyAt(GameObject copy, Component original, int index) =>
+        copy.Components[index] is { } found && found.GetType() == original.GetType()
+            ? found
+            : throw new InvalidOperationException($"The copy of \"{original.Name}\" lost its {original.GetType().Name}.");
 }

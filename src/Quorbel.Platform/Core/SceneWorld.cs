@@ -11,16 +11,23 @@ public sealed class SceneWorld
     private readonly List<GameObject> roots = new();
     private readonly Dictionary<GameObject, Scene> rootScenes = new();
     private readonly List<EngineObject> destroyQueue = new();
+    private readonly Stack<List<Component>> spareComponentLists = new();
     private readonly List<(EngineObject Target, double At)> timedDestroys = new();
     private readonly Scene persistentScene = new("DontDestroyOnLoad", -1) { IsLoaded = true };
     private readonly List<IComponentObserver> observers = new();
 
+    private readonly List<Scene> loadedScenes = new();
+    private Scene? buildingScene;
+
     internal SceneWorld()
     {
         ActiveScene = new Scene("Untitled", 0) { IsLoaded = true };
+        loadedScenes.Add(ActiveScene);
     }
 
     public Scene ActiveScene { get; internal set; }
+
+    internal IReadOnlyList<Scene> LoadedScenes => loadedScenes;
 
     public IReadOnlyList<GameObject> Roots => roots;
 
@@ -98,7 +105,7 @@ public sealed class SceneWorld
     internal void RegisterRoot(GameObject root)
     {
         roots.Add(root);
-        rootScenes[root] = ActiveScene;
+        rootScenes[root] = buildingScene ?? ActiveScene;
     }
 
     internal void UnregisterRoot(GameObject root)
@@ -154,7 +161,27 @@ public sealed class SceneWorld
         }
     }
 
-    /// <summary>Destroys every root of <paramref name="scene"/> at once (a scene is being replaced).</summary>
+    internal void AddScene(Scene scene) => loadedScenes.Add(scene);
+
+    /// <summary>Runs <paramref name="build"/> with new roots going to <paramref name="scene"/> rather than the active scene.</summary>
+    internal void BuildInto(Scene scene, Action build)
+    {
+        var outer = buildingScene;
+        buildingScene = scene;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            buildingScene = outer;
+        }
+    }
+
+    /// <summary>
+    /// Destroys every root of <paramref name="scene"/> at once and forgets the scene. When it was the active scene,
+    /// the most recently loaded remaining scene takes over, or a new empty one when none is left.
+    /// </summary>
     internal void UnloadScene(Scene scene)
     {
         foreach (var root in roots.ToArray())
@@ -165,6 +192,15 @@ public sealed class SceneWorld
             }
         }
         scene.IsLoaded = false;
+        loadedScenes.Remove(scene);
+        if (ActiveScene == scene)
+        {
+            if (loadedScenes.Count == 0)
+            {
+                loadedScenes.Add(new Scene("Untitled", 0) { IsLoaded = true });
+            }
+            ActiveScene = loadedScenes[^1];
+        }
     }
 
     internal void DestroyAll()
@@ -227,14 +263,23 @@ public sealed class SceneWorld
 
     private void DestroyTree(GameObject root)
     {
-        var doomed = new List<Component>();
-        root.CollectInChildren(doomed, includeInactive: true);
-        foreach (var component in doomed)
+        // A destroy callback may destroy another tree at once, so each tree being destroyed takes a list of its own.
+        var doomed = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        try
         {
-            NotifyDestroyed(component);
+            root.CollectInChildren(doomed, includeInactive: true);
+            foreach (var component in doomed)
+            {
+                NotifyDestroyed(component);
+            }
+            root.Transform.DetachFromParentForDestroy();
+            root.MarkTreeDestroyed();
         }
-        root.Transform.DetachFromParentForDestroy();
-        root.MarkTreeDestroyed();
+        finally
+        {
+            doomed.Clear();
+            spareComponentLists.Push(doomed);
+        }
     }
 
     private void DestroyComponent(Component component)

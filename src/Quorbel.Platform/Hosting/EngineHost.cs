@@ -35,7 +35,7 @@ public sealed class EngineHost : IDisposable
         var physicsWarmUp = options.WarmUpPhysics ? Task.Run(PhysicsWarmUp.Run) : Task.CompletedTask;
         Directory.CreateDirectory(options.DataDirectory);
         current = this;
-        Log = new EngineLog();
+        Log = new EngineLog { ConsoleErrorsOnly = options.QuietConsole };
         Time = new FrameTime(options.Clock);
         World = new SceneWorld();
         Random = new RandomSource(options.RandomSeed ?? Environment.TickCount);
@@ -114,6 +114,7 @@ public sealed class EngineHost : IDisposable
         Time.BeginFrame();
         Input.BeginFrame();
         Backend.PollInput(Input);
+        Input.EndPoll();
         ApplyWindowEvents();
         if (Application.IsQuitting)
         {

@@ -26,6 +26,9 @@ public sealed record HostOptions
     /// </summary>
     public bool WarmUpPhysics { get; init; }
 
+    /// <summary>Only errors of the host's log reach the console (see <see cref="EngineLog.ConsoleErrorsOnly"/>).</summary>
+    public bool QuietConsole { get; init; }
+
     /// <summary>Reported network state; null asks the operating system.</summary>
     public NetworkReachability? Reachability { get; init; }
 

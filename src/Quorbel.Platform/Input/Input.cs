@@ -24,4 +24,10 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    /// <summary>The first gamepad: buttons, left stick and rumble.</summary>
+    public static GamepadState Gamepad => State.Gamepad;
+
+    /// <summary>True while the gamepad is the device the player last used.</summary>
+    public static bool GamepadInUse => State.GamepadInUse;
 }

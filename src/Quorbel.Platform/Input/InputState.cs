@@ -3,18 +3,27 @@ using System.Numerics;
 namespace Quorbel.Platform.Input;
 
 /// <summary>
-/// What the player does this frame. The backend writes the pointer, keys and window events once per frame
+/// What the player does this frame. The backend writes the pointer, keys, gamepad and window events once per frame
 /// (the mouse is touch 0); game code reads them. Screen positions are pixels with the origin bottom-left.
 /// </summary>
+/// <remarks>
+/// A backend reports presses and releases as they happened (<see cref="QueuePointerEdge"/>, <see cref="PressKey"/>)
+/// beside the state it samples at the frame. Edges win over the sample and are played one per frame, so a click
+/// whose press and release both fall between two frames is still a press in one frame and a release in the next.
+/// </remarks>
 public sealed class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly Queue<PointerEdge> pointerEdges = new();
+    private readonly GamepadState gamepad = new();
     private bool pointerDown;
     private bool pointerWasDown;
     private Vector2 pointerPosition;
     private Vector2 previousPointerPosition;
+    private bool sampledDown;
+    private Vector2 sampledPosition;
 
     public Vector2 MousePosition => pointerPosition;
 
@@ -36,6 +45,12 @@ public sealed class InputState
     public bool CloseRequested { get; private set; }
 
     public IReadOnlySet<Key> KeysPressed => pressed;
+
+    /// <summary>The first gamepad: its buttons and left stick this frame, and the rumble the game asks of it.</summary>
+    public GamepadState Gamepad => gamepad;
+
+    /// <summary>True from the frame the gamepad is used until the mouse or keyboard is used again.</summary>
+    public bool GamepadInUse { get; private set; }
 
     public Touch GetTouch(int index)
     {
@@ -62,14 +77,27 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => released.Contains(key);
 
-    /// <summary>Backend: the pointer's place and button for this frame.</summary>
+    /// <summary>Backend: the pointer's place and button as sampled for this frame.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
-        pointerPosition = position;
-        pointerDown = down;
+        sampledPosition = position;
+        sampledDown = down;
     }
 
-    /// <summary>Backend: a key's state for this frame.</summary>
+    /// <summary>Backend: a press (<paramref name="down"/> true) or release of the pointer, in the order it happened.</summary>
+    public void QueuePointerEdge(bool down, Vector2 position) => pointerEdges.Enqueue(new PointerEdge(down, position));
+
+    /// <summary>
+    /// Puts a pointer in place of the device's for this frame (a built-in player's finger): the device's queued
+    /// presses and releases are dropped.
+    /// </summary>
+    public void ReplacePointer(Vector2 position, bool down)
+    {
+        pointerEdges.Clear();
+        SetPointer(position, down);
+    }
+
+    /// <summary>Backend: a key's state as sampled for this frame.</summary>
     public void SetKey(Key key, bool down)
     {
         if (down && held.Add(key))
@@ -80,6 +108,16 @@ public sealed class InputState
         {
             released.Add(key);
         }
+    }
+
+    /// <summary>
+    /// Backend: the key went down since the last frame, even if it is up again by now. It counts as pressed and
+    /// held this frame; the sample of the next frame releases it.
+    /// </summary>
+    public void PressKey(Key key)
+    {
+        held.Add(key);
+        pressed.Add(key);
     }
 
     public void ReportResize(int width, int height) => ScreenResized = (width, height);
@@ -94,7 +132,40 @@ public sealed class InputState
         previousPointerPosition = pointerPosition;
         pressed.Clear();
         released.Clear();
+        gamepad.BeginFrame();
         ScreenResized = null;
         FocusChanged = null;
     }
+
+    /// <summary>After the backend's poll: settles the pointer of this frame and which device the player uses.</summary>
+    internal void EndPoll()
+    {
+        ResolvePointer();
+        if (gamepad.UsedThisFrame)
+        {
+            GamepadInUse = true;
+        }
+        else if (PointerPressed || pressed.Count > 0 || !gamepad.Connected)
+        {
+            GamepadInUse = false;
+        }
+    }
+
+    /// <summary>The pointer of this frame is the oldest queued edge that changes it, else the sample.</summary>
+    private void ResolvePointer()
+    {
+        while (pointerEdges.TryDequeue(out var edge))
+        {
+            if (edge.Down != pointerDown)
+            {
+                pointerDown = edge.Down;
+                pointerPosition = edge.Position;
+                return;
+            }
+        }
+        pointerDown = sampledDown;
+        pointerPosition = sampledPosition;
+    }
+
+    private readonly record struct PointerEdge(bool Down, Vector2 Position);
 }

@@ -32,9 +32,23 @@ public sealed class HttpService : IDisposable
         set => client.Timeout = value;
     }
 
-    public WebRequest Send(HttpMethod method, string url, string? body, string contentType)
+    public WebRequest Send(HttpMethod method, string url, string? body, string contentType) => Send(method, url, body, contentType, []);
+
+    /// <summary>
+    /// Sends with extra request headers. A header the client cannot send (see <see cref="RequestHeaders"/>) fails the
+    /// request before it leaves, with an error naming the header, rather than going out without it.
+    /// </summary>
+    public WebRequest Send(HttpMethod method, string url, string? body, string contentType, IReadOnlyList<KeyValuePair<string, string>> headers)
     {
-        var request = new WebRequest(method, url, body, contentType);
+        var request = new WebRequest(method, url, body, contentType, headers);
+        foreach (var (name, value) in headers)
+        {
+            if (RequestHeaders.Refusal(name, value, body is not null) is { } refusal)
+            {
+                scheduler.Post(() => request.Finish(WebRequestResult.ConnectionError, 0, string.Empty, refusal));
+                return request;
+            }
+        }
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             scheduler.Post(() => request.Finish(WebRequestResult.ConnectionError, 0, string.Empty, $"\"{url}\" is not an http(s) address"));
@@ -75,6 +89,10 @@ public sealed class HttpService : IDisposable
                 var type = MediaTypeHeaderValue.Parse(request.ContentType);
                 type.CharSet ??= Encoding.UTF8.WebName;
                 message.Content.Headers.ContentType = type;
+            }
+            foreach (var (name, value) in request.Headers)
+            {
+                RequestHeaders.Add(message, name, value);
             }
             using var response = await client.SendAsync(message, shutdown.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;

@@ -6,12 +6,13 @@ namespace Quorbel.Platform.Net;
 /// </summary>
 public sealed class WebRequest : YieldInstruction
 {
-    internal WebRequest(HttpMethod method, string url, string? body, string contentType)
+    internal WebRequest(HttpMethod method, string url, string? body, string contentType, IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         Method = method;
         Url = url;
         Body = body;
         ContentType = contentType;
+        Headers = headers ?? [];
     }
 
     public HttpMethod Method { get; }
@@ -21,6 +22,9 @@ public sealed class WebRequest : YieldInstruction
     public string? Body { get; }
 
     public string ContentType { get; }
+
+    /// <summary>Extra request headers, sent as given.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Headers { get; }
 
     public bool IsDone { get; private set; }
 

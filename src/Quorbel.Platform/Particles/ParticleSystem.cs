@@ -94,6 +94,30 @@ public sealed class ParticleSystem : Behaviour, IParticleEmitter
 
     bool IParticleEmitter.IsVisible => alive > 0 && IsActiveAndEnabled;
 
+    /// <summary>The settings only: a copy holds no particles and plays when it wakes if <see cref="PlayOnAwake"/> is set.</summary>
+    protected internal override Component CreateCopy(CloneMap map) => new ParticleSystem
+    {
+        MaxParticles = MaxParticles,
+        BurstCount = BurstCount,
+        EmissionRate = EmissionRate,
+        Duration = Duration,
+        Looping = Looping,
+        PlayOnAwake = PlayOnAwake,
+        StartLifetime = StartLifetime,
+        StartSpeed = StartSpeed,
+        StartSize = StartSize,
+        EndSizeMultiplier = EndSizeMultiplier,
+        StartColor = StartColor,
+        EndColor = EndColor,
+        Palette = [.. Palette],
+        Gravity = Gravity,
+        Drag = Drag,
+        EmissionShape = EmissionShape,
+        ConeAngle = ConeAngle,
+        Radius = Radius,
+        Shape = Shape,
+    };
+
     int IParticleEmitter.Capacity => particles.Length;
 
     /// <summary>Starts an emission cycle with its burst now; particles still alive from earlier cycles live on.</summary>

@@ -23,6 +23,8 @@ public sealed class BoxCollider : Collider
         set => SetAndMarkChanged(ref size, value);
     }
 
+
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new BoxCollider { Center = Center, Size = Size });
     internal override WorldShape ComputeWorldShape(in Matrix4x4 localToWorld)
     {
         var half = size * 0.5f;

@@ -91,4 +91,11 @@ public abstract class Collider : Component
             ShapeChanged = true;
         }
     }
+
+    private protected Collider CopySettingsTo(Collider copy)
+    {
+        copy.Enabled = Enabled;
+        copy.IsTrigger = IsTrigger;
+        return copy;
+    }
 }

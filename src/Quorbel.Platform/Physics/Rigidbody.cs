@@ -121,6 +121,17 @@ public sealed class Rigidbody : Component
     /// <summary>The body's shapes must be rebuilt from its colliders.</summary>
     internal bool ShapesDirty { get; set; } = true;
 
+    /// <summary>The settings only: a copy starts at rest.</summary>
+    protected internal override Component CreateCopy(CloneMap map) => new Rigidbody
+    {
+        Mass = Mass,
+        UseGravity = UseGravity,
+        IsKinematic = IsKinematic,
+        Drag = Drag,
+        AngularDrag = AngularDrag,
+        Constraints = Constraints,
+    };
+
     /// <summary>Stops the body and puts it to rest from the next step; it stays there until woken or hit.</summary>
     public void Sleep()
     {

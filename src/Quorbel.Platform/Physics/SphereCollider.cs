@@ -23,6 +23,8 @@ public sealed class SphereCollider : Collider
         set => SetAndMarkChanged(ref radius, value);
     }
 
+
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new SphereCollider { Center = Center, Radius = Radius });
     internal override WorldShape ComputeWorldShape(in Matrix4x4 localToWorld) =>
         new(Vector3.Transform(center, localToWorld), Vector3.Zero, Vector3.Zero, Vector3.Zero, radius * JitterMath.MaxAxisScale(localToWorld));
 

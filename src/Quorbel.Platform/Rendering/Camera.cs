@@ -26,6 +26,17 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled camera tagged "MainCamera", if any.</summary>
     public static Camera? Main => EngineHost.Current.Rendering.MainCamera;
 
+    protected internal override Component CreateCopy(CloneMap map) => new Camera
+    {
+        FieldOfView = FieldOfView,
+        NearClip = NearClip,
+        FarClip = FarClip,
+        Depth = Depth,
+        ClearFlags = ClearFlags,
+        BackgroundColor = BackgroundColor,
+        CullingMask = CullingMask,
+    };
+
     /// <summary>Screen pixels (origin bottom-left) of a world point; z is the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => WorldToScreenPoint(world, EngineHost.Current.Screen.Width, EngineHost.Current.Screen.Height);
 

@@ -4,4 +4,6 @@ namespace Quorbel.Platform.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
+
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new MeshRenderer { Mesh = Mesh });
 }

@@ -35,4 +35,13 @@ public abstract class Renderer : Component
     }
 
     public bool IsVisible => Enabled && !IsDestroyed && sharedMaterial is not null && GameObject.ActiveInHierarchy;
+
+    /// <summary>For copies of the object: a material this renderer owns is duplicated, so the copy owns its own.</summary>
+    private protected Renderer CopySettingsTo(Renderer copy)
+    {
+        copy.Enabled = Enabled;
+        copy.sharedMaterial = ownsMaterial && sharedMaterial is not null ? new Material(sharedMaterial) : sharedMaterial;
+        copy.ownsMaterial = ownsMaterial;
+        return copy;
+    }
 }

@@ -20,15 +20,27 @@ public sealed class FacebookSdk
 
     public bool AudienceNetworkInitialized { get; private set; }
 
-    /// <summary>Starts the SDK; <paramref name="onInitComplete"/> runs on a later frame.</summary>
-    public void Init(string appId, string clientToken, string locale, Action onInitComplete)
+    /// <summary>Starts the SDK with the settings asset's switches; <paramref name="onInitComplete"/> runs on a later frame.</summary>
+    public void Init(string appId, string clientToken, FacebookInitSwitches switches, string locale, Action onInitComplete)
     {
-        services.Sink.Record(SinkName, "Init", ("has_app_id", appId.Length > 0), ("has_client_token", clientToken.Length > 0), ("locale", locale));
+        services.Sink.Record(SinkName, "Init", ("has_app_id", appId.Length > 0), ("has_client_token", clientToken.Length > 0), ("locale", locale),
+            ("cookie", switches.Cookie), ("logging", switches.Logging), ("status", switches.Status), ("xfbml", switches.Xfbml),
+            ("frictionless_requests", switches.FrictionlessRequests));
         services.After(services.Options.InitializeDelaySeconds, () =>
         {
             IsInitialized = appId.Length > 0;
             onInitComplete();
         });
+    }
+
+    /// <summary>Logs a user in with read permissions; once initialised, the user counts as logged in from then on.</summary>
+    public void LogInWithReadPermissions(IReadOnlyList<string> permissions)
+    {
+        services.Sink.Record(SinkName, "LogInWithReadPermissions", ("permissions", string.Join(",", permissions)));
+        if (IsInitialized)
+        {
+            IsLoggedIn = true;
+        }
     }
 
     public void ActivateApp()

@@ -53,6 +53,15 @@ public sealed class GameAnalyticsSdk
         }
     }
 
+    /// <summary>Impression-level revenue from an ad network integration, with the impression's JSON as the network gave it.</summary>
+    public void AddImpressionEvent(string adNetworkName, string impressionJson)
+    {
+        if (Accepts("impression"))
+        {
+            sink.Record(SinkName, "ImpressionEvent", ("network", adNetworkName), ("impression", impressionJson));
+        }
+    }
+
     private bool Accepts(string what)
     {
         if (!IsInitialized)

@@ -40,6 +40,9 @@ public sealed class SdkServices
 
     public JavaBridge Publisher { get; }
 
+    /// <summary>Impressions of the ads shown, for the impression-level revenue integrations.</summary>
+    public ImpressionFeed Impressions { get; } = new();
+
     /// <summary>Whether a load fills now, drawn from the host's random source at <see cref="AdNetworkOptions.FillRate"/>.</summary>
     internal bool RollFill() => Host.Random.Value < Options.FillRate;
 

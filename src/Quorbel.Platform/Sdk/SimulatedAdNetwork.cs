@@ -11,6 +11,17 @@ namespace Quorbel.Platform.Sdk;
 public sealed class SimulatedAdNetwork
 {
     public const string SinkName = "max";
+
+    /// <summary>The mediation platform this network stands in for, as impressions name it.</summary>
+    public const string MediationName = "MAX";
+
+    /// <summary>The demand network that serves every simulated ad.</summary>
+    public const string ServingNetwork = "AppLovin";
+
+    /// <summary>Estimated revenue per impression, in US dollars.</summary>
+    public const double InterstitialRevenue = 0.012;
+    public const double RewardedRevenue = 0.02;
+    public const double BannerRevenue = 0.0006;
     public const int NoFillCode = 204;
     public const int NotReadyCode = -23;
 
@@ -129,9 +140,10 @@ public sealed class SimulatedAdNetwork
     public void ShowBanner(string adUnitId)
     {
         services.Sink.Record(SinkName, "ShowBanner");
-        if (banners.TryGetValue(adUnitId, out var strip) && strip)
+        if (banners.TryGetValue(adUnitId, out var strip) && strip && !strip.IsShowing)
         {
             strip.Show();
+            services.Impressions.Publish(new AdImpression(MediationName, ServingNetwork, "BANNER", "banner", BannerRevenue));
         }
     }
 
@@ -205,6 +217,9 @@ public sealed class SimulatedAdNetwork
         slot.Loaded = false;
         Showing = AdScreen.Open(format, format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial", services.Options,
             watched => Closed(format, adUnitId, watched), () => Clicked(format, adUnitId));
+        services.Impressions.Publish(format == AdFormat.Rewarded
+            ? new AdImpression(MediationName, ServingNetwork, "REWARDED", "rewarded", RewardedRevenue)
+            : new AdImpression(MediationName, ServingNetwork, "INTER", "interstitial", InterstitialRevenue));
         if (format == AdFormat.Rewarded)
         {
             RewardedAdDisplayed?.Invoke(adUnitId);

@@ -80,4 +80,13 @@ public sealed class TenjinSdk
             services.Sink.Record(SinkName, "Event", ("event", eventName));
         }
     }
+
+    /// <summary>Impression-level revenue from a mediation platform, passed on as its JSON; sent once connected.</summary>
+    public void ImpressionFromJson(string mediation, string impressionJson)
+    {
+        if (IsConnected)
+        {
+            services.Sink.Record(SinkName, "Impression", ("mediation", mediation), ("impression", impressionJson));
+        }
+    }
 }

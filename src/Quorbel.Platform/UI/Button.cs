@@ -17,4 +17,7 @@ public sealed class Button : Selectable, IPointerClickHandler
             OnClick.Invoke();
         }
     }
+
+    /// <summary>The settings only: listeners added in code belong to the original.</summary>
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new Button(), map);
 }

@@ -50,4 +50,7 @@ public sealed class Canvas : Behaviour
     public Vector2 ScreenToCanvasPoint(Vector2 screenPoint) => Viewport.ScreenToCanvas(screenPoint);
 
     public Vector2 CanvasToScreenPoint(Vector2 canvasPoint) => Viewport.CanvasToScreen(canvasPoint);
+
+    protected internal override Component CreateCopy(CloneMap map) =>
+        new Canvas { SortingOrder = SortingOrder, ReferenceResolution = ReferenceResolution };
 }

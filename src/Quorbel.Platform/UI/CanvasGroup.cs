@@ -20,4 +20,7 @@ public sealed class CanvasGroup : Behaviour
 
     /// <summary>When false, graphics below are invisible to the pointer, which passes through to what lies beneath.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    protected internal override Component CreateCopy(CloneMap map) =>
+        new CanvasGroup { Alpha = Alpha, Interactable = Interactable, BlocksRaycasts = BlocksRaycasts };
 }

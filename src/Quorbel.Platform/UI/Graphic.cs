@@ -25,4 +25,11 @@ public abstract class Graphic : Behaviour
         var tint = Driver is { } driver && driver && driver.TargetGraphic == this ? driver.CurrentTint : Color.White;
         return new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * alpha);
     }
+
+    private protected Graphic CopySettingsTo(Graphic copy)
+    {
+        copy.Color = Color;
+        copy.RaycastTarget = RaycastTarget;
+        return copy;
+    }
 }

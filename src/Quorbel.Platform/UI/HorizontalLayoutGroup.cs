@@ -7,4 +7,6 @@ public sealed class HorizontalLayoutGroup : LinearLayoutGroup
         : base(horizontal: true)
     {
     }
+
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new HorizontalLayoutGroup());
 }

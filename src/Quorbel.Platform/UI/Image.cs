@@ -30,6 +30,16 @@ public sealed class Image : Graphic
     /// <summary>Shrinks the drawn sprite to its own aspect ratio, centred in the rect.</summary>
     public bool PreserveAspect { get; set; }
 
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new Image
+    {
+        Sprite = Sprite,
+        CornerRadius = CornerRadius,
+        Type = Type,
+        FillMethod = FillMethod,
+        FillAmount = FillAmount,
+        PreserveAspect = PreserveAspect,
+    });
+
     internal override void AppendCommands(List<UiCommand> commands, in UiFrame frame, CanvasViewport viewport, float alpha)
     {
         var color = TintedColor(Color, alpha);

@@ -27,6 +27,16 @@ public abstract class LinearLayoutGroup : Behaviour
 
     public bool ControlChildHeight { get; set; }
 
+    private protected LinearLayoutGroup CopySettingsTo(LinearLayoutGroup copy)
+    {
+        copy.Spacing = Spacing;
+        copy.Padding = Padding;
+        copy.ChildAlignment = ChildAlignment;
+        copy.ControlChildWidth = ControlChildWidth;
+        copy.ControlChildHeight = ControlChildHeight;
+        return copy;
+    }
+
     /// <summary>Lays the children out in <paramref name="rect"/>, this group's own local rect.</summary>
     internal void Arrange(UiRect rect)
     {

@@ -108,6 +108,15 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocalPoint(screenPoint, out var local) && Frame.Rect.Contains(local);
 
+    protected internal override Component CreateCopy(CloneMap map) => new RectTransform
+    {
+        AnchorMin = AnchorMin,
+        AnchorMax = AnchorMax,
+        Pivot = Pivot,
+        AnchoredPosition = AnchoredPosition,
+        SizeDelta = SizeDelta,
+    };
+
     internal UiFrame Frame => FrameResolver.TryGetFrame(GameObject, out var frame) ? frame : Place(UiFrame.Empty);
 
     private UiFrame ParentFrame =>

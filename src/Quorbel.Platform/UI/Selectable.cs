@@ -1,8 +1,9 @@
 namespace Quorbel.Platform.UI;
 
 /// <summary>
-/// Base of widgets the player presses. While held, the target graphic (by default the graphic on the same
-/// object) is multiplied by <see cref="PressedTint"/>; while not interactable, by <see cref="DisabledTint"/>.
+/// Base of widgets the player presses. With the <see cref="SelectableTransition.ColorTint"/> transition, the target
+/// graphic (by default the graphic on the same object) is multiplied by <see cref="PressedTint"/> while held and by
+/// <see cref="DisabledTint"/> while not interactable; with <see cref="SelectableTransition.None"/> it never changes.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -28,6 +29,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
+
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -52,7 +55,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         return true;
     }
 
-    internal Color CurrentTint => !IsActiveAndEnabled ? Color.White
+    internal Color CurrentTint => Transition == SelectableTransition.None || !IsActiveAndEnabled ? Color.White
         : !IsInteractable() ? DisabledTint
         : IsPressed ? PressedTint
         : Color.White;
@@ -62,4 +65,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
     protected internal override void OnDisable() => IsPressed = false;
+
+    /// <summary>For copies of the object: the settings, and the target graphic mapped into the copy.</summary>
+    private protected Selectable CopySettingsTo(Selectable copy, CloneMap map)
+    {
+        copy.Interactable = Interactable;
+        copy.Transition = Transition;
+        copy.PressedTint = PressedTint;
+        copy.DisabledTint = DisabledTint;
+        copy.TargetGraphic = map.Map(TargetGraphic);
+        return copy;
+    }
 }

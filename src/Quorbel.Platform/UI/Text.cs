@@ -21,6 +21,14 @@ public sealed class Text : Graphic
     /// <summary>Colour of an outline around the letters; transparent for none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new Text
+    {
+        Content = Content,
+        FontSize = FontSize,
+        Alignment = Alignment,
+        OutlineColor = OutlineColor,
+    });
+
     internal override void AppendCommands(List<UiCommand> commands, in UiFrame frame, CanvasViewport viewport, float alpha)
     {
         var color = TintedColor(Color, alpha);

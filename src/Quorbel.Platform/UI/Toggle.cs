@@ -45,6 +45,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowState();
     }
 
+    /// <summary>The state and settings; listeners added in code belong to the original.</summary>
+    protected internal override Component CreateCopy(CloneMap map)
+    {
+        var copy = (Toggle)CopySettingsTo(new Toggle(), map);
+        copy.isOn = isOn;
+        copy.graphic = map.Map(graphic);
+        return copy;
+    }
+
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable())

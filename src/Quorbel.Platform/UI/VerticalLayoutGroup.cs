@@ -7,4 +7,6 @@ public sealed class VerticalLayoutGroup : LinearLayoutGroup
         : base(horizontal: false)
     {
     }
+
+    protected internal override Component CreateCopy(CloneMap map) => CopySettingsTo(new VerticalLayoutGroup());
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Quorbel.Framework;
+using Quorbel.Platform;
 
 namespace Quorbel.Game.Tests.Framework;
 
@@ -89,6 +90,46 @@ public sealed class LoggerManagerTests : IDisposable
         logger.SyncLog();
 
         Assert.False(File.Exists(logger.LogPath));
+    }
+
+    [Fact]
+    public void TheEngineLogsLinesBeforeAndAfterAreRecordedWithTheirKind()
+    {
+        game.Host.Log.Write(LogType.Warning, "before the hub");
+        logger.RecordEngineLog(game.Host.Log);
+        game.Host.Log.Write(LogType.Error, "after the hub");
+        Quorbel.Platform.Debug.Log("a debug line");
+        logger.SyncLog();
+
+        var records = RecordLines(logger.LogPath).Select(l => l.Split('|')[1] + ":" + l.Split('|')[2]).ToList();
+        Assert.Contains("Warning:before the hub", records);
+        Assert.Equal(["Error:after the hub", "Log:a debug line"], records.SkipWhile(r => r != "Error:after the hub"));
+
+        logger.Dispose();
+        game.Host.Log.Write(LogType.Error, "after dispose");
+        logger.SyncLog();
+        Assert.DoesNotContain(RecordLines(logger.LogPath), l => l.Contains("after dispose", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AStartKeepsTheNewestNineFilesBesideItsOwn()
+    {
+        Directory.CreateDirectory(game.ReporterDirectory);
+        var now = DateTime.UtcNow;
+        for (var age = 1; age <= 12; age++)
+        {
+            var old = Path.Combine(game.ReporterDirectory, $"old-{age:00}.txt");
+            File.WriteAllText(old, "x");
+            File.SetLastWriteTimeUtc(old, now.AddMinutes(-age));
+        }
+
+        logger.RecordEngineLog(game.Host.Log);
+        game.Host.Log.Write(LogType.Log, "this start");
+        logger.SyncLog();
+
+        var left = Directory.GetFiles(game.ReporterDirectory).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(LoggerManager.KeptFiles, left.Count);
+        Assert.Equal(Enumerable.Range(1, 9).Select(age => $"old-{age:00}.txt"), left.Where(name => name!.StartsWith("old-", StringComparison.Ordinal)));
     }
 
     private void WriteRecords(int count, int first = 0)

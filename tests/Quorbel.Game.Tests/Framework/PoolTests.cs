@@ -60,6 +60,25 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void TheRunningFrameworkCanTrimWhatItPoolsItself()
+    {
+        var pool = GameEntry.Pool;
+        var timers = Enumerable.Range(0, 30).Select(_ => GameEntry.Time.CreatTimeAction()).ToList();
+        timers.ForEach(timer => timer.Init("tick", 0f, 0f, 0, null, null, null).Run());
+        game.Host.Resources.Register("Audio/tick", new Quorbel.Platform.Audio.AudioClip("tick", new float[800], 1, 8000));
+        GameEntry.Sound.PlaySound("Audio/tick", 1f).Stop();
+        GameEntry.Scene.LoadScene(2);
+        Assert.True(game.Host.StepUntil(() => !GameEntry.Scene.IsLoadingScene, 600));
+
+        pool.ReleaseClassPool();
+
+        // The boot's own timers were pooled before these; a trim keeps the earliest pushed.
+        var kept = Enumerable.Range(0, timers.Count).Select(_ => pool.PopClass<TimeAction>()).Count(timers.Contains);
+        Assert.InRange(kept, 0, PoolManager.FrameworkObjectsKept);
+        Assert.All(timers, timer => Assert.False(timer.IsRunning));
+    }
+
+    [Fact]
     public void TheTemplatePoolInstantiatesOnceAndHandsTheObjectBackAfterAPush()
     {
         var pool = GameEntry.Pool;

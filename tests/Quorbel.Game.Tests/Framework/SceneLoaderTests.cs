@@ -52,6 +52,24 @@ public sealed class SceneLoaderTests : IDisposable
     }
 
     [Fact]
+    public void ASwitchUnloadsOnlyThePreviousSceneAndBeforeTheNextOneLoads()
+    {
+        var bystander = new GameObject("bystander");
+        Load(1);
+        var marker = new GameObject("main-marker");
+        Assert.Equal("Main", marker.Scene.Name);
+
+        GameEntry.Scene.LoadScene(2, false, () => timeline.Add("complete"));
+        Assert.True(game.Host.StepUntil(() => marker.IsDestroyed, 600));
+
+        Assert.True(GameEntry.Scene.IsLoadingScene);
+        Assert.Null(SceneManager.GetSceneByName("Fight"));
+        Assert.True(game.Host.StepUntil(() => !GameEntry.Scene.IsLoadingScene, 600));
+        Assert.Equal("Fight", SceneManager.GetActiveScene().Name);
+        Assert.False(bystander.IsDestroyed);
+    }
+
+    [Fact]
     public void ARequestDuringALoadIsRefused()
     {
         GameEntry.Scene.LoadScene(1, false, () => timeline.Add("complete"));

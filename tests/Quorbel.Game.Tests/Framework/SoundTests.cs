@@ -37,6 +37,22 @@ public sealed class SoundTests : IDisposable
     }
 
     [Fact]
+    public void StoppingASoundTwicePoolsItOnce()
+    {
+        var sound = GameEntry.Sound.PlaySound(BlipPath, 1f);
+
+        sound.Stop();
+        sound.Stop();
+        var first = GameEntry.Sound.PlaySound(BlipPath, 1f);
+        var second = GameEntry.Sound.PlaySound(BlipPath, 1f);
+
+        Assert.Same(sound, first);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, GameEntry.Sound.CurSounds.Count);
+        Assert.True(first.IsPlaying() && second.IsPlaying());
+    }
+
+    [Fact]
     public void ALoopingSoundIsNeverStoppedByTheStep()
     {
         var sound = GameEntry.Sound.PlayAudio(BlipPath, true, 1f);

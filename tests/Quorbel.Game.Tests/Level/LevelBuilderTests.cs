@@ -142,8 +142,11 @@ public sealed class LevelBuilderTests : IDisposable
         Assert.All(doors, door =>
         {
             Assert.True(door.GameObject.ActiveSelf);
-            Assert.Equal(1.5f, door.GetComponentInChildren<BarrierDogCutUp>()!.m_AnimSpeed);
+            var copied = door.Find("blade")!.GetComponent<BarrierDogCutUp>()!;
+            Assert.Equal((1.5f, 3), (copied.m_AnimSpeed, copied.m_RemoveCount));
         });
+        Assert.Equal(3, doors.Select(door => door.GetComponentInChildren<BarrierDogCutUp>()).Distinct().Count());
+        Assert.Equal(2f, pattern.GetComponentInChildren<BarrierDogCutUp>(includeInactive: true)!.m_AnimSpeed);
         Assert.Equal([2, 3], lanes.Skip(1).Select(lane => lane.ChildCount));
     }
 

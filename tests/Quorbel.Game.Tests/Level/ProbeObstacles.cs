@@ -43,9 +43,8 @@ internal static class ProbeObstacles
         {
             root.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -7f);
             root.AddComponent<BarrierDogCutUpGroup>();
-            Child(root, "door").AddComponent<BarrierDogCutUp>();
+            Child(Child(root, "door"), "blade").AddComponent<BarrierDogCutUp>().m_RemoveCount = 3;
         });
-        catalog.RegisterTemplate(Prefix + "DogCutUpGroup/door", static root => Child(root, "blade").AddComponent<BarrierDogCutUp>());
         catalog.RegisterTemplate(Prefix + nameof(BarrierType.WallGroup), static root =>
         {
             root.AddComponent<BarrierWallGroupTool>();

@@ -45,17 +45,19 @@ public sealed class BladeDoorTests
         Assert.DoesNotContain(pattern, group.m_Anims);
     }
 
-    /// <summary>A lane laid out as the level builder does: the pattern door hidden and doors from the door template along z.</summary>
+    /// <summary>A lane laid out as the level builder does: the pattern door hidden and copies of it along z.</summary>
     private static (BarrierDogCutUpGroup Group, BarrierDogCutUp[] Doors) PlaceLane(Level.RunWorld world, int doorCount, float delay)
     {
         var item = world.Place("Prefab/Barrier/DogCutUpGroup", LaneSpot);
         var group = item.GetComponent<BarrierDogCutUpGroup>()!;
         group.m_DelayTime = delay;
-        item.Transform.Find(BladeDoorTemplate.DoorName)!.GameObject.SetActive(false);
+        var pattern = item.Transform.Find(BladeDoorTemplate.DoorName)!.GameObject;
+        pattern.SetActive(false);
         var doors = Enumerable.Range(0, doorCount).Select(j =>
         {
-            var door = EngineObject.Instantiate(Resources.Load<Template>(BladeDoorTemplate.DoorPath), item.Transform);
+            var door = EngineObject.Instantiate(pattern, item.Transform);
             door.Transform.LocalPosition = new Vector3(0f, 0f, j * 4f);
+            door.SetActive(true);
             return door.GetComponent<BarrierDogCutUp>()!;
         }).ToArray();
         world.Step();

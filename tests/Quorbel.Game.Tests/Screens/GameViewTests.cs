@@ -20,11 +20,12 @@ public sealed class GameViewTests : IDisposable
     {
         { 0, [], null },
         { -3, [], null },
-        { 7, [7], 30f },
-        { 42, [4, 2], -100f },
-        { 10, [1, 0], -100f },
-        { 123, [1, 2, 3], 30f },
-        { 1000, [9, 9, 9], 30f },
+        { 7, [7], 0f },
+        { 14, [1, 4], 0f },
+        { 42, [4, 2], 0f },
+        { 10, [1, 0], 0f },
+        { 123, [1, 2, 3], 0f },
+        { 1000, [9, 9, 9], 0f },
     };
 
     [Theory]
@@ -45,6 +46,29 @@ public sealed class GameViewTests : IDisposable
             Assert.Same(Resources.Load<Sprite>("UI/num/" + digits[i]), images[i].Sprite);
         }
         Assert.Equal(spacing ?? 55f, group.Spacing);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(14)]
+    [InlineData(123)]
+    public void The_head_counts_digits_sit_side_by_side_at_their_own_advance_centred_over_the_head(int heads)
+    {
+        var view = screens.Open<GameView>(UILevel.Bg);
+        GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, heads);
+        screens.Test.Step();
+
+        var shown = new[] { view.num1, view.num2, view.num3 }.Where(image => image.GameObject.ActiveSelf).Select(image => image.RectTransform).ToList();
+        var edges = shown.Select(rect => (Left: rect.AnchoredPosition.X - (rect.SizeDelta.X / 2f), Right: rect.AnchoredPosition.X + (rect.SizeDelta.X / 2f))).ToList();
+        var row = view.PlayerHeadLevel.RectTransform.SizeDelta.X;
+
+        Assert.All(shown, rect => Assert.Equal(rect.GameObject.GetComponent<Image>()!.Sprite!.Width, rect.SizeDelta.X));
+        for (var i = 1; i < edges.Count; i++)
+        {
+            Assert.Equal(edges[i - 1].Right, edges[i].Left, 0.01f);
+        }
+        Assert.Equal(row / 2f, (edges[0].Left + edges[^1].Right) / 2f, 0.5f);
+        Assert.True(edges[^1].Right - edges[0].Left <= row, "the digits fit the label");
     }
 
     [Fact]

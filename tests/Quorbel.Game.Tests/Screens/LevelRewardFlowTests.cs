@@ -26,6 +26,7 @@ public sealed class LevelRewardFlowTests : IDisposable
         Assert.Equal(0.5f, reward.sliderIcon.FillAmount, 3);
         game.Test.Run(1f);
         Assert.Equal("50", reward.sliderText.Content);
+        Assert.Equal(LevelRewardView.ProgressTitle, reward.title.Content);
         Assert.True(reward.btnContinue.GameObject.ActiveSelf);
         game.Test.Run(1f);
         Assert.False(reward.btnContinue.GameObject.ActiveSelf);
@@ -72,6 +73,7 @@ public sealed class LevelRewardFlowTests : IDisposable
         game.Test.Run(6f);
         Assert.True(game.Showing<LevelRewardView>());
         Assert.Equal("100", reward.sliderText.Content);
+        Assert.Equal(LevelRewardView.CompleteTitle, reward.title.Content);
         Assert.True(reward.btnCliam.GameObject.ActiveSelf && reward.btnNothanks.GameObject.ActiveSelf);
 
         game.Press(UILevel.Top, "LevelRewardView/btnNothanks");

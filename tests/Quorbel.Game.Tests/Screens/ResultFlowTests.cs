@@ -50,6 +50,7 @@ public sealed class ResultFlowTests : IDisposable
     [Fact]
     public void Claiming_a_win_pays_the_rounded_up_reward_and_goes_on_to_the_level_reward_screen()
     {
+        // (With coins the reward and its video offer show, and the button claims.)
         game.StartRun();
         game.EndRun(won: true, coins: 37, multiplier: 1.2);
         var success = game.Screen<GameResultSuccessView>();
@@ -83,7 +84,11 @@ public sealed class ResultFlowTests : IDisposable
     {
         game.StartRun();
         game.EndRun(won: true, coins: 0, multiplier: 3.4);
-        Assert.Equal("0", game.Screen<GameResultSuccessView>().claimCoin.Content);
+        var screen = game.Screen<GameResultSuccessView>();
+        Assert.Equal("0", screen.claimCoin.Content);
+        // Nothing to claim: no "0" reward, no "0x3" for a video, only the way on.
+        Assert.False(screen.rewardCard.ActiveSelf || screen.BtnRewarMutil.GameObject.ActiveSelf);
+        Assert.Equal(GameResultSuccessView.GoOnCaption, screen.claimCaption.Content);
 
         game.Press(UILevel.Pop, "GameResultSuccessView/btnClaim");
 

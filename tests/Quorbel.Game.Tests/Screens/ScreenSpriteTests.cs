@@ -20,7 +20,8 @@ public sealed class ScreenSpriteTests : IDisposable
 
         Assert.All(pictures, image =>
         {
-            Assert.Equal((DigitSprites.Width, DigitSprites.Height), (image.Width, image.Height));
+            Assert.Equal(DigitSprites.Height, image.Height);
+            Assert.InRange(image.Width, DigitSprites.Height / 2, DigitSprites.MaxWidth);
             Assert.Equal(0, Alpha(image, 0, 0));
             Assert.Equal(0, Alpha(image, image.Width - 1, image.Height / 2));
             Assert.Contains(Pixels(image), p => p is { A: 255, R: < 80 });

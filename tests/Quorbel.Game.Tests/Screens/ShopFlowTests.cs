@@ -134,8 +134,12 @@ public sealed class ShopFlowTests : IDisposable
     [Fact]
     public void Coins_for_a_video_are_credited_once_it_is_watched()
     {
-        game.WaitUntilAdsReady();
         OpenShop();
+        game.Test.Step();
+        Assert.Equal(!game.Ads.RewardVideoLoad, Shop.notAds.GameObject.ActiveSelf);
+        game.WaitUntilAdsReady();
+        game.Test.Step();
+        Assert.False(Shop.notAds.GameObject.ActiveSelf, "a ready video carries no \"no video\" mark");
 
         game.Press(UILevel.Botton, "ShopView/btnAddMoney");
         game.CloseAd();

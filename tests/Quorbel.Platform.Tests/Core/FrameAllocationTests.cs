@@ -59,7 +59,41 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Destroying_an_object_tree_a_frame_allocates_nothing()
+    {
+        var doomed = new List<GameObject>();
+        for (var i = 0; i < 150; i++)
+        {
+            var root = new GameObject("passed" + i);
+            root.AddComponent<Mover>();
+            var child = new GameObject("piece");
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent<Mover>();
+            doomed.Add(root);
+        }
+        host.Step();
+        // The first destruction sizes what the world keeps for it.
+        DestroyOneAFrame(doomed, 0, 30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DestroyOneAFrame(doomed, 30, doomed.Count);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(doomed, root => Assert.True(root.IsDestroyed));
+    }
+
     public void Dispose() => host.Dispose();
+
+    private void DestroyOneAFrame(List<GameObject> roots, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            EngineObject.Destroy(roots[i]);
+            host.Step();
+        }
+    }
 
     /// <summary>Every frame switches its children off or on by turns and counts the objects below by walking them.</summary>
     private sealed class Blinker : Behaviour

@@ -46,6 +46,35 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void An_additive_scene_joins_the_loaded_ones_and_an_unload_removes_only_its_own_objects()
+    {
+        host.Host.Scenes.Register("Main", () => new GameObject("main-thing"));
+        host.Host.Scenes.Register("Fight", () => new GameObject("fight-thing"));
+        host.Host.Scenes.LoadScene("Main");
+        var main = SceneManager.GetActiveScene();
+
+        var load = SceneManager.LoadSceneAsync("Fight", LoadSceneMode.Additive);
+        host.StepUntil(() => load.IsDone, 20);
+        var fight = SceneManager.GetSceneByName("Fight")!;
+        Assert.Same(main, SceneManager.GetActiveScene());
+        Assert.Same(fight, GameObject.Find("fight-thing")!.Scene);
+        Assert.NotNull(GameObject.Find("main-thing"));
+
+        var unload = SceneManager.UnloadSceneAsync("Main")!;
+        Assert.NotNull(GameObject.Find("main-thing"));
+        host.Step();
+
+        Assert.True(unload.IsDone);
+        Assert.Null(GameObject.Find("main-thing"));
+        Assert.NotNull(GameObject.Find("fight-thing"));
+        Assert.False(main.IsLoaded);
+        Assert.Same(fight, SceneManager.GetActiveScene());
+        Assert.Null(SceneManager.GetSceneByName("Main"));
+        Assert.Null(SceneManager.UnloadSceneAsync("Main"));
+        Assert.False(SceneManager.SetActiveScene(main));
+    }
+
+    [Fact]
     public void An_unknown_scene_is_an_error_naming_it()
     {
         var error = Assert.Throws<ResourceNotFoundException>(() => SceneManager.LoadSceneAsync("Nowhere"));

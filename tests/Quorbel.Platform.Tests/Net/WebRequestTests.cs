@@ -79,6 +79,42 @@ public sealed class WebRequestTests : IDisposable
         Assert.False(string.IsNullOrEmpty(request.Error));
     }
 
+    [Fact]
+    public async Task Extra_headers_reach_the_server_as_given()
+    {
+        var seen = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            var headers = (context.Request.Headers["Authorization"], context.Request.Headers["X-Trace"], context.Request.Headers["Content-Language"]);
+            context.Response.Close();
+            return headers;
+        });
+
+        var request = host.Host.Http.Send(HttpMethod.Post, prefix + "api", "{}", "application/json",
+            [new("Authorization", "Bearer abc"), new("X-Trace", "7"), new("Content-Language", "en")]);
+        Assert.True(StepUntilDone(request));
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(("Bearer abc", "7", "en"), await seen);
+    }
+
+    [Theory]
+    [InlineData("Host", "example.org", "set by the HTTP client")]
+    [InlineData("Content-Length", "99", "set by the HTTP client")]
+    [InlineData("Bad Name", "x", "not a valid header name")]
+    [InlineData("X-Trace", "7\r\nX-Injected: 1", "line break")]
+    [InlineData("Content-Language", "en", "the request has none")]
+    public void A_header_the_client_cannot_send_fails_the_request_naming_it(string name, string value, string reason)
+    {
+        var request = host.Host.Http.Send(HttpMethod.Get, prefix + "api", null, "text/plain", [new(name, value)]);
+        host.Step();
+
+        Assert.True(request.IsDone);
+        Assert.Equal(WebRequestResult.ConnectionError, request.Result);
+        Assert.Contains($"\"{name}\"", request.Error, StringComparison.Ordinal);
+        Assert.Contains(reason, request.Error, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         listener.Close();

@@ -137,10 +137,14 @@ public sealed class DrawCommandTests : IDisposable
         Assert.Empty(commands);
     }
 
-    [Fact]
-    public void A_held_button_darkens_its_image_and_a_disabled_one_fades()
+    [Theory]
+    [InlineData(SelectableTransition.ColorTint, 0.78f, 0.39f, 0.5f)]
+    [InlineData(SelectableTransition.None, 1f, 0.5f, 1f)]
+    public void A_held_button_darkens_its_image_and_a_disabled_one_fades_unless_it_has_no_transition(
+        SelectableTransition transition, float red, float green, float disabledAlpha)
     {
         var button = UiScene.Button(canvas, "Start", Middle, new Vector2(200f, 200f));
+        button.Transition = transition;
         var image = button.GetComponent<Image>()!;
         image.Color = new Color(1f, 0.5f, 0f);
 
@@ -156,9 +160,9 @@ public sealed class DrawCommandTests : IDisposable
         Draw();
         var disabled = commands[0].Color;
 
-        Assert.Equal(new Color(0.78f, 0.39f, 0f), held);
+        Assert.Equal(new Color(red, green, 0f), held);
         Assert.Equal(new Color(1f, 0.5f, 0f), released);
-        Assert.Equal(new Color(0.78f, 0.39f, 0f, 0.5f), disabled);
+        Assert.Equal(new Color(red, green, 0f, disabledAlpha), disabled);
         Assert.Equal(new Color(1f, 0.5f, 0f), image.Color);
     }
 

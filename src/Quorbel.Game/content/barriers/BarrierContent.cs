@@ -23,7 +23,6 @@ public static class BarrierContent
         }
         catalog.RegisterTemplate(BarrierPrefix + "gun", root => RollerTemplate.Build(root, palette));
         catalog.RegisterTemplate(BarrierPrefix + "DogCutUpGroup", root => BladeDoorTemplate.BuildGroup(root, palette));
-        catalog.RegisterTemplate(BladeDoorTemplate.DoorPath, root => BladeDoorTemplate.BuildDoor(root, palette));
         catalog.RegisterTemplate(BarrierPrefix + "baishu_up", root => GateTemplate.Build(root, palette, palette.GatePlus));
         catalog.RegisterTemplate(BarrierPrefix + "baishu_dw", root => GateTemplate.Build(root, palette, palette.GateMinus));
         catalog.RegisterTemplate(BarrierPrefix + "jumpStand", root => JumpStandTemplate.BuildUp(root, palette));

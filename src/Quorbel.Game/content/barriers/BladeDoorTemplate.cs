@@ -8,11 +8,10 @@ namespace Quorbel.Content;
 
 /// <summary>
 /// A lane of blade doors ("DogCutUpGroup"): the group with one pattern door named "door", which the level
-/// builder repeats along the lane. The door is also its own template for builders that place doors one by one.
+/// builder repeats along the lane as copies of it.
 /// </summary>
 internal static class BladeDoorTemplate
 {
-    public const string DoorPath = BarrierContent.BarrierPrefix + "DogCutUpGroup/" + DoorName;
     public const string DoorName = "door";
     private const float Width = 2.3f;
 
@@ -23,7 +22,7 @@ internal static class BladeDoorTemplate
     }
 
     /// <summary>A frame with a blade that chops up and down in it; the blade carries the trigger.</summary>
-    public static void BuildDoor(GameObject door, BarrierPalette p)
+    private static void BuildDoor(GameObject door, BarrierPalette p)
     {
         foreach (var side in new[] { -1f, 1f })
         {

@@ -13,10 +13,10 @@ public static class PickupContent
 
     public static void Register(ResourceCatalog catalog)
     {
-        var eye = new Platform.Rendering.Material("HeadEye", new Color(0.12f, 0.1f, 0.14f));
-        foreach (var skin in HeadSkinPalette.All)
+        var paint = new Paint();
+        foreach (var design in HeadDesigns.All)
         {
-            var template = new HeadPickupTemplate(skin, eye);
+            var template = new HeadPickupTemplate(design, paint);
             catalog.RegisterTemplate(template.Path, template.Build);
         }
         catalog.RegisterTemplate(BarrierPrefix + nameof(BarrierType.AddHead), static root => root.AddComponent<AutoChangeAddHead>());

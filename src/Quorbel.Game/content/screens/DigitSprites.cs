@@ -5,13 +5,13 @@ using Quorbel.Screens;
 namespace Quorbel.Content;
 
 /// <summary>
-/// The digit images "UI/num/0" to "UI/num/9": white chunky numerals with a dark outline. They must be ready before
-/// the head count first shows a digit in the middle of a run: painted on a worker from <see cref="PaintAhead"/>
-/// while the app's window opens, or, for a host that did not paint ahead, when the content registers.
+/// The digit images "UI/num/0" to "UI/num/9": white chunky numerals with a dark outline, each as wide as its
+/// glyph's advance, so digits set side by side with no spacing read as one number. They must be ready before the
+/// head count first shows a digit in the middle of a run: painted on a worker from <see cref="PaintAhead"/> while
+/// the app's window opens, or, for a host that did not paint ahead, when the content registers.
 /// </summary>
 internal static class DigitSprites
 {
-    public const int Width = 200;
     public const int Height = 150;
     private const float PixelsPerUnit = 100f;
 
@@ -25,6 +25,9 @@ internal static class DigitSprites
             Paint(digit);
         }
     });
+
+    /// <summary>The widest digit's picture, for the room a row of them needs.</summary>
+    public static int MaxWidth => Enumerable.Range(0, 10).Max(digit => Lettering.Advance(Glyphs.Digit(digit), PixelsPerUnit));
 
     public static void Register(ResourceCatalog resources)
     {
@@ -51,6 +54,7 @@ internal static class DigitSprites
     private static Sprite Paint(int digit)
     {
         var path = ScreenSpritePaths.Digit(digit);
-        return Lettering.Paint(path, Glyphs.Digit(digit), Width, Height, PixelsPerUnit, ScreenPalette.White, ScreenPalette.PaleBlue);
+        var glyph = Glyphs.Digit(digit);
+        return Lettering.Paint(path, glyph, Lettering.Advance(glyph, PixelsPerUnit), Height, PixelsPerUnit, ScreenPalette.White, ScreenPalette.PaleBlue);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorbel.Platform;
+using Quorbel.Platform.UI;
 using Quorbel.Platform.Rendering;
 using Quorbel.Screens;
 
@@ -34,6 +35,8 @@ internal static class GameResultSuccessViewTemplate
         view.notAds = triple.NoVideoMark;
         ScreenWidgets.Pulse(triple.Button);
 
-        view.btnClaim = ScreenWidgets.RoundButton(screen, "btnClaim", new Vector2(540f, 370f), new Vector2(460f, 140f), ScreenPalette.Sky, "Claim", 64f);
+        view.btnClaim = ScreenWidgets.RoundButton(screen, "btnClaim", new Vector2(540f, 370f), new Vector2(460f, 140f), ScreenPalette.Sky, GameResultSuccessView.ClaimCaption, 64f);
+        view.claimCaption = ScreenWidgets.FaceOf(view.btnClaim).Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        view.rewardCard = card.GameObject;
     }
 }

@@ -12,7 +12,7 @@ namespace Quorbel.Content;
 /// </summary>
 internal static class GameViewTemplate
 {
-    private static readonly Vector2 DigitSize = new(DigitSprites.Width, DigitSprites.Height);
+    private static readonly Vector2 DigitSize = new(DigitSprites.MaxWidth, DigitSprites.Height);
 
     public static void Build(GameObject root)
     {
@@ -24,19 +24,40 @@ internal static class GameViewTemplate
         view.TextLevel = ScreenWidgets.Label(levelPill, "TextLevel", new Vector2(255f, 55f), new Vector2(150f, 100f), "1", 72f, ScreenPalette.White);
         view.coinText = ScreenWidgets.CoinCounter(screen, new Vector2(850f, 1830f));
 
-        var heads = ScreenWidgets.CentredNode(screen, "PlayerHeadLevel", new Vector2(640f, DigitSprites.Height));
+        var heads = ScreenWidgets.CentredNode(screen, "PlayerHeadLevel", new Vector2(3 * DigitSprites.MaxWidth, DigitSprites.Height));
         heads.Pivot = new Vector2(0.5f, 0f);
         view.PlayerHeadLevel = heads.GameObject.AddComponent<Image>();
         view.PlayerHeadLevel.Color = Color.Clear;
         view.PlayerHeadLevel.RaycastTarget = false;
         var row = heads.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.Spacing = 30f;
+        row.Spacing = 0f;
         view.num1 = Digit(heads, "num1");
         view.num2 = Digit(heads, "num2");
         view.num3 = Digit(heads, "num3");
 
         BuildMultiplier(screen, view);
+        BuildJuice(screen, root, heads);
+    }
+
+    /// <summary>The red flash under everything and a few pooled "+N" / "−N" labels that rise from the head count.</summary>
+    private static void BuildJuice(RectTransform screen, GameObject root, RectTransform heads)
+    {
+        var juice = root.AddComponent<HeadChangeJuice>();
+        juice.anchor = heads;
+        juice.flash = ScreenWidgets.Veil(screen);
+        juice.flash.RaycastTarget = false;
+        juice.flash.GameObject.SetActive(false);
+        juice.flash.Transform.SetSiblingIndex(0);
+        juice.popups = Enumerable.Range(0, 6).Select(i =>
+        {
+            var label = ScreenWidgets.Label(screen, "Popup" + i, Vector2.Zero, new Vector2(300f, 130f), string.Empty, 96f, ScreenPalette.White);
+            // Placed like the head count: from the canvas centre, so the two share coordinates.
+            label.RectTransform.AnchorMin = new Vector2(0.5f, 0.5f);
+            label.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+            label.GameObject.SetActive(false);
+            return label;
+        }).ToArray();
     }
 
     private static void BuildMultiplier(RectTransform screen, GameView view)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
 using Quorbel.Platform.UI;
@@ -9,7 +10,8 @@ namespace Quorbel.Content;
 /// <summary>
 /// The hall's layout: the level over the character, coins at the top right, the skin-progress badge at the
 /// top left, the drag guide and a start area covering the middle of the screen (a press, or the start of a
-/// drag, starts the run), and the shop button at the bottom left with the claim hint on its corner.
+/// drag, starts the run), the shop button at the bottom left with the claim hint on its corner, and the music
+/// and effects switches at the top left.
 /// </summary>
 internal static class HallViewTemplate
 {
@@ -32,6 +34,7 @@ internal static class HallViewTemplate
         startImage.Color = Color.Clear;
         view.btnStartGame = startArea.GameObject.AddComponent<Button>();
         startArea.GameObject.AddComponent<PressTrigger>().OnPress = view.StartGameClickEvent;
+        startArea.GameObject.AddComponent<DefaultAction>();
         view.guide = BuildGuide(startArea);
 
         view.TextLevel = ScreenWidgets.Label(screen, "TextLevel", new Vector2(540f, 1690f), new Vector2(700f, 150f), "Level1", 112f, ScreenPalette.White);
@@ -43,6 +46,14 @@ internal static class HallViewTemplate
         view.hint = ScreenWidgets.Picture(face, "hint", face.SizeDelta - new Vector2(12f, 12f), new Vector2(76f, 76f), MarkSprites.Hint);
         ScreenWidgets.Pulse(view.hint, 1.15f, 0.5f);
         RecoveryNoticeTemplate.AddTo(screen);
+        BuildSoundSwitches(screen);
+    }
+
+    /// <summary>The music and effects switches in a row at the top left, beside the coins.</summary>
+    private static void BuildSoundSwitches(RectTransform screen)
+    {
+        ScreenWidgets.Switch(screen, "btnMusic", new Vector2(165f, 1836f), new Vector2(280f, 96f), 34f, "MUSIC", () => SoundSwitches.MusicOn, SoundSwitches.ToggleMusic);
+        ScreenWidgets.Switch(screen, "btnEffects", new Vector2(465f, 1836f), new Vector2(280f, 96f), 34f, "EFFECTS", () => SoundSwitches.EffectsOn, SoundSwitches.ToggleEffects);
     }
 
     /// <summary>The badge: the skin's icon darkened, the same icon filling up in colour, and the percent below.</summary>

@@ -17,6 +17,14 @@ internal static class Lettering
     private const float StrokeRadius = 0.12f;
     private const float OutlineWidth = 0.065f;
     private const float ShadowDrop = 0.06f;
+    private const float AdvanceGap = 0.04f;
+
+    /// <summary>
+    /// How wide a glyph's picture is, in pixels: its strokes with their outline and a narrow gap, so pictures
+    /// set side by side read as one word.
+    /// </summary>
+    public static int Advance(Glyph glyph, float pixelsPerUnit) =>
+        (int)MathF.Ceiling((glyph.Width + (2f * (StrokeRadius + OutlineWidth)) + AdvanceGap) * pixelsPerUnit);
 
     /// <param name="name">The sprite's resource path; it names one glyph, so it keys the painted pixels.</param>
     public static Sprite Paint(string name, Glyph glyph, int width, int height, float pixelsPerUnit, Color top, Color bottom) =>

@@ -7,7 +7,7 @@ using Quorbel.Screens;
 namespace Quorbel.Content;
 
 /// <summary>
-/// The level reward layout over a dark veil: "NEW SKIN", the skin's darkened icon on a glow with the same
+/// The level reward layout over a dark veil: the title (the skin's progress, or "NEW SKIN" once complete), the skin's darkened icon on a glow with the same
 /// icon filling up in colour, the percent counter, and the continue, claim-by-video and "No, thanks"
 /// buttons. The flight targets lie where the hall shows its badge and its shop button.
 /// </summary>
@@ -20,7 +20,7 @@ internal static class LevelRewardViewTemplate
         var screen = ScreenWidgets.Screen(root);
         var view = root.AddComponent<LevelRewardView>();
         ScreenWidgets.Veil(screen);
-        ScreenWidgets.Label(screen, "Title", new Vector2(540f, 1430f), new Vector2(1000f, 160f), "NEW SKIN", 120f, ScreenPalette.Sunny);
+        view.title = ScreenWidgets.Label(screen, "Title", new Vector2(540f, 1430f), new Vector2(1000f, 160f), LevelRewardView.ProgressTitle, 110f, ScreenPalette.Sunny);
 
         var placeholder = ScreenSpritePaths.HeadIcon(ScreenSpritePaths.PlaceholderPropId);
         view.HeadRoot = ScreenWidgets.Picture(screen, "HeadRoot", new Vector2(540f, 1040f), new Vector2(600f, 600f), MarkSprites.Glow);

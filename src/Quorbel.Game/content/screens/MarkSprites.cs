@@ -19,14 +19,14 @@ internal static class MarkSprites
 
     public static void Register(ResourceCatalog resources)
     {
-        resources.RegisterLazy(Video, PaintVideo);
-        resources.RegisterLazy(NoVideo, PaintNoVideo);
-        resources.RegisterLazy(InUse, () => PaintBadge(InUse, ScreenPalette.Green, Glyphs.Check, 0.55f));
-        resources.RegisterLazy(Hint, () => PaintBadge(Hint, ScreenPalette.Red, Glyphs.Exclamation, 0.6f));
-        resources.RegisterLazy(Coin, () => SpriteFactory.Coin(128));
-        resources.RegisterLazy(Glow, () => SpriteFactory.SoftBadge(256, 256, 128f, 60f));
-        resources.RegisterLazy(Times, () => Lettering.Paint(Times, Glyphs.Times, 110, 150, 100f, ScreenPalette.Sunny, ScreenPalette.SunnyDeep));
-        resources.RegisterLazy(Dot, () => Lettering.Paint(Dot, Glyphs.Dot, 60, 150, 100f, ScreenPalette.White, ScreenPalette.PaleBlue));
+        PaintedSprites.RegisterLazy(resources, Video, PaintVideo);
+        PaintedSprites.RegisterLazy(resources, NoVideo, PaintNoVideo);
+        PaintedSprites.RegisterLazy(resources, InUse, () => PaintBadge(InUse, ScreenPalette.Green, Glyphs.Check, 0.55f));
+        PaintedSprites.RegisterLazy(resources, Hint, () => PaintBadge(Hint, ScreenPalette.Red, Glyphs.Exclamation, 0.6f));
+        PaintedSprites.RegisterLazy(resources, Coin, () => SpriteFactory.Coin(128));
+        PaintedSprites.RegisterLazy(resources, Glow, () => SpriteFactory.SoftBadge(256, 256, 128f, 60f));
+        PaintedSprites.RegisterLazy(resources, Times, () => Lettering.Paint(Times, Glyphs.Times, 110, 150, 100f, ScreenPalette.Sunny, ScreenPalette.SunnyDeep));
+        PaintedSprites.RegisterLazy(resources, Dot, () => Lettering.Paint(Dot, Glyphs.Dot, 60, 150, 100f, ScreenPalette.White, ScreenPalette.PaleBlue));
     }
 
     /// <summary>A white film frame with a play triangle cut into it.</summary>

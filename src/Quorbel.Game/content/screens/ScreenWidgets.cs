@@ -3,6 +3,7 @@ using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Tweening;
 using Quorbel.Platform.UI;
+using Quorbel.Screens;
 
 namespace Quorbel.Content;
 
@@ -109,6 +110,24 @@ internal static class ScreenWidgets
             Label(face, "Caption", faceSize / 2f, faceSize, caption, fontSize, ScreenPalette.White);
         }
         return button;
+    }
+
+    /// <summary>An on-off button (<see cref="SwitchButton"/>): green face when on, grey when off.</summary>
+    public static SwitchButton Switch(Component parent, string name, Vector2 centre, Vector2 size, float fontSize, string caption, Func<bool> isOn, Action toggle)
+    {
+        var button = RoundButton(parent, name, centre, size, ScreenPalette.Green, "X", fontSize);
+        var face = FaceOf(button);
+        var switcher = button.GameObject.AddComponent<SwitchButton>();
+        switcher.button = button;
+        switcher.edge = button.GameObject.GetComponent<Image>()!;
+        switcher.face = face.GameObject.GetComponent<Image>()!;
+        switcher.caption = face.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        switcher.onColor = ScreenPalette.Green;
+        switcher.offColor = ScreenPalette.Slate;
+        switcher.onEdgeColor = ScreenPalette.Shade(ScreenPalette.Green);
+        switcher.offEdgeColor = ScreenPalette.Shade(ScreenPalette.Slate);
+        switcher.Bind(caption, isOn, toggle);
+        return switcher;
     }
 
     /// <summary>The face of a button made by <see cref="RoundButton"/>, for marks placed on it.</summary>

@@ -28,6 +28,7 @@ internal static class ShopViewTemplate
         view.TextCoin = ScreenWidgets.CoinCounter(screen, new Vector2(880f, 1820f));
         var addMoney = ScreenWidgets.VideoOffer(screen, "btnAddMoney", new Vector2(860f, 260f), new Vector2(340f, 130f), ScreenPalette.Violet, "+1000", 60f);
         view.btnAddMoney = addMoney.Button;
+        view.notAds = addMoney.NoVideoMark;
         ScreenWidgets.Pulse(addMoney.Button);
 
         var panel = ScreenWidgets.Panel(screen, "shopBg", new Vector2(540f, 1290f), new Vector2(1000f, 900f), ScreenPalette.Card.WithAlpha(0.94f), 64f);

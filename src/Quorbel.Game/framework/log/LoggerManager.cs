@@ -6,12 +6,17 @@ namespace Quorbel.Framework;
 
 /// <summary>
 /// Appends log records to text files in the "Reporter" folder of the user data folder, buffering them
-/// and writing every tenth; a file takes 500 records before the next one is started.
+/// and writing every tenth; a file takes 500 records before the next one is started. Once the game runs
+/// (<see cref="RecordEngineLog"/>) every line of the engine's log is recorded too, the buffer is written out
+/// if the process dies of an unhandled exception, and only the newest <see cref="KeptFiles"/> files are kept.
 /// </summary>
 public sealed class LoggerManager : ManagerBase, IDisposable
 {
+    public const int KeptFiles = 10;
     private const string StampFormat = "yyyy-MM-dd hh:mm:ss:fff";
     private const string FileTimeFormat = "yyyy-MM-dd-hh-mm-ss";
+    private readonly object gate = new();
+    private EngineLog? recorded;
 
     private List<string> m_LogArray = new();
     private string m_LogPath = string.Empty;
@@ -30,6 +35,31 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     public string LogPath => m_LogPath;
 
     public void Write(string writeFileData, LogRecordType type, DebugColoyType colorType, int size)
+    {
+        lock (gate)
+        {
+            WriteRecord(writeFileData, type);
+        }
+    }
+
+    /// <summary>
+    /// Records the lines <paramref name="log"/> holds and every line from now on, writes the buffer out on a crash,
+    /// and removes the oldest files of the folder so that this run's file makes <see cref="KeptFiles"/>.
+    /// </summary>
+    public void RecordEngineLog(EngineLog log)
+    {
+        StopRecording();
+        RemoveOldFiles();
+        foreach (var entry in log.Entries)
+        {
+            OnEngineLine(entry);
+        }
+        recorded = log;
+        log.LineWritten += OnEngineLine;
+        AppDomain.CurrentDomain.UnhandledException += OnCrash;
+    }
+
+    private void WriteRecord(string writeFileData, LogRecordType type)
     {
         if (m_CurrLogCount >= m_LogMaxCapacity)
         {
@@ -60,15 +90,18 @@ public sealed class LoggerManager : ManagerBase, IDisposable
 
     public void SyncLog()
     {
-        if (string.IsNullOrEmpty(m_LogPath))
+        lock (gate)
         {
-            return;
+            if (string.IsNullOrEmpty(m_LogPath))
+            {
+                return;
+            }
+            foreach (var line in m_LogArray)
+            {
+                CreateFile(m_LogPath, line);
+            }
+            ClearLogArray();
         }
-        foreach (var line in m_LogArray)
-        {
-            CreateFile(m_LogPath, line);
-        }
-        ClearLogArray();
     }
 
     public void CreateFile(string path, string line)
@@ -89,7 +122,66 @@ public sealed class LoggerManager : ManagerBase, IDisposable
         }
     }
 
-    public void Dispose() => ClearLogArray();
+    public void Dispose()
+    {
+        StopRecording();
+        ClearLogArray();
+    }
+
+    private static LogRecordType RecordTypeOf(LogType type) => type switch
+    {
+        LogType.Error => LogRecordType.Error,
+        LogType.Warning => LogRecordType.Warning,
+        LogType.Exception => LogRecordType.Exception,
+        _ => LogRecordType.Log,
+    };
+
+    private void OnEngineLine(LogEntry entry) => Write(entry.Text, RecordTypeOf(entry.Type), DebugColoyType.White, 10);
+
+    private void OnCrash(object sender, UnhandledExceptionEventArgs crash)
+    {
+        Write(crash.ExceptionObject.ToString() ?? "Unhandled exception", LogRecordType.Exception, DebugColoyType.Red, 13);
+        SyncLog();
+    }
+
+    private void StopRecording()
+    {
+        if (recorded is { } log)
+        {
+            log.LineWritten -= OnEngineLine;
+            AppDomain.CurrentDomain.UnhandledException -= OnCrash;
+            recorded = null;
+        }
+    }
+
+    /// <summary>Leaves the newest <see cref="KeptFiles"/> − 1 files, making room for this run's.</summary>
+    private void RemoveOldFiles()
+    {
+        var folder = new DirectoryInfo(ReporterPath);
+        if (!folder.Exists)
+        {
+            return;
+        }
+        var old = folder.GetFiles("*.txt")
+            .OrderByDescending(file => file.LastWriteTimeUtc)
+            .ThenByDescending(file => file.Name, StringComparer.Ordinal)
+            .Skip(KeptFiles - 1);
+        foreach (var file in old)
+        {
+            try
+            {
+                file.Delete();
+            }
+            catch (IOException)
+            {
+                // Held open elsewhere: it goes at a later start.
+            }
+            catch (UnauthorizedAccessException)
+            {
+                // Not ours to delete.
+            }
+        }
+    }
 
     private static string FileTime() => DateTime.Now.ToString(FileTimeFormat, CultureInfo.InvariantCulture);
 }

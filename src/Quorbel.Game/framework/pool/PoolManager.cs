@@ -22,10 +22,20 @@ public sealed class PoolManager : ManagerBase, IDisposable
 
     public void PushTemplate(GameObject? go) => m_TemplatePool.Push(go);
 
+    /// <summary>How many of each of the framework's own pooled objects (timers, sounds) a trim keeps.</summary>
+    public const int FrameworkObjectsKept = 10;
+
+    /// <summary>A scene switch uses two workers at most: one unloading, one loading.</summary>
+    public const int SceneWorkersKept = 2;
+
     protected internal override void Init()
     {
         m_ClassPool = new ClassObjPool();
         m_TemplatePool = new TemplatePool();
+        // Trimming fails for a pooled type without a count, so the framework sets its own types' counts up front.
+        SetClassObjCount<TimeAction>(FrameworkObjectsKept);
+        SetClassObjCount<Sound>(FrameworkObjectsKept);
+        SetClassObjCount<SceneLoderRoutine>(SceneWorkersKept);
     }
 
     public void Dispose()

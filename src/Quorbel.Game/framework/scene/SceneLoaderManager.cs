@@ -25,7 +25,7 @@ public sealed class SceneLoaderManager : ManagerBase, IDisposable
     private int m_NeedLoadOrUnloadSceneDetailCount;
     private int m_CurrLoadOrUnloadSceneDetailCount;
     private int removals;
-    private Scene? sceneBeforeLoad;
+    private Scene[] scenesBeforeLoad = [];
 
     public string CurSceneName => m_CurSceneName;
 
@@ -98,7 +98,7 @@ public sealed class SceneLoaderManager : ManagerBase, IDisposable
         m_IsLoadingScene = true;
         m_CurSceneProgress = 0f;
         m_SceneLoadProgressDic.Clear();
-        sceneBeforeLoad = SceneManager.GetActiveScene();
+        scenesBeforeLoad = [.. EngineHost.Current.Scenes.LoadedScenes];
         if (string.IsNullOrEmpty(m_CurSceneName))
         {
             LoadPhase();
@@ -110,9 +110,16 @@ public sealed class SceneLoaderManager : ManagerBase, IDisposable
         loader.UnLoad(m_CurSceneName, OnUnLoadComplete);
     }
 
-    private void OnUnLoadComplete(SceneLoderRoutine loader)
+    private void OnUnLoadComplete(SceneLoderRoutine? loader)
     {
-        ReleaseLoader(loader);
+        if (loader is null)
+        {
+            GameEntry.Logger.Write("UnLoadCompleteCallBack Loader Is Null,Scene Name:" + m_CurSceneName, LogRecordType.Exception, DebugColoyType.White, 13);
+        }
+        else
+        {
+            ReleaseLoader(loader);
+        }
         LoadPhase();
     }
 
@@ -162,11 +169,11 @@ public sealed class SceneLoaderManager : ManagerBase, IDisposable
         }
     }
 
-    /// <summary>Waits for the engine to activate the new scene; a scene of the same name loaded before does not count.</summary>
+    /// <summary>Waits for the engine to load the new scene, then makes it the active one; a scene of that name loaded before does not count.</summary>
     private void TryFinish()
     {
-        var active = SceneManager.GetActiveScene();
-        if (active == sceneBeforeLoad || active.Name != m_CurSceneName || !active.IsLoaded)
+        var loaded = SceneManager.GetSceneByName(m_CurSceneName);
+        if (loaded is null || Array.IndexOf(scenesBeforeLoad, loaded) >= 0 || !SceneManager.SetActiveScene(loaded))
         {
             return;
         }

@@ -12,16 +12,19 @@ public sealed class SceneLoderRoutine
     private BaseAction<SceneLoderRoutine>? m_UnLoadAction;
 
     /// <summary>
-    /// Unloads <paramref name="sceneName"/>. The engine replaces the active scene when it activates the next
-    /// one, so there is no separate unload operation and the callback runs at once.
+    /// Starts unloading <paramref name="sceneName"/>; the callback runs once the engine has unloaded it, or at once
+    /// when no scene of that name is loaded.
     /// </summary>
     public void UnLoad(string sceneName, BaseAction<SceneLoderRoutine> onComplete)
     {
         m_UpdatePregressAction = null;
         m_LoadCompleteAction = null;
         m_UnLoadAction = onComplete;
-        m_CurAsync = null;
-        m_UnLoadAction(this);
+        m_CurAsync = SceneManager.UnloadSceneAsync(sceneName);
+        if (m_CurAsync is null)
+        {
+            m_UnLoadAction(this);
+        }
         GameEntry.Debug.Log("UnLoad Scene Complete: " + sceneName, DebugColoyType.Green, 10);
     }
 
@@ -31,7 +34,7 @@ public sealed class SceneLoderRoutine
         m_UpdatePregressAction = onProgressUpdate;
         m_LoadCompleteAction = onLoadComplete;
         m_UnLoadAction = null;
-        m_CurAsync = SceneManager.LoadSceneAsync(sceneName);
+        m_CurAsync = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
     }
 
     public void Update()

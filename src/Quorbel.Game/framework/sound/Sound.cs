@@ -63,7 +63,10 @@ public sealed class Sound
         }
     }
 
-    /// <summary>Stops the source, returns this sound to the class pool and takes it off the playing list.</summary>
+    /// <summary>
+    /// Stops the source and takes this sound off the playing list; only a sound that was on the list goes back to the
+    /// class pool, so a second stop cannot pool it twice (two later plays would then share it and its source).
+    /// </summary>
     public void Stop()
     {
         if (m_CurAudioSource == null)
@@ -72,8 +75,10 @@ public sealed class Sound
         }
         Tweens.Kill(m_CurAudioSource);
         m_CurAudioSource.Stop();
-        GameEntry.Pool.PushClass(this);
-        GameEntry.Sound.Remove(this);
+        if (GameEntry.Sound.Remove(this))
+        {
+            GameEntry.Pool.PushClass(this);
+        }
     }
 
     /// <summary>Fades the volume to 0 over 0.3 s, then stops; a stop or another fade meanwhile replaces this one.</summary>

@@ -22,7 +22,8 @@ public sealed class SoundManager : ManagerBase, IDisposable
 
     public Sound? BgSound => m_BgSound;
 
-    public void Remove(Sound sound) => m_CurSounds.Remove(sound);
+    /// <summary>Takes the sound off the playing list; false when it was not on it.</summary>
+    public bool Remove(Sound sound) => m_CurSounds.Remove(sound);
 
     /// <summary>Fades out the background music that is playing and starts <paramref name="soundName"/> looping in its place.</summary>
     public void PlayMusic(string soundName, float volume)

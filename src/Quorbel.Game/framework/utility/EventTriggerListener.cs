@@ -34,4 +34,7 @@ public sealed class EventTriggerListener : Behaviour, IPointerClickHandler, IPoi
     public void OnUpdateSelected() => onUpdateSelect?.Invoke(GameObject);
 
     public void OnDeselect() => onDeSelect?.Invoke(GameObject);
+
+    /// <summary>A copy of the object gets an empty relay: the handlers set in code belong to the original.</summary>
+    protected override Component CreateCopy(CloneMap map) => new EventTriggerListener();
 }

@@ -43,8 +43,12 @@ public static class ObjectExtension
         return selfObj;
     }
 
-    /// <summary>A fresh copy of the template's object tree.</summary>
-    public static GameObject Instantiate(this Template selfObj) => EngineObject.Instantiate(selfObj);
+    /// <summary>A copy of the live object with its whole hierarchy and components.</summary>
+    public static GameObject Instantiate(this GameObject selfObj) => EngineObject.Instantiate(selfObj);
+
+    /// <summary>A copy of the object carrying the component; returns the copy's matching component.</summary>
+    public static T Instantiate<T>(this T selfObj)
+        where T : Component => EngineObject.Instantiate(selfObj);
 
     public static T Name<T>(this T selfObj, string name)
         where T : EngineObject

@@ -19,12 +19,11 @@ public static class SelectableExtension
         return selfSelectable;
     }
 
-    /// <summary>No visual transition: the widget keeps its colour when pressed or disabled.</summary>
+    /// <summary>No visual transition: the widget keeps its look when pressed or disabled.</summary>
     public static T CancalAllTransitions<T>(this T selfSelectable)
         where T : Selectable
     {
-        selfSelectable.PressedTint = Color.White;
-        selfSelectable.DisabledTint = Color.White;
+        selfSelectable.Transition = SelectableTransition.None;
         return selfSelectable;
     }
 }

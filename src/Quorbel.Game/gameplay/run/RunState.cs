@@ -1,5 +1,6 @@
 using Quorbel.Framework;
 using Quorbel.Platform;
+using Quorbel.Platform.Input;
 
 namespace Quorbel.Gameplay;
 
@@ -10,6 +11,10 @@ namespace Quorbel.Gameplay;
 /// </summary>
 public sealed class RunState
 {
+    /// <summary>The light selection tick, on a gamepad: a short, soft rumble.</summary>
+    public const float SelectionRumbleStrength = 0.3f;
+    public const float SelectionRumbleSeconds = 0.08f;
+
     static RunState()
     {
         StaticReset.Register(static () => Current = null);
@@ -70,16 +75,23 @@ public sealed class RunState
         GameEntry.LocalCache.m_GameCache.AddCoin(count);
     }
 
-    /// <summary>A light haptic tick, at most once per cool-down.</summary>
+    /// <summary>
+    /// A light haptic tick, at most once per cool-down: a camera wobble (unless the player reduced motion), and a
+    /// rumble while the gamepad is in use.
+    /// </summary>
     public void Shake()
     {
         if (!m_IsShake)
         {
             return;
         }
-        if (CameraFollow is { } follow)
+        if (CameraFollow is { } follow && !MotionSettings.ReduceMotion)
         {
             CameraShake.Play(follow.Camera.Transform);
+        }
+        if (Input.GamepadInUse)
+        {
+            Input.Gamepad.RequestRumble(SelectionRumbleStrength, SelectionRumbleSeconds);
         }
         m_ShakeTimer = 0f;
     }

@@ -142,10 +142,9 @@ internal sealed class LevelBuilder
             var pattern = FindChild(item, DoorPatternName);
             Find<BarrierDogCutUpGroup>(item).m_DelayTime = lane.m_DelayTime;
             pattern.SetActive(false);
-            var doorTemplate = LoadTemplate(name + "/" + DoorPatternName);
             for (var j = 0; j < lane.m_Colunm; j++)
             {
-                var door = EngineObject.Instantiate(doorTemplate, item.Transform);
+                var door = EngineObject.Instantiate(pattern, item.Transform);
                 door.Transform.LocalPosition = new Vector3(0f, 0f, j * lane.m_ColumSpace);
                 door.SetActive(true);
                 Find<BarrierDogCutUp>(door).m_AnimSpeed = lane.m_AnimSpeed;

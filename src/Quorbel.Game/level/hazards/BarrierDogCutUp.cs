@@ -1,4 +1,5 @@
 using Quorbel.Gameplay;
+using Quorbel.Platform;
 
 namespace Quorbel.Level;
 
@@ -9,4 +10,7 @@ public class BarrierDogCutUp : BarrierBase
     public float m_AnimSpeed = 2f;
 
     public override void OnContactEnterEvent(PlayerCtr ctr) => HazardHit.Strike(ctr, m_RemoveCount);
+
+    /// <summary>The lane's doors are copies of its pattern door and take over its settings.</summary>
+    protected override Component CreateCopy(CloneMap map) => new BarrierDogCutUp { m_RemoveCount = m_RemoveCount, m_AnimSpeed = m_AnimSpeed };
 }

@@ -57,6 +57,11 @@ public sealed class HttpMgr : Behaviour
     public void PostUrl(string url, IReadOnlyDictionary<string, string> param) =>
         StartCoroutine(Request(EngineHost.Current.Http.Send(HttpMethod.Post, url, FormBody.Encode(param), FormBody.ContentType)));
 
+    /// <summary>Where headers would be added to a request; this utility sends none beyond its content type.</summary>
+    public void SetWebHeadHandle(WebRequest request)
+    {
+    }
+
     /// <summary>
     /// Reads any value (typically <see cref="Response.data"/>) as a <typeparamref name="T"/> by member name. Both types
     /// are found by reflection, so a trimmed or native build needs their members kept.

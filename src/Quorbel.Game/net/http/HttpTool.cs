@@ -31,14 +31,15 @@ public sealed class HttpTool : Behaviour
     /// <summary>Prefix of every request address.</summary>
     public string baseUrl { get; set; } = string.Empty;
 
-    /// <summary>Headers of every request. The transport sets the content type only; other entries are reported and not sent.</summary>
+    /// <summary>
+    /// Headers of every request, all sent. "Content-Type" is the body's type (a GET has no body); a header the HTTP
+    /// client cannot send fails the request with an error naming it.
+    /// </summary>
     public Dictionary<string, string> requestHeader { get; } = new() { [ContentTypeHeader] = "application/json" };
 
-    public void Get(string methodName, Action<string?>? callback) =>
-        StartCoroutine(Run(HttpMethod.Get, methodName, null, callback));
+    public void Get(string methodName, Action<string?>? callback) => StartCoroutine(GetRequest(methodName, callback));
 
-    public void Post(string methodName, string jsonString, Action<string?>? callback) =>
-        StartCoroutine(Run(HttpMethod.Post, methodName, jsonString, callback));
+    public void Post(string methodName, string jsonString, Action<string?>? callback) => StartCoroutine(PostRequest(methodName, jsonString, callback));
 
     protected override void Awake()
     {
@@ -54,9 +55,14 @@ public sealed class HttpTool : Behaviour
         }
     }
 
+    private IEnumerator GetRequest(string methodName, Action<string?>? callback) => Run(HttpMethod.Get, methodName, null, callback);
+
+    private IEnumerator PostRequest(string methodName, string jsonString, Action<string?>? callback) => Run(HttpMethod.Post, methodName, jsonString, callback);
+
     private IEnumerator Run(HttpMethod method, string methodName, string? body, Action<string?>? callback)
     {
         var contentType = "text/plain";
+        var headers = new List<KeyValuePair<string, string>>();
         foreach (var header in requestHeader)
         {
             if (header.Key.Equals(ContentTypeHeader, StringComparison.OrdinalIgnoreCase))
@@ -65,10 +71,10 @@ public sealed class HttpTool : Behaviour
             }
             else
             {
-                Debug.LogWarning($"HttpTool: header \"{header.Key}\" is not supported by the transport and was not sent.");
+                headers.Add(header);
             }
         }
-        var request = EngineHost.Current.Http.Send(method, baseUrl + methodName, body, contentType);
+        var request = EngineHost.Current.Http.Send(method, baseUrl + methodName, body, contentType, headers);
         yield return request;
         if (request.Result != WebRequestResult.Success)
         {

@@ -1,0 +1,6 @@
+namespace Quorbel.Net;
+
+/// <summary>Base of the records a server call hands back.</summary>
+public class ReturnArgs
+{
+}

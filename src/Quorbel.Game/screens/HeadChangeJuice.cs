@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+using Quorbel.Platform.UI;
+
+namespace Quorbel.Screens;
+
+/// <summary>
+/// Answers every change of the head count during a run: a "+N" in the head's colour rising from the head count
+/// on a pickup, a red "−N" on a hit, and on a hit a short red flash over the screen and a small camera shake
+/// (left out when the player asked for reduced motion). The labels come from a small pool and their texts are
+/// kept once made, so a run allocates nothing for them.
+/// </summary>
+public sealed class HeadChangeJuice : Behaviour
+{
+    public const float PopupSeconds = 0.8f;
+    public const float PopupRise = 170f;
+    public const float FlashSeconds = 0.25f;
+    public const float FlashAlpha = 0.35f;
+    public static readonly Color LossColor = new(1f, 0.2f, 0.25f);
+
+    public Text[] popups = [];
+    public RectTransform anchor = null!;
+    public Image flash = null!;
+
+    private readonly Dictionary<int, string> texts = new();
+    private float[] popupAges = [];
+    private Vector2[] popupStarts = [];
+    private int nextPopup;
+    private int lastCount = -1;
+    private float flashLeft;
+
+    /// <summary>The labels showing now, oldest first in pool order.</summary>
+    public IEnumerable<Text> Showing => popups.Where(popup => popup.GameObject.ActiveSelf);
+
+    protected override void Start()
+    {
+        popupAges = new float[popups.Length];
+        popupStarts = new Vector2[popups.Length];
+        GameEntry.Event.AddListener<int>(GameEventID.GameHeadLevel, OnHeadCount);
+    }
+
+    protected override void OnEnable()
+    {
+        lastCount = GameRoot.Instance?.Player is { } player && player ? player.HeadLevel : -1;
+        foreach (var popup in popups)
+        {
+            popup.GameObject.SetActive(false);
+        }
+        flashLeft = 0f;
+        if (flash)
+        {
+            flash.GameObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameEntry.Event is { } events)
+        {
+            events.RemoveListener<int>(GameEventID.GameHeadLevel, OnHeadCount);
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < popups.Length; i++)
+        {
+            var popup = popups[i];
+            if (!popup.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            popupAges[i] += dt;
+            var t = popupAges[i] / PopupSeconds;
+            if (t >= 1f)
+            {
+                popup.GameObject.SetActive(false);
+                continue;
+            }
+            popup.RectTransform.AnchoredPosition = popupStarts[i] + new Vector2(0f, PopupRise * (1f - ((1f - t) * (1f - t))));
+            var alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
+            popup.Color = popup.Color.WithAlpha(alpha);
+            popup.OutlineColor = popup.OutlineColor.WithAlpha(alpha);
+        }
+        if (flashLeft > 0f)
+        {
+            flashLeft -= dt;
+            flash.Color = flash.Color.WithAlpha(FlashAlpha * MathF.Max(0f, flashLeft / FlashSeconds));
+            flash.GameObject.SetActive(flashLeft > 0f);
+        }
+    }
+
+    private void OnHeadCount(int count)
+    {
+        var previous = lastCount;
+        lastCount = count;
+        if (previous < 0 || count == previous || GameRoot.Instance is not { IsStartGame: true } root)
+        {
+            return;
+        }
+        var change = count - previous;
+        ShowPopup(change, change > 0 ? HeadColour(root) : LossColor);
+        if (change < 0 && !MotionSettings.ReduceMotion)
+        {
+            flashLeft = FlashSeconds;
+            flash.Color = LossColor.WithAlpha(FlashAlpha);
+            flash.GameObject.SetActive(true);
+            if (root.CameraFollow is { } follow)
+            {
+                CameraShake.Play(follow.Camera.Transform);
+            }
+        }
+    }
+
+    private void ShowPopup(int change, Color color)
+    {
+        if (popups.Length == 0)
+        {
+            return;
+        }
+        var i = nextPopup;
+        nextPopup = (nextPopup + 1) % popups.Length;
+        var popup = popups[i];
+        popup.Content = TextFor(change);
+        popup.Color = color;
+        popup.OutlineColor = popup.OutlineColor.WithAlpha(1f);
+        // Side by side when they come quickly, so a run of pickups does not stack into one blot.
+        popupStarts[i] = anchor.AnchoredPosition + new Vector2(((i % 3) - 1) * 170f, anchor.SizeDelta.Y + 20f + ((i % 2) * 40f));
+        popup.RectTransform.AnchoredPosition = popupStarts[i];
+        popupAges[i] = 0f;
+        popup.GameObject.SetActive(true);
+    }
+
+    private string TextFor(int change)
+    {
+        if (!texts.TryGetValue(change, out var text))
+        {
+            var size = Math.Abs(change).ToString(CultureInfo.InvariantCulture);
+            text = (change > 0 ? "+" : "-") + size;
+            texts.Add(change, text);
+        }
+        return text;
+    }
+
+    /// <summary>The colour of the worn head's skull: the first part a head is built from.</summary>
+    private static Color HeadColour(GameRoot root) =>
+        root.Player is { } player && player && player.Head.GetComponentInChildren<MeshRenderer>() is { SharedMaterial: { } material }
+            ? material.Color.WithAlpha(1f)
+            : Color.White;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quorbel.Content;
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Raylib;
+using Quorbel.Platform.Sdk;
+using Quorbel.Platform.UI;
+using Quorbel.Screens;
+using Quorbel.Services;
+using Quorbel.UI;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quorbel.App.Tests;
+
+/// <summary>
+/// The game in its real window, played through the X server with xdotool as a person would: a click is a press
+/// and a release a few milliseconds apart, a key tap the same, both usually between two frames.
+/// </summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class RealInputTests : IDisposable
+{
+    private const int FramePatience = 600;
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-real-input-");
+    private readonly EngineHost host;
+
+    public RealInputTests()
+    {
+        host = new EngineHost(new HostOptions
+        {
+            DataDirectory = Path.Combine(folder.FullName, "data"),
+            Backend = new RaylibBackend(),
+            ScreenWidth = AppOptions.DefaultWidth,
+            ScreenHeight = AppOptions.DefaultHeight,
+            QuietConsole = true,
+        });
+        GameContent.Register(host);
+        // No advertisement ever fills, so a claim pays at once; no collector is reached.
+        var shipped = ServicesSettings.Load();
+        ServicesSettings.Use(shipped with
+        {
+            AdNetwork = new AdNetworkOptions { FillRate = 0f },
+            Publisher = shipped.Publisher with { CollectorUrl = "http://127.0.0.1:9" },
+        });
+        host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        if (!host.StepUntil(() => UIMgr.IsPanelShow<HallView>(), FramePatience))
+        {
+            // The window and the sound device stay with a host that is not disposed: let go of them before failing.
+            Dispose();
+            Assert.Fail("the hall did not show");
+        }
+        host.Step(5);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_click_on_the_halls_shop_button_opens_the_shop()
+    {
+        Click("UIRoot/Bg/HallView/btnShop");
+
+        Assert.True(host.StepUntil(() => UIMgr.IsPanelShow<ShopView>(), FramePatience), "the shop did not open");
+    }
+
+    [Fact]
+    public void The_key_m_switches_the_music_and_the_halls_switch_shows_it()
+    {
+        var music = GameObject.Find("UIRoot/Bg/HallView/btnMusic")!.GetComponent<SwitchButton>()!;
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+
+        XdoTool.Key("m");
+
+        Assert.True(host.StepUntil(() => !SoundSwitches.MusicOn, FramePatience), "the music did not switch off");
+        host.Step();
+        Assert.Equal("MUSIC OFF", music.caption.Content);
+    }
+
+    [Fact]
+    public void A_click_on_Claim_after_a_won_level_pays_the_reward()
+    {
+        var cache = GameEntry.LocalCache.m_GameCache;
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        XdoTool.Key("Return");
+        Assert.True(host.StepUntil(() => GameRoot.Instance!.IsStartGame, FramePatience), "Enter did not start the run");
+        var root = GameRoot.Instance!;
+        root.m_AddCoin = 45;
+        var before = cache.m_CurCoin;
+        GameEntry.Event.Broadcast(GameEventID.GameResultEvent, true);
+        Assert.True(host.StepUntil(() => UIMgr.IsPanelShow<GameResultSuccessView>(), FramePatience), "the success screen did not show");
+        host.Step(10);
+
+        Click("UIRoot/Pop/GameResultSuccessView/btnClaim");
+
+        var reward = (int)Math.Ceiling(root.ResultRewardMutilple * 45);
+        Assert.True(host.StepUntil(() => cache.m_CurCoin == before + reward, FramePatience), $"the claim did not pay {reward}: {cache.m_CurCoin - before}");
+    }
+
+    /// <summary>Clicks the middle of a widget on the X screen, without stepping the game meanwhile.</summary>
+    private void Click(string path)
+    {
+        var (x, y) = ScreenPointOf(path);
+        XdoTool.Click(x, y);
+    }
+
+    private void PointAt(string path)
+    {
+        var (x, y) = ScreenPointOf(path);
+        XdoTool.MoveTo(x, y);
+        host.Step(2);
+    }
+
+    private (int X, int Y) ScreenPointOf(string path)
+    {
+        var rect = GameObject.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"No widget at \"{path}\".");
+        var inWindow = rect.Canvas!.CanvasToScreenPoint(rect.CanvasRect.Center);
+        var window = Rl.GetWindowPosition();
+        return ((int)(window.X + inWindow.X), (int)(window.Y + (host.Screen.Height - inWindow.Y)));
+    }
+}
