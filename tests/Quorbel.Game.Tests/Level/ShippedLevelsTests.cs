@@ -1,4 +1,5 @@
 using Quorbel.Content;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;
