@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quorbel.LevelCheck;
 
 namespace Quorbel.LevelCheck.Tests;
 
@@ -17,12 +18,12 @@ public sealed class RepeatablePlayTests
         var tool = Path.Combine(AppContext.BaseDirectory, "quorbel-levelcheck.dll");
         Assert.True(File.Exists(tool), $"the level check is not next to the tests: {tool}");
 
-        var rows = await Task.WhenAll(Enumerable.Range(0, Plays).Select(_ => PlayInOwnProcess(tool, "LevelVer1", 30)));
+        var reports = await Task.WhenAll(Enumerable.Range(0, Plays).Select(_ => PlayInOwnProcess(tool, "LevelVer1", 30)));
 
-        Assert.All(rows, row => Assert.Equal(rows[0], row));
+        Assert.All(reports, report => Assert.Equal(reports[0], report));
     }
 
-    /// <summary>The level's row of the check's table, printed by a freshly started check.</summary>
+    /// <summary>The level's report (every player's runs, two seeds each) as a freshly started worker of the check prints it.</summary>
     private static async Task<string> PlayInOwnProcess(string tool, string folder, int level)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -31,7 +32,7 @@ public sealed class RepeatablePlayTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { tool, folder, level.ToString(CultureInfo.InvariantCulture) })
+        foreach (var argument in new[] { tool, LevelCheckRun.WorkerCommand, folder, level.ToString(CultureInfo.InvariantCulture), "30", "2" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -42,6 +43,6 @@ public sealed class RepeatablePlayTests
         await process.WaitForExitAsync(timeout.Token);
         var lines = (await output).Split('\n', StringSplitOptions.TrimEntries);
         Assert.True(process.ExitCode == 0, $"the level check failed ({process.ExitCode}): {string.Join(" / ", lines)} {await errors}");
-        return Assert.Single(lines, line => line.StartsWith(folder + " ", StringComparison.Ordinal) && line.Contains($" {level} ", StringComparison.Ordinal));
+        return Assert.Single(lines, line => line.StartsWith('{'));
     }
 }

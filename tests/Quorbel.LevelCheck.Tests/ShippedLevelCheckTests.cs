@@ -3,27 +3,26 @@ using Xunit.Abstractions;
 
 namespace Quorbel.LevelCheck.Tests;
 
-/// <summary>Every level of both folders, played in the real game on the fixed clock: won by the built-in player, lost without steering.</summary>
+/// <summary>
+/// Every level of both folders, played in the real game on the fixed clock by every player of the check, holds the
+/// difficulty curve. Fewer seeds than the printed check keep it quicker; the seeds are the check's first ones, and
+/// enough of them that one lucky drifter run does not already count as a tenth.
+/// </summary>
 public sealed class ShippedLevelCheckTests(ITestOutputHelper output)
 {
-    public static TheoryData<string, int> Levels()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var (folder, level) in LevelCheck.AllLevels())
-        {
-            data.Add(folder, level);
-        }
-        return data;
-    }
+    private const int Seeds = 15;
 
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheBuiltInPlayerWinsTheLevelAndARunnerThatNeverSteersLosesIt(string folder, int level)
+    [Fact]
+    public async Task Every_shipped_level_keeps_to_the_difficulty_curve()
     {
-        var verdict = LevelCheck.Check(folder, level);
+        var levels = LevelCheckRun.AllLevels().ToList();
 
-        output.WriteLine(VerdictTable.Header);
-        output.WriteLine(VerdictTable.Row(verdict));
-        Assert.True(verdict.Passed, VerdictTable.Row(verdict));
+        var reports = await LevelCheckRun.RunAsync(levels, Seeds, LevelCheckRun.DefaultJobs);
+
+        output.WriteLine(ReportTable.Header);
+        reports.ForEach(report => output.WriteLine(ReportTable.Row(report)));
+        Assert.Equal(levels.Count, reports.Count);
+        var broken = reports.Where(report => DifficultyCurve.Problems(report).Any()).Select(ReportTable.Row).ToList();
+        Assert.True(broken.Count == 0, string.Join(Environment.NewLine, broken));
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quorbel.Autoplay;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
@@ -8,18 +5,13 @@ using Quorbel.Platform.Rendering;
 
 namespace Quorbel.LevelCheck;
 
-/// <summary>
-/// The check's finger on a headless backend: while <see cref="Steering"/> it is the built-in player's; otherwise it
-/// only taps the start area and then stays down where it is, so the character runs straight down the middle.
-/// </summary>
+/// <summary>The check's finger on a headless backend: each frame it touches the screen where the current player puts it.</summary>
 public sealed class CheckFinger : IPlatformBackend
 {
     private readonly HeadlessBackend inner = new();
-    private readonly AutoPilot pilot = new();
     private ScreenInfo? screen;
-    private bool down;
 
-    public bool Steering { get; set; } = true;
+    public ICheckPlayer Player { get; set; } = new FramePerfectPlayer();
 
     public bool PacesFrames => inner.PacesFrames;
 
@@ -32,7 +24,7 @@ public sealed class CheckFinger : IPlatformBackend
     public void PollInput(InputState input)
     {
         inner.PollInput(input);
-        var (position, isDown) = Steering ? pilot.Touch(screen!) : HoldStill();
+        var (position, isDown) = Player.Touch(screen!);
         input.SetPointer(position, isDown);
     }
 
@@ -41,17 +33,4 @@ public sealed class CheckFinger : IPlatformBackend
     public void SubmitAudio(AudioMixer mixer) => inner.SubmitAudio(mixer);
 
     public void Dispose() => inner.Dispose();
-
-    private (Vector2, bool) HoldStill()
-    {
-        var centre = new Vector2(screen!.Width / 2f, screen.Height / 2f);
-        var root = GameRoot.Instance;
-        if (root is { IsLoadPass: true, IsStartGame: true, IsResulting: false })
-        {
-            return (centre, down);
-        }
-        // Waiting for the start: tap, lifting in between so that every press is a new touch.
-        down = root is { IsLoadPass: true, IsResulting: false } && !down;
-        return (centre, down);
-    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
@@ -7,7 +8,7 @@ namespace Quorbel.LevelCheck;
 
 /// <summary>
 /// The real game booted headless on a fixed clock, with the whole content and the start scene, as the app boots it;
-/// plays levels through the gameplay root with the check's finger.
+/// plays levels through the gameplay root with one of the check's players on the screen.
 /// </summary>
 public sealed class CheckedGame : IDisposable
 {
@@ -33,18 +34,40 @@ public sealed class CheckedGame : IDisposable
 
     private static GameRoot Root => GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.");
 
-    /// <summary>Loads <paramref name="level"/> of <paramref name="folder"/> and plays it to its result, steering or not.</summary>
-    public LevelOutcome Play(string folder, int level, bool steering)
+    /// <summary>
+    /// Loads <paramref name="level"/> of <paramref name="folder"/> and lets <paramref name="player"/> play it to its result;
+    /// the character's ground path (x, z) goes to <paramref name="path"/> when one is given.
+    /// </summary>
+    public LevelOutcome Play(string folder, int level, ICheckPlayer player, List<Vector2>? path = null)
     {
-        finger.Steering = steering;
+        finger.Player = player;
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         outcome = null;
         var errors = host.CallbackExceptions.Count;
         Root.LoadPass(level, false);
-        host.StepUntil(() => outcome is not null, FrameBudget);
-        var root = Root;
-        var ended = outcome ?? new LevelOutcome(false, false, root.m_TotalHeadCount, root.ResultRewardMutilple, root.m_AddCoin, Time.RealtimeSinceStartup - root.LevelDuration, 0);
-        return ended with { Errors = host.CallbackExceptions.Count - errors };
+        host.StepUntil(() =>
+        {
+            if (path is not null && Root is { IsStartGame: true, Player: { } character })
+            {
+                var body = character.Body.Position;
+                path.Add(new Vector2(body.X, body.Z));
+            }
+            return outcome is not null;
+        }, FrameBudget);
+        // The next run loads its level at once, as a player tapping "next" straight away does.
+        return (outcome ?? Outcome(ended: false, won: false)) with { Errors = host.CallbackExceptions.Count - errors };
+    }
+
+    /// <summary>The level the game has in place, as built from its file.</summary>
+    public GameObject LevelObject => Root.LevelObj ?? throw new InvalidOperationException("No level is in place.");
+
+    /// <summary>Loads a level without playing it.</summary>
+    public void Load(string folder, int level)
+    {
+        GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
+        Root.LoadPass(level, false);
+        host.StepUntil(() => Root.IsLoadPass, 600);
+        host.Step(2);
     }
 
     public void Dispose()
@@ -60,13 +83,15 @@ public sealed class CheckedGame : IDisposable
         }
     }
 
+    private static LevelOutcome Outcome(bool ended, bool won)
+    {
+        var root = Root;
+        return new LevelOutcome(ended, won, root.m_TotalHeadCount, root.ResultRewardMutilple, root.m_AddCoin, Time.RealtimeSinceStartup - root.LevelDuration, 0);
+    }
+
     private void OnResult(bool won)
     {
         // Only the level's first result counts, as for the game.
-        if (outcome is null)
-        {
-            var root = Root;
-            outcome = new LevelOutcome(true, won, root.m_TotalHeadCount, root.ResultRewardMutilple, root.m_AddCoin, Time.RealtimeSinceStartup - root.LevelDuration, 0);
-        }
+        outcome ??= Outcome(ended: true, won);
     }
 }

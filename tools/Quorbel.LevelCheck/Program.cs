@@ -1,24 +1,64 @@
 using System.Diagnostics;
+using System.Globalization;
 using Quorbel.LevelCheck;
 
-// quorbel-levelcheck [FOLDER [LEVEL]]: plays the levels and prints one line each; exits with 1 if any level fails.
-var levels = LevelCheck.AllLevels()
-    .Where(l => args.Length < 1 || l.Folder == args[0])
-    .Where(l => args.Length < 2 || l.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) == args[1])
+// quorbel-levelcheck [FOLDER [LEVEL]] [--seeds N] [--jobs N] [--charts DIR]: plays the levels with every player and
+//   prints one line each; exits with 1 if a level breaks the difficulty curve.
+// quorbel-levelcheck map FOLDER LEVEL OUT.png [--seeds N]: draws a level from above with the human-like player's paths.
+var options = Options.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine("Usage: quorbel-levelcheck [LevelVer1|LevelVer2 [N]] [--seeds N] [--jobs N] [--charts DIR]");
+    Console.Error.WriteLine("       quorbel-levelcheck map LevelVer1|LevelVer2 N OUT.png [--seeds N]");
+    return 2;
+}
+if (options.Worker)
+{
+    Console.WriteLine(LevelCheckRun.PlayAndDescribe(options.Folder!, options.Level!.Value, options.Slots, options.Seeds));
+    return 0;
+}
+if (options.MapPath is { } mapPath)
+{
+    LevelMap.Write(options.Folder!, options.Level!.Value, options.Seeds, mapPath);
+    Console.WriteLine($"Wrote {mapPath}.");
+    return 0;
+}
+var levels = LevelCheckRun.AllLevels()
+    .Where(l => options.Folder is null || l.Folder == options.Folder)
+    .Where(l => options.Level is null || l.Level == options.Level)
     .ToList();
 if (levels.Count == 0)
 {
-    Console.Error.WriteLine("No such level. Usage: quorbel-levelcheck [LevelVer1|LevelVer2 [N]]");
+    Console.Error.WriteLine("No such level.");
     return 2;
 }
 var clock = Stopwatch.StartNew();
-var failed = 0;
-Console.WriteLine(VerdictTable.Header);
-foreach (var (folder, level) in levels)
+Console.Error.WriteLine($"Playing {levels.Count} levels, {options.Seeds} seeds each, {options.Jobs} at a time.");
+var reports = await LevelCheckRun.RunAsync(levels, options.Seeds, options.Jobs, (report, done) =>
+    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  [{done}/{levels.Count}] {report.Folder} {report.Level}: human-like {DifficultyCurve.Percent(report.HumanWinRate)}, {clock.Elapsed.TotalSeconds:F0} s")));
+Console.WriteLine(ReportTable.Header);
+foreach (var report in reports)
 {
-    var verdict = LevelCheck.Check(folder, level);
-    failed += verdict.Passed ? 0 : 1;
-    Console.WriteLine(VerdictTable.Row(verdict));
+    Console.WriteLine(ReportTable.Row(report));
 }
-Console.WriteLine($"{levels.Count - failed} of {levels.Count} levels pass, in {clock.Elapsed.TotalSeconds:F1} s.");
-return failed == 0 ? 0 : 1;
+var failed = reports.Count(report => DifficultyCurve.Problems(report).Any());
+var endings = reports.GroupBy(report => report.Folder)
+    .Select(folder => folder.Count() == folder.First().Slots ? DifficultyCurve.EndingProblem(folder.ToList()) : null)
+    .OfType<string>()
+    .ToList();
+foreach (var folder in reports.GroupBy(report => report.Folder))
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{folder.Key}: human-like {DifficultyCurve.Percent(folder.Average(r => r.HumanWinRate))} on average, drifter {DifficultyCurve.Percent(folder.Average(r => r.DrifterWinRate))}, bot won {folder.Count(r => r.Bot.Won)} of {folder.Count()}, {folder.Average(r => r.HumanWins.Seconds):F1} s a won run."));
+    if (options.ChartFolder is { } charts)
+    {
+        Directory.CreateDirectory(charts);
+        var chart = Path.Combine(charts, $"winrate-{folder.Key}.png");
+        WinRateChart.Write(folder.ToList(), chart);
+        Console.WriteLine($"Wrote {chart}.");
+    }
+}
+endings.ForEach(Console.WriteLine);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{levels.Count - failed} of {levels.Count} levels keep to the curve, in {clock.Elapsed.TotalSeconds:F1} s."));
+return failed == 0 && endings.Count == 0 ? 0 : 1;

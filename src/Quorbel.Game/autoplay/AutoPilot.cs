@@ -56,8 +56,8 @@ public sealed class AutoPilot
         }
         var body = player.Body;
         var target = scout.ChooseLane(level, body, player.HeadLevel);
-        var speed = GameData.GameDataConfig.m_HorizontalSpeed * MathF.Max(Time.DeltaTime, 1e-4f);
-        var drag = Math.Clamp((target - body.Position.X) * Steadiness / speed, -MaxDragPerFrame, MaxDragPerFrame);
+        var unitsPerPixel = GameData.GameDataConfig.SteerDistance(1f, screen.Width);
+        var drag = Math.Clamp((target - body.Position.X) * Steadiness / unitsPerPixel, -MaxDragPerFrame, MaxDragPerFrame);
         var next = pointer.X + drag;
         if (next < screen.Width * EdgeMargin || next > screen.Width * (1f - EdgeMargin))
         {

@@ -66,7 +66,7 @@ public sealed class LaneScout
     }
 
     /// <summary>How much running into what this collider belongs to is worth; 0 for what does not matter (jump stands, scenery).</summary>
-    private static float WorthOf(Collider collider, int headLevel)
+    public static float WorthOf(Collider collider, int headLevel)
     {
         if (collider.GetComponentInParent<BarrierAddHead>() is not null)
         {

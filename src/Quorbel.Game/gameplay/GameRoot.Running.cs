@@ -67,12 +67,14 @@ public sealed partial class GameRoot
         {
             return;
         }
-        var drag = MousePickEvent.dtMoveX + (MousePickEvent.Inst is { Enabled: true } ? KeySteering.DragPixels(GameData.GameDataConfig) : 0f);
+        var config = GameData.GameDataConfig;
+        var keys = MousePickEvent.Inst is { Enabled: true } ? KeySteering.Distance(config, Time.DeltaTime) : 0f;
         if (!IsStartGame)
         {
             return;
         }
-        RunStep.Move(Player!.Body, drag, Time.DeltaTime, GameData.GameDataConfig, ResulNotReward, ResultSpeed);
+        RunStep.Forward(Player!.Body, Time.DeltaTime, config, ResulNotReward, ResultSpeed);
+        Player.Steer(config.SteerDistance(MousePickEvent.dtMoveX, Screen.Width) + keys);
     }
 
     private void ShowWin(LevelResult result)

@@ -6,8 +6,7 @@ namespace Quorbel.Gameplay;
 /// <summary>
 /// Steering without the mouse: Left/Right or A/D and the gamepad's d-pad steer at full speed, the left stick in
 /// proportion to its tilt. Full speed crosses the road from one limit to the other in <see cref="CrossingSeconds"/>.
-/// The result is given as the drag delta that would move the character as far this frame, so it joins the
-/// finger's drag on the one steering path.
+/// The result is a distance on the road, joined to the finger's drag on the one steering path.
 /// </summary>
 public static class KeySteering
 {
@@ -26,16 +25,16 @@ public static class KeySteering
         }
     }
 
-    /// <summary>The drag delta (pixels) that moves the character as far as the keys and stick steer it this frame.</summary>
-    public static float DragPixels(GameDataConfig config)
+    /// <summary>How far (road units) the keys and stick steer the character in <paramref name="deltaTime"/> seconds.</summary>
+    public static float Distance(GameDataConfig config, float deltaTime)
     {
         var axis = Axis;
-        if (axis == 0f || config.m_HorizontalSpeed <= 0f || config.m_LevelLeftRightDistance.Length < 2)
+        if (axis == 0f || config.m_LevelLeftRightDistance.Length < 2)
         {
             return 0f;
         }
-        // A drag d moves the body d × m_HorizontalSpeed × dt sideways; full speed is one road width per crossing time.
+        // Full speed is one road width per crossing time.
         var roadWidth = config.m_LevelLeftRightDistance[1] - config.m_LevelLeftRightDistance[0];
-        return axis * roadWidth / (CrossingSeconds * config.m_HorizontalSpeed);
+        return axis * roadWidth / CrossingSeconds * deltaTime;
     }
 }

@@ -7,14 +7,19 @@ namespace Quorbel.Game.Tests.Fixtures;
 /// <summary>A headless host on the fixed 60 Hz clock with the game's content registered, and its own data folder.</summary>
 public sealed class GameTestHost : IDisposable
 {
+    /// <summary>Seconds per frame at the default 60 frames per second.</summary>
     public const float Frame = 1f / 60f;
+
+    private readonly int framesPerSecond;
 
     /// <param name="backend">What the host draws, plays and reads input with; the headless backend when not given.</param>
     /// <param name="dataDirectory">A data folder prepared beforehand (a save to start from); a new empty one when null.</param>
-    public GameTestHost(bool unitTestMode = false, IPlatformBackend? backend = null, string? dataDirectory = null)
+    /// <param name="framesPerSecond">Steps of the fixed clock per second of game time.</param>
+    public GameTestHost(bool unitTestMode = false, IPlatformBackend? backend = null, string? dataDirectory = null, int framesPerSecond = 60)
     {
+        this.framesPerSecond = framesPerSecond;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorbel-tests", Guid.NewGuid().ToString("N"));
-        var options = HostOptions.Headless(DataDirectory);
+        var options = HostOptions.Headless(DataDirectory) with { Clock = new FixedClock(1.0 / framesPerSecond) };
         Host = new EngineHost(backend is null ? options : options with { Backend = backend });
         GameContent.Register(Host);
         ComponentSingletonCreator.IsUnitTestMode = unitTestMode;
@@ -31,7 +36,7 @@ public sealed class GameTestHost : IDisposable
     public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
-    public void Run(float seconds) => Host.Step((int)MathF.Ceiling((seconds / Frame) - 0.001f));
+    public void Run(float seconds) => Host.Step((int)MathF.Ceiling((seconds * framesPerSecond) - 0.001f));
 
     public IEnumerable<string> Lines(LogType type) => Host.Log.Entries.Where(e => e.Type == type).Select(e => e.Text);
 

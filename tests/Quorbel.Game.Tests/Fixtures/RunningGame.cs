@@ -7,25 +7,27 @@ using Quorbel.Platform;
 namespace Quorbel.Game.Tests.Fixtures;
 
 /// <summary>
-/// The real game booted headless on the fixed 60 Hz clock: the whole content registered, the start scene
+/// The real game booted headless on a fixed clock (60 Hz unless asked otherwise): the whole content registered, the start scene
 /// loaded and stepped until the first level stands behind the hall. Optionally the built-in player plays.
 /// </summary>
 internal sealed class RunningGame : IDisposable
 {
-    public const float Frame = GameTestHost.Frame;
-
     private readonly GameTestHost test;
 
     /// <param name="beforeStart">Runs once the content is registered and before the start scene is built (extra templates, preferences).</param>
     /// <param name="dataDirectory">A data folder prepared beforehand (a save to start from); a new empty one when null.</param>
-    public RunningGame(bool autoplay = false, Action<EngineHost>? beforeStart = null, string? dataDirectory = null)
+    public RunningGame(bool autoplay = false, Action<EngineHost>? beforeStart = null, string? dataDirectory = null, int framesPerSecond = 60)
     {
+        Frame = 1f / framesPerSecond;
         Backend = new HeadlessBackend();
-        test = new GameTestHost(backend: autoplay ? new AutoplayBackend(Backend) : Backend, dataDirectory: dataDirectory);
+        test = new GameTestHost(backend: autoplay ? new AutoplayBackend(Backend) : Backend, dataDirectory: dataDirectory, framesPerSecond: framesPerSecond);
         beforeStart?.Invoke(Host);
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         Host.Step(2);
     }
+
+    /// <summary>Seconds of game time per frame.</summary>
+    public float Frame { get; }
 
     public EngineHost Host => test.Host;
 

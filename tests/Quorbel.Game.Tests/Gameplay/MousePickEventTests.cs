@@ -62,7 +62,7 @@ public sealed class MousePickEventTests : IDisposable
 
         game.Drag(12f);
 
-        Assert.Equal(12f * config.m_HorizontalSpeed * RunningGame.Frame, game.Player.Body.Position.X - before, 4);
+        Assert.Equal(config.SteerDistance(12f, game.Host.Screen.Width), game.Player.Body.Position.X - before, 4);
     }
 
     [Fact]

@@ -21,12 +21,13 @@ public sealed class PlayingALevelTests
         Assert.True(game.Root.IsStartGame);
         Assert.True(UIMgr.IsPanelShow<GameView>());
         Assert.Equal(PlayerAnim.Run2, game.Player.Anim.CurrentStateName);
-        // A little weave on the way; the first heads lie on the middle line.
+        // Over to the left lane, where the first heads and coins lie after the calm opening.
+        var pixelsPerUnit = 1f / GameData.GameDataConfig.SteerDistance(1f, game.Host.Screen.Width);
         for (var i = 0; i < 8; i++)
         {
-            game.Drag(i < 4 ? 5f : -5f);
+            game.Drag(-2.4f * pixelsPerUnit / 8f);
         }
-        game.Run(3.5f);
+        game.Run(4f);
 
         Assert.True(game.Player.HeadLevel >= 4, $"head level {game.Player.HeadLevel}");
         Assert.Equal(PlayerCtr.HeadScale(game.Player.HeadLevel), game.Player.Head.LocalScale);

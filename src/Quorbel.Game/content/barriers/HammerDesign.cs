@@ -14,4 +14,4 @@ internal sealed record HammerDesign(
     Func<string, IAnimationClip> Motion,
     ModelPiece[] Stand,
     ModelPiece[] Moving,
-    ModelPiece Striker);
+    ModelPiece[] Strikers);

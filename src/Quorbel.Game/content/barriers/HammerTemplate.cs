@@ -7,7 +7,7 @@ namespace Quorbel.Content;
 
 /// <summary>
 /// Builds an animated obstacle from its design: item root → "hammer" (the obstacle, its animator and a kinematic
-/// body) → the stand and the "pivot" bone → the moving parts and the striker with its trigger.
+/// body) → the stand and the "pivot" bone → the moving parts and the strikers with their triggers.
 /// </summary>
 internal static class HammerTemplate
 {
@@ -25,15 +25,17 @@ internal static class HammerTemplate
         {
             piece.Build(pivot.Transform);
         }
-        var striker = design.Striker.Build(pivot.Transform);
-        if (design.Striker.Shape == PrimitiveShape.Sphere)
+        foreach (var piece in design.Strikers)
         {
-            var sphere = striker.AddComponent<SphereCollider>();
-            sphere.IsTrigger = true;
-        }
-        else
-        {
-            striker.AddComponent<BoxCollider>().IsTrigger = true;
+            var striker = piece.Build(pivot.Transform);
+            if (piece.Shape == PrimitiveShape.Sphere)
+            {
+                striker.AddComponent<SphereCollider>().IsTrigger = true;
+            }
+            else
+            {
+                striker.AddComponent<BoxCollider>().IsTrigger = true;
+            }
         }
         ModelParts.CarryMovingTriggers(hammer);
         var component = hammer.AddComponent<BarrierHammer>();

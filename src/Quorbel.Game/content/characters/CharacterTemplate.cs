@@ -20,6 +20,9 @@ public static class CharacterTemplate
     /// <summary>Where the neck ends, relative to the torso joint; the head grows upwards from here.</summary>
     private static readonly Vector3 NeckPosition = new(0f, 0.62f, 0f);
 
+    /// <summary>Across the body as drawn, hand to hand: what picks heads up and what hazards hit.</summary>
+    private const float BodyWidth = 1f;
+
     /// <summary>The head's middle above the neck.</summary>
     private const float HeadCentre = 0.48f;
 
@@ -29,12 +32,12 @@ public static class CharacterTemplate
     public static void Build(GameObject root, HeadDesign design, Paint paint, AnimatorController animations)
     {
         root.Tag = PlayerBodyTag;
-        AddTrigger(root, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 2.2f, 0.7f));
+        AddTrigger(root, new Vector3(0f, 1.1f, 0f), new Vector3(BodyWidth, 2.2f, 0.7f));
         root.AddComponent<Rigidbody>().IsKinematic = true;
 
         var player = Shapes.Node(root.Transform, "Player", Vector3.Zero);
         player.Tag = PlayerTag;
-        AddTrigger(player, new Vector3(0f, 1f, 0f), new Vector3(0.8f, 2f, 0.6f));
+        AddTrigger(player, new Vector3(0f, 1f, 0f), new Vector3(BodyWidth, 2f, 0.6f));
 
         var model = Shapes.Node(player.Transform, "Model", Vector3.Zero);
         var hips = Shapes.Node(model.Transform, "Hips", new Vector3(0f, 0.62f, 0f));

@@ -13,8 +13,11 @@ public class GameDataConfig
     /// <summary>Forward running speed, world units per second.</summary>
     public float m_VerticalSpeed;
 
-    /// <summary>Sideways speed in world units per second for each pixel of the frame's drag delta.</summary>
+    /// <summary>Not read: a drag steers by the distance it covers (<see cref="m_DragAcrossRoad"/>), whatever the frame rate.</summary>
     public float m_HorizontalSpeed;
+
+    /// <summary>Share of the window's width a drag covers to steer the character from one side of the road to the other.</summary>
+    public float m_DragAcrossRoad = 0.4f;
 
     /// <summary>Level templates in the folder "LevelVer1".</summary>
     public int m_PassTotalVer1;
@@ -76,4 +79,11 @@ public class GameDataConfig
 
     /// <summary>[0] normal and [1] close-range material of a glass result wall's panel.</summary>
     public AssetArray<Material> m_MatsBoli = AssetArray<Material>.Empty;
+
+    /// <summary>Road units a drag of <paramref name="pixels"/> steers the character in a window <paramref name="screenWidth"/> pixels wide.</summary>
+    public float SteerDistance(float pixels, int screenWidth)
+    {
+        var roadWidth = m_LevelLeftRightDistance[1] - m_LevelLeftRightDistance[0];
+        return pixels * roadWidth / (m_DragAcrossRoad * screenWidth);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
+using Quorbel.Platform.Tweening;
 
 namespace Quorbel.Gameplay;
 
@@ -52,6 +53,9 @@ public sealed class CameraFollow
     public void Init(Transform target)
     {
         m_Camera ??= Camera.Main ?? throw new InvalidOperationException("The scene has no main camera to follow the character with.");
+        // The last level's result may still be moving the camera (the win box's swing, the turn to the winner).
+        Tweens.Kill(m_Camera.Transform);
+        Tweens.Kill(m_Camera);
         m_Camera.Transform.Position = StartPosition;
         m_Camera.Transform.LocalEulerAngles = StartEulerAngles;
         m_Camera.FieldOfView = StartFieldOfView;

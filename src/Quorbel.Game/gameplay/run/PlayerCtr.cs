@@ -98,6 +98,29 @@ public sealed class PlayerCtr : Behaviour
         follow.Offset = fixedOffset + (Vector3.Normalize(fixedOffset) * steps);
     }
 
+    /// <summary>
+    /// Moves the body <paramref name="sideways"/> road units to its right (left when negative). A road limit holds only
+    /// while the move pushes towards it: a body beyond it is not pulled back otherwise. Every way of steering comes here.
+    /// </summary>
+    public void Steer(float sideways)
+    {
+        if (sideways == 0f)
+        {
+            return;
+        }
+        m_Body.Translate(new Vector3(sideways, 0f, 0f));
+        var limits = GameData.GameDataConfig.m_LevelLeftRightDistance;
+        var position = m_Body.Position;
+        if (sideways > 0f && position.X >= limits[1])
+        {
+            m_Body.Position = position with { X = limits[1] };
+        }
+        else if (sideways < 0f && position.X <= limits[0])
+        {
+            m_Body.Position = position with { X = limits[0] };
+        }
+    }
+
     public void SetAnim(string trigger) => m_Anim.SetTrigger(trigger);
 
     public void SetOtherAnim(string trigger) => SetAnim(trigger);

@@ -58,7 +58,7 @@ public sealed class GameDataConfigFileTests
         var config = GameDataConfigFile.Load();
 
         Assert.Equal((30, 20), (config.m_PassTotalVer1, config.m_PassTotalVer2));
-        Assert.True(config.m_VerticalSpeed > 0 && config.m_HorizontalSpeed > 0);
+        Assert.True(config.m_VerticalSpeed > 0 && config.m_DragAcrossRoad is > 0f and <= 1f);
         Assert.Equal(2, config.m_LevelLeftRightDistance.Length);
         Assert.True(config.m_LevelLeftRightDistance[0] < 0 && config.m_LevelLeftRightDistance[1] > 0);
         Assert.True(config.m_HeadLevelTurn > 0 && config.m_HeadLevelMax > 0);

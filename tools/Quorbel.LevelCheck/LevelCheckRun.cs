@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Quorbel.Content;
+
+namespace Quorbel.LevelCheck;
+
+/// <summary>
+/// Runs the check over many levels at once. The game keeps process-wide state, so each level is played by its own
+/// process of this tool (<see cref="WorkerCommand"/>), which prints its report as one line of JSON.
+/// </summary>
+public static class LevelCheckRun
+{
+    public const string WorkerCommand = "--play";
+
+    /// <summary>Every level slot the game can load, folder by folder.</summary>
+    public static IEnumerable<(string Folder, int Level, int Slots)> AllLevels() =>
+        LevelContent.Folders.SelectMany(folder => Enumerable.Range(1, folder.Slots).Select(level => (folder.Name, level, folder.Slots)));
+
+    /// <summary>A default that leaves most of a shared machine to others.</summary>
+    public static int DefaultJobs => Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
+
+    /// <summary>Plays <paramref name="levels"/> with <paramref name="seeds"/> seeds each, <paramref name="jobs"/> at a time; reports each as it ends.</summary>
+    public static async Task<List<LevelReport>> RunAsync(
+        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int jobs, Action<LevelReport, int>? finished = null)
+    {
+        using var gate = new SemaphoreSlim(jobs);
+        var done = 0;
+        var reports = await Task.WhenAll(levels.Select(async level =>
+        {
+            await gate.WaitAsync();
+            try
+            {
+                var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds);
+                finished?.Invoke(report, Interlocked.Increment(ref done));
+                return report;
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }));
+        return reports.OrderBy(r => r.Folder, StringComparer.Ordinal).ThenBy(r => r.Level).ToList();
+    }
+
+    /// <summary>The worker's side: plays one level and prints its report.</summary>
+    public static string PlayAndDescribe(string folder, int level, int slots, int seeds) =>
+        JsonSerializer.Serialize(LevelPlay.Play(folder, level, slots, seeds));
+
+    private static async Task<LevelReport> PlayInOwnProcess(string folder, int level, int slots, int seeds)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        string[] arguments = [typeof(LevelCheckRun).Assembly.Location, WorkerCommand, folder, Text(level), Text(slots), Text(seeds)];
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The level check's worker did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        var report = (await output).Split('\n', StringSplitOptions.TrimEntries).LastOrDefault(line => line.StartsWith('{'));
+        if (process.ExitCode != 0 || report is null)
+        {
+            throw new InvalidOperationException($"Playing {folder} {level} failed ({process.ExitCode}): {await errors}");
+        }
+        return JsonSerializer.Deserialize<LevelReport>(report) ?? throw new InvalidDataException($"{folder} {level} reported nothing.");
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
