@@ -1,23 +1,25 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Quorbel.Collector;
 using Quorbel.Collector.Bench;
 using Quorbel.Collector.Ingest;
 using Quorbel.Collector.Tests;
 
 // Ingest throughput of the collector on loopback, driven by wrk: SQLite and PostgreSQL, batched commits against one
 // insert per request, flat out and then paced at half the flat-out rate; several runs, since the machine may be shared.
-// Usage: [--runs N] [--seconds N] [--connections N] [--stores sqlite,postgresql].
+// Usage: [--runs N] [--seconds N] [--connections N] [--writers N] [--stores sqlite,postgresql].
 var runs = Option("--runs", 3);
 var seconds = Option("--seconds", 10);
 var stores = (Text("--stores") ?? "sqlite,postgresql").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 var connections = Option("--connections", 128);
+var writers = Option("--writers", new CollectorOptions().Writers);
 var threads = Math.Clamp(Environment.ProcessorCount / 4, 2, 8);
 var folder = Path.Combine(Path.GetTempPath(), "quorbel-collector-bench-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
 var usesPostgres = stores.Contains("PostgreSQL", StringComparer.OrdinalIgnoreCase);
 
-Console.WriteLine($"Collector ingest bench: {runs} runs, wrk -t{threads} -c{connections}, {seconds} s per phase, collector (own process) and load on loopback, {Environment.ProcessorCount} cores, load average {LoadAverage()}.");
+Console.WriteLine($"Collector ingest bench: {runs} runs, wrk -t{threads} -c{connections}, {seconds} s per phase, {writers} PostgreSQL writers, collector (own process) and load on loopback, {Environment.ProcessorCount} cores, load average {LoadAverage()}.");
 if (usesPostgres)
 {
     Console.WriteLine($"Starting a throwaway PostgreSQL cluster (fsync on, every commit durable; {PostgresCluster.DurableSettings}) …");
@@ -66,7 +68,7 @@ IEnumerable<Scenario> Scenarios(int run)
     yield return new("SQLite", "one insert per request", ["--db", Path.Combine(folder, $"single-{run}.db"), "--Collector:BatchSize=1"], 10_000);
     if (cluster is not null)
     {
-        yield return new("PostgreSQL", "batched", ["--postgres", cluster.CreateDatabase(), "--Collector:Writers=4"], 20_000);
+        yield return new("PostgreSQL", "batched", ["--postgres", cluster.CreateDatabase(), $"--Collector:Writers={writers}"], 20_000);
         yield return new("PostgreSQL", "one insert per request", ["--postgres", cluster.CreateDatabase(), "--Collector:BatchSize=1", "--Collector:Writers=64"], 20_000);
     }
 }
@@ -85,12 +87,16 @@ async Task<ScenarioResult> RunAsync(int run, Scenario scenario)
     Console.WriteLine($"  CPU per 1,000 events: {cpu.PerThousand(flatOut.AcknowledgedPerSecond)}");
     Console.WriteLine($"  commits so far: {commits.BatchSize.Mean:0} events on average (p50 {commits.BatchSize.P50:0}, p99 {commits.BatchSize.P99:0}), " +
         $"commit p50 {commits.CommitMs.P50:0.00} ms p99 {commits.CommitMs.P99:0.00} ms, queue wait p50 {commits.QueueWaitMs.P50:0.00} ms p99 {commits.QueueWaitMs.P99:0.00} ms");
-    // Each connection waits between requests so that together they offer half the flat-out rate; a short probe
-    // measures how long a request itself takes at that pace, and the wait is shortened by it.
+    // Each connection waits between requests so that together they offer half the flat-out rate. Short probes
+    // measure how long a request itself takes at that pace, and the wait is shortened by it, twice over.
     var cycleMs = connections * 1000 / Math.Max(flatOut.AcknowledgedPerSecond / 2, 1);
-    var (probe, _) = await Measured(collector, "pacing probe", TimeSpan.FromSeconds(2), connections, (int)Math.Max(1, Math.Round(cycleMs)));
-    var requestMs = Math.Max(0, connections * 1000 / Math.Max(probe.AcknowledgedPerSecond, 1) - Math.Round(cycleMs));
-    var delayMs = (int)Math.Max(1, Math.Round(cycleMs - requestMs));
+    var delayMs = (int)Math.Max(1, Math.Round(cycleMs));
+    for (var probe = 1; probe <= 2; probe++)
+    {
+        var (probed, _) = await Measured(collector, $"pacing probe {probe} ({delayMs} ms apart)", TimeSpan.FromSeconds(2), connections, delayMs);
+        var requestMs = Math.Max(0, (connections * 1000 / Math.Max(probed.AcknowledgedPerSecond, 1)) - delayMs);
+        delayMs = (int)Math.Max(1, Math.Round(cycleMs - requestMs));
+    }
     var (halfRate, storedHalfRate) = await Measured(collector, $"half rate ({connections} connections, {delayMs} ms apart)", TimeSpan.FromSeconds(seconds), connections, delayMs);
     return new ScenarioResult(run, scenario, flatOut, storedFlatOut, cpu, commits, halfRate, storedHalfRate);
 }
