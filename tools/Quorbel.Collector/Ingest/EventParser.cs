@@ -13,6 +13,9 @@ namespace Quorbel.Collector.Ingest;
 /// </summary>
 public static class EventParser
 {
+    private static readonly byte[][] FactNames =
+        ["userid"u8.ToArray(), "abversion"u8.ToArray(), "level_index"u8.ToArray(), "level_result"u8.ToArray(), "ad_result"u8.ToArray(), "ad_type"u8.ToArray(), "gaincoin"u8.ToArray(), "usecoin"u8.ToArray()];
+
     public static Refusal? TryParse(ReadOnlyMemory<byte> body, long receivedMs, out CollectedEvent? collected)
     {
         collected = null;
@@ -49,12 +52,12 @@ public static class EventParser
             root.Game,
             root.Name,
             Encoding.UTF8.GetString(body.Span),
-            UserId: data.UserId,
-            Variant: data.Variant,
-            Level: Whole(data.Level),
-            Result: Whole(data.LevelResult) ?? Whole(data.AdResult),
-            AdType: data.AdType,
-            Coins: Amount(Whole(data.Gained) ?? Whole(data.Spent)));
+            UserId: data[(int)Fact.UserId],
+            Variant: data[(int)Fact.Variant],
+            Level: Whole(data[(int)Fact.Level]),
+            Result: Whole(data[(int)Fact.LevelResult]) ?? Whole(data[(int)Fact.AdResult]),
+            AdType: data[(int)Fact.AdType],
+            Coins: Amount(Whole(data[(int)Fact.Gained]) ?? Whole(data[(int)Fact.Spent])));
         return null;
     }
 
@@ -93,43 +96,15 @@ public static class EventParser
         return root;
     }
 
-    /// <summary>The facts among the members of "data", leaving the reader on the object's end.</summary>
-    private static DataMembers ReadData(ref Utf8JsonReader reader)
+    /// <summary>The facts among the members of "data", by <see cref="Fact"/>, leaving the reader on the object's end.</summary>
+    private static string?[] ReadData(ref Utf8JsonReader reader)
     {
-        var data = new DataMembers();
+        var facts = new string?[FactNames.Length];
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (reader.ValueTextEquals("userid"u8))
+            if (FactOf(ref reader) is var fact and >= 0)
             {
-                data.UserId = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("abversion"u8))
-            {
-                data.Variant = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("level_index"u8))
-            {
-                data.Level = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("level_result"u8))
-            {
-                data.LevelResult = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("ad_result"u8))
-            {
-                data.AdResult = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("ad_type"u8))
-            {
-                data.AdType = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("gaincoin"u8))
-            {
-                data.Gained = ReadText(ref reader);
-            }
-            else if (reader.ValueTextEquals("usecoin"u8))
-            {
-                data.Spent = ReadText(ref reader);
+                facts[fact] = ReadText(ref reader);
             }
             else
             {
@@ -137,7 +112,20 @@ public static class EventParser
                 reader.Skip();
             }
         }
-        return data;
+        return facts;
+    }
+
+    /// <summary>Which fact the member the reader is on holds; -1 for none.</summary>
+    private static int FactOf(ref Utf8JsonReader reader)
+    {
+        for (var fact = 0; fact < FactNames.Length; fact++)
+        {
+            if (reader.ValueTextEquals(FactNames[fact]))
+            {
+                return fact;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Moves to the member's value: its text when it is a string, else null (a nested value is skipped).</summary>
@@ -165,19 +153,19 @@ public static class EventParser
     {
         public string? Game;
         public string? Name;
-        public DataMembers? Data;
+        public string?[]? Data;
     }
 
-    /// <summary>The members of "data" the dashboard groups by, as sent (text); null when absent or not a string.</summary>
-    private sealed class DataMembers
+    /// <summary>The members of "data" the dashboard groups by, in the order of <see cref="FactNames"/>.</summary>
+    private enum Fact
     {
-        public string? UserId;
-        public string? Variant;
-        public string? Level;
-        public string? LevelResult;
-        public string? AdResult;
-        public string? AdType;
-        public string? Gained;
-        public string? Spent;
+        UserId,
+        Variant,
+        Level,
+        LevelResult,
+        AdResult,
+        AdType,
+        Gained,
+        Spent,
     }
 }
