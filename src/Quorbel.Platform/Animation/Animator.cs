@@ -9,7 +9,8 @@ namespace Quorbel.Platform.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // Room for the triggers set at once, so the first one set in play grows nothing.
+    private readonly HashSet<string> triggers = new(8, StringComparer.Ordinal);
     private AnimatorController? controller;
     private AnimatorState? current;
     private AnimationRig? rig;
@@ -58,9 +59,15 @@ public sealed class Animator : Behaviour
     /// <summary>The same states and speed; the copy starts in the default state with no trigger set.</summary>
     protected internal override Component CreateCopy(CloneMap map) => new Animator { Controller = Controller, Speed = Speed };
 
+    /// <summary>The rig is made before the first update, with the whole hierarchy below in place.</summary>
+    protected internal override void Start()
+    {
+        rig ??= new AnimationRig(Transform);
+    }
+
     protected internal override void Update()
     {
-        if (current is null)
+        if (current is null || rig is null)
         {
             return;
         }
@@ -80,7 +87,6 @@ public sealed class Animator : Behaviour
                 stateTime = carriedOver;
             }
         }
-        rig ??= new AnimationRig(Transform);
         current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, (float)stateTime));
     }
 
