@@ -104,7 +104,10 @@ public sealed class LoggerManager : ManagerBase, IDisposable
             {
                 length = Encode(line, length);
             }
-            Append(m_LogPath, syncBuffer.AsSpan(0, length));
+            if (length > 0)
+            {
+                Append(m_LogPath, syncBuffer.AsSpan(0, length));
+            }
             ClearLogArray();
         }
     }
