@@ -1,10 +1,6 @@
 namespace Quorbel.Platform.Animation;
 
-/// <summary>
-/// The hierarchy an animator poses: its root and the bones clips reach by path. Every bone below the root when
-/// the rig is made is known by its path from the start, so a state entered for the first time in play looks
-/// nothing up; a bone added later is looked up once.
-/// </summary>
+/// <summary>The hierarchy an animator poses: its root and the bones clips reach by path, looked up once.</summary>
 public sealed class AnimationRig
 {
     private readonly Dictionary<string, RigBone> bones = new(StringComparer.Ordinal);
@@ -12,8 +8,6 @@ public sealed class AnimationRig
     internal AnimationRig(Transform root)
     {
         Root = root;
-        bones.Add(string.Empty, new RigBone(root));
-        AddBelow(root, string.Empty);
     }
 
     public Transform Root { get; }
@@ -28,7 +22,7 @@ public sealed class AnimationRig
         {
             if (!known.Transform.IsDestroyed)
             {
-                return known.Reach();
+                return known;
             }
             bones.Remove(path);
         }
@@ -39,21 +33,6 @@ public sealed class AnimationRig
         }
         var bone = new RigBone(transform);
         bones.Add(path, bone);
-        return bone.Reach();
-    }
-
-    private void AddBelow(Transform parent, string parentPath)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            var path = parentPath.Length == 0 ? child.GameObject.Name : $"{parentPath}/{child.GameObject.Name}";
-            // A path reaches the first child of a name, as a look-up does; a later namesake's bones are not reachable.
-            if (!bones.ContainsKey(path))
-            {
-                bones.Add(path, new RigBone(child));
-                AddBelow(child, path);
-            }
-        }
+        return bone;
     }
 }

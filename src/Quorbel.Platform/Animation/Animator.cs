@@ -59,15 +59,9 @@ public sealed class Animator : Behaviour
     /// <summary>The same states and speed; the copy starts in the default state with no trigger set.</summary>
     protected internal override Component CreateCopy(CloneMap map) => new Animator { Controller = Controller, Speed = Speed };
 
-    /// <summary>The rig is made before the first update, with the whole hierarchy below in place.</summary>
-    protected internal override void Start()
-    {
-        rig ??= new AnimationRig(Transform);
-    }
-
     protected internal override void Update()
     {
-        if (current is null || rig is null)
+        if (current is null)
         {
             return;
         }
@@ -87,6 +81,7 @@ public sealed class Animator : Behaviour
                 stateTime = carriedOver;
             }
         }
+        rig ??= new AnimationRig(Transform);
         current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, (float)stateTime));
     }
 

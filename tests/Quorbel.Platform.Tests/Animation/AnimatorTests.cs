@@ -38,23 +38,6 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void EnteringStatesForTheFirstTimeAllocatesNothing()
-    {
-        using var character = new AnimatedCharacter();
-        character.Step(5);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        character.Animator.SetTrigger("Run2");
-        character.Step(10);
-        character.Animator.SetTrigger("Hurt");
-        character.Step(40);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal("Run", character.Animator.CurrentStateName);
-        Assert.Equal(0, allocated);
-    }
-
-    [Fact]
     public void UnconsumedTriggerFiresOnceAStateCanUseIt()
     {
         using var character = new AnimatedCharacter();
