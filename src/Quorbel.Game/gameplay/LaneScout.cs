@@ -39,7 +39,7 @@ public sealed class LaneScout
     /// <summary>
     /// The x of the best lane for the body <paramref name="body"/> in <paramref name="levelObject"/>. A thing counts
     /// until it is behind the body's back, for every lane the body's whole width would touch, and, while it is beside
-    /// the body, for every lane whose way there crosses it.
+    /// the body, for every lane whose way there crosses it if it costs heads.
     /// </summary>
     public float ChooseLane(GameObject levelObject, Transform body, int headLevel)
     {
@@ -62,7 +62,8 @@ public sealed class LaneScout
             }
             // Nearer things count for more: they are the ones still to be decided.
             var weight = worth / (1f + (MathF.Max(ahead, 0f) * 0.15f));
-            var beside = ahead <= SweepReach;
+            // A swerve brushes past what costs heads, but it does not stay long enough beside a head to be sure of it.
+            var beside = worth < 0f && ahead <= SweepReach;
             for (var i = 0; i < Lanes.Length; i++)
             {
                 var left = (beside ? MathF.Min(x, Lanes[i]) : Lanes[i]) - halfWidth;
