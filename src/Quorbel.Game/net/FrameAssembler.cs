@@ -3,51 +3,51 @@ using System.Buffers.Binary;
 namespace Quorbel.Net;
 
 /// <summary>
-/// Cuts the received byte stream into frames: each complete frame's bytes after its length field
-/// go to the queue, an incomplete tail waits for the next read. Only the receive thread appends.
+/// Cuts the received byte stream into frames: <see cref="Append"/> adds one read, <see cref="TryCut"/> takes each
+/// complete frame's bytes after its length field in turn; an incomplete tail waits for the next read. Only the
+/// receive thread uses it.
 /// </summary>
 internal sealed class FrameAssembler
 {
     private const int LengthFieldSize = 2;
 
     private readonly ByteMemoryStream m_ReceiveMS = new();
-    private readonly ReceivedFrameQueue queue;
-    private readonly int receiveLimitBytes;
+    private int start;
     private int bufferedBytes;
-
-    /// <param name="receiveLimitBytes">The most bytes the buffered tail and the queued frames may hold together.</param>
-    public FrameAssembler(ReceivedFrameQueue queue, int receiveLimitBytes)
-    {
-        this.queue = queue;
-        this.receiveLimitBytes = receiveLimitBytes;
-    }
 
     /// <summary>Bytes received and not yet cut into a frame; may be read from any thread.</summary>
     public int BufferedBytes => Volatile.Read(ref bufferedBytes);
 
-    /// <summary>Appends one read and queues every frame it completes.</summary>
-    /// <returns>False once the buffered and queued bytes exceed the receive limit.</returns>
-    public bool Append(ReadOnlySpan<byte> received)
+    /// <summary>Adds one read after what is still buffered.</summary>
+    public void Append(ReadOnlySpan<byte> received)
     {
-        m_ReceiveMS.Position = m_ReceiveMS.Length;
-        m_ReceiveMS.Write(received);
-        var buffer = m_ReceiveMS.GetBuffer().AsSpan(0, (int)m_ReceiveMS.Length);
-        var start = 0;
-        while (buffer.Length - start > LengthFieldSize)
-        {
-            var frameLength = BinaryPrimitives.ReadUInt16LittleEndian(buffer[start..]);
-            var frameEnd = start + LengthFieldSize + frameLength;
-            if (frameEnd > buffer.Length)
-            {
-                break;
-            }
-            queue.Enqueue(buffer[(start + LengthFieldSize)..frameEnd].ToArray());
-            start = frameEnd;
-        }
-        var remaining = buffer.Length - start;
-        buffer[start..].CopyTo(buffer);
+        var remaining = (int)m_ReceiveMS.Length - start;
+        var buffer = m_ReceiveMS.GetBuffer();
+        buffer.AsSpan(start, remaining).CopyTo(buffer);
         m_ReceiveMS.SetLength(remaining);
-        Volatile.Write(ref bufferedBytes, remaining);
-        return remaining + queue.PendingBytes <= receiveLimitBytes;
+        start = 0;
+        m_ReceiveMS.Position = remaining;
+        m_ReceiveMS.Write(received);
+        Volatile.Write(ref bufferedBytes, remaining + received.Length);
+    }
+
+    /// <summary>Takes the next complete frame's bytes after its length field; false when none is complete.</summary>
+    public bool TryCut(out byte[] frameBody)
+    {
+        frameBody = [];
+        var buffered = m_ReceiveMS.GetBuffer().AsSpan(start, (int)m_ReceiveMS.Length - start);
+        if (buffered.Length <= LengthFieldSize)
+        {
+            return false;
+        }
+        var frameLength = BinaryPrimitives.ReadUInt16LittleEndian(buffered);
+        if (LengthFieldSize + frameLength > buffered.Length)
+        {
+            return false;
+        }
+        frameBody = buffered.Slice(LengthFieldSize, frameLength).ToArray();
+        start += LengthFieldSize + frameLength;
+        Volatile.Write(ref bufferedBytes, buffered.Length - LengthFieldSize - frameLength);
+        return true;
     }
 }

@@ -1,12 +1,12 @@
-using System.Globalization;
 using System.Net.Sockets;
 
 namespace Quorbel.Net;
 
 /// <summary>
-/// Keeps one read outstanding on a connected socket and feeds what arrives to its own
-/// <see cref="FrameAssembler"/>. Stops when the peer closes or a read fails, and closes the
-/// socket itself when the peer sends more than the receive limit allows to be held.
+/// One connection's receiving side: keeps one read outstanding and hands what arrives to its own
+/// <see cref="IncomingFrames"/>. The connection ends, once, when the server closes or resets it, when it passes a
+/// receive bound or falls silent past a timeout (each logged with its reason, the socket closed and the client told),
+/// or when the client closes it (nothing logged).
 /// </summary>
 internal sealed class FrameReceiver
 {
@@ -14,43 +14,111 @@ internal sealed class FrameReceiver
 
     private readonly byte[] m_ReceiveBuffer = new byte[ReadSize];
     private readonly Socket socket;
-    private readonly FrameAssembler assembler;
-    private readonly int receiveLimitBytes;
+    private readonly IncomingFrames incoming;
+    private readonly SocketSettings settings;
     private readonly ISocketLog log;
+    private readonly Action<Socket> ended;
     private readonly string remoteEndPoint;
+    private int state;
 
-    public FrameReceiver(Socket socket, ReceivedFrameQueue queue, int receiveLimitBytes, ISocketLog log)
+    /// <param name="ended">Called on the receive thread when the connection ended from the server's side or by a bound.</param>
+    public FrameReceiver(Socket socket, ReceivedFrameQueue queue, SocketFrameCodec codec, SocketSettings settings, ISocketLog log, Action<Socket> ended)
     {
         this.socket = socket;
-        this.receiveLimitBytes = receiveLimitBytes;
+        this.settings = settings;
         this.log = log;
-        assembler = new FrameAssembler(queue, receiveLimitBytes);
+        this.ended = ended;
         remoteEndPoint = socket.RemoteEndPoint?.ToString() ?? string.Empty;
+        incoming = new IncomingFrames(queue, codec, settings, remoteEndPoint);
     }
 
-    public int BufferedBytes => assembler.BufferedBytes;
+    /// <summary>Until the connection ends, from either side.</summary>
+    public bool IsOpen => Volatile.Read(ref state) == 0;
+
+    public int BufferedBytes => incoming.BufferedBytes;
 
     public void Start() => Task.Run(ReceiveLoopAsync);
 
+    /// <summary>Ends the connection from this side: shuts the socket down in both directions and closes it.</summary>
+    public void Close()
+    {
+        if (TryEnd())
+        {
+            CloseSocket();
+        }
+    }
+
     private async Task ReceiveLoopAsync()
     {
+        var timer = new CancellationTokenSource();
+        var midFrame = false;
         try
         {
-            int count;
-            while ((count = await socket.ReceiveAsync(m_ReceiveBuffer, SocketFlags.None).ConfigureAwait(false)) > 0)
+            while (IsOpen)
             {
-                if (!assembler.Append(m_ReceiveBuffer.AsSpan(0, count)))
+                midFrame = incoming.BufferedBytes > 0;
+                timer.CancelAfter(midFrame ? settings.ReadIdleTimeout : settings.ConnectionIdleTimeout);
+                var count = await socket.ReceiveAsync(m_ReceiveBuffer, SocketFlags.None, timer.Token).ConfigureAwait(false);
+                if (!timer.TryReset())
                 {
-                    log.LogError(string.Format(CultureInfo.InvariantCulture, "服务器{0}发送的数据超出接收上限{1}字节，断开连接", remoteEndPoint, receiveLimitBytes));
-                    socket.Close();
-                    return;
+                    timer.Dispose();
+                    timer = new CancellationTokenSource();
+                }
+                if (count == 0)
+                {
+                    End(SocketLogLines.ServerClosed(remoteEndPoint), isError: false);
+                }
+                else if (incoming.Take(m_ReceiveBuffer.AsSpan(0, count)) is { } refusal)
+                {
+                    End(refusal, isError: true);
                 }
             }
         }
+        catch (OperationCanceledException) when (timer.IsCancellationRequested)
+        {
+            End(midFrame ? SocketLogLines.FrameStalled(remoteEndPoint, settings.ReadIdleTimeout) : SocketLogLines.ServerIdle(remoteEndPoint, settings.ConnectionIdleTimeout), isError: true);
+        }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            // A failed read ends receiving just as the peer closing does.
+            // After the client closed the connection itself, this is the read it cut short; End does nothing then.
+            End(SocketLogLines.ConnectionLost(remoteEndPoint, e.Message), isError: true);
         }
-        log.Log(string.Format(CultureInfo.InvariantCulture, "服务器{0}断开连接", remoteEndPoint));
+        finally
+        {
+            timer.Dispose();
+        }
+    }
+
+    private void End(string line, bool isError)
+    {
+        if (!TryEnd())
+        {
+            return;
+        }
+        if (isError)
+        {
+            log.LogError(line);
+        }
+        else
+        {
+            log.Log(line);
+        }
+        CloseSocket();
+        ended(socket);
+    }
+
+    private bool TryEnd() => Interlocked.Exchange(ref state, 1) == 0;
+
+    private void CloseSocket()
+    {
+        try
+        {
+            socket.Shutdown(SocketShutdown.Both);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // Already broken or closed; closing below is all that is left.
+        }
+        socket.Close();
     }
 }

@@ -36,6 +36,18 @@ internal sealed class FrameSender
         }
     }
 
+    /// <summary>Detaches <paramref name="ended"/> if it is still the attached socket; a newer connection stays.</summary>
+    public void Detach(Socket ended)
+    {
+        lock (mSendQueue)
+        {
+            if (socket == ended)
+            {
+                socket = null;
+            }
+        }
+    }
+
     public void Enqueue(byte[] frame)
     {
         lock (mSendQueue)

@@ -5,8 +5,8 @@ namespace Quorbel.Net;
 
 /// <summary>
 /// The socket client as a component singleton. Its frame update delivers received messages on
-/// <see cref="Events"/>; destroying it disconnects. The scramble table and the receive limit come from
-/// the data file "Config/socket", read when the client is first needed.
+/// <see cref="Events"/>; destroying it disconnects. The scramble table, the receive bounds and the timeouts come
+/// from the data file "Config/socket", read when the client is first needed.
 /// </summary>
 public sealed class NetWorkSocket : ComponentSingleton<NetWorkSocket>
 {

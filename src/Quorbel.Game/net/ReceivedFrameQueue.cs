@@ -1,18 +1,12 @@
 namespace Quorbel.Net;
 
 /// <summary>
-/// Frames cut from the socket stream, waiting for the main thread. The receive thread enqueues;
-/// the frame tick takes one frame at a time and handles it while the lock is still held.
+/// Decoded frames waiting for the main thread. The receive thread enqueues; the frame tick takes one frame at a time
+/// and handles it while the lock is still held.
 /// </summary>
 internal sealed class ReceivedFrameQueue
 {
-    /// <summary>
-    /// What each queued frame is charged beyond its bytes (the array and its queue slot), so a flood of empty or tiny
-    /// frames fills the receive limit as surely as large ones do.
-    /// </summary>
-    public const int FrameOverheadBytes = 32;
-
-    private readonly Queue<byte[]> m_ReceiveQueue = new();
+    private readonly Queue<ReceivedFrame> m_ReceiveQueue = new();
     private long pendingBytes;
 
     public int Count
@@ -26,7 +20,7 @@ internal sealed class ReceivedFrameQueue
         }
     }
 
-    /// <summary>Bytes held by the queued frames, each charged <see cref="FrameOverheadBytes"/> more.</summary>
+    /// <summary>What the queued frames are charged against the receive limit (<see cref="ReceivedFrame.ChargedBytes"/>).</summary>
     public long PendingBytes
     {
         get
@@ -38,26 +32,26 @@ internal sealed class ReceivedFrameQueue
         }
     }
 
-    public void Enqueue(byte[] frameBody)
+    public void Enqueue(ReceivedFrame frame)
     {
         lock (m_ReceiveQueue)
         {
-            m_ReceiveQueue.Enqueue(frameBody);
-            pendingBytes += frameBody.Length + FrameOverheadBytes;
+            m_ReceiveQueue.Enqueue(frame);
+            pendingBytes += frame.ChargedBytes;
         }
     }
 
     /// <summary>Takes the oldest frame and hands it to <paramref name="handle"/> under the lock; false when the queue is empty.</summary>
-    public bool TryHandleNext(Action<byte[]> handle)
+    public bool TryHandleNext(Action<ReceivedFrame> handle)
     {
         lock (m_ReceiveQueue)
         {
-            if (!m_ReceiveQueue.TryDequeue(out var frameBody))
+            if (!m_ReceiveQueue.TryDequeue(out var frame))
             {
                 return false;
             }
-            pendingBytes -= frameBody.Length + FrameOverheadBytes;
-            handle(frameBody);
+            pendingBytes -= frame.ChargedBytes;
+            handle(frame);
             return true;
         }
     }

@@ -5,34 +5,34 @@ using Quorbel.Framework;
 namespace Quorbel.Net;
 
 /// <summary>
-/// TCP client for a message server. <see cref="SendMsg"/> frames a payload (message id first) and
-/// queues it for the sending worker; the socket's receive thread cuts incoming frames; <see cref="Tick"/>
-/// runs on the main thread and broadcasts each received message on the event center under its id,
+/// TCP client for a message server. <see cref="SendMsg"/> frames a payload (message id first) and queues it for the
+/// sending worker; the socket's receive thread cuts, checks and inflates incoming frames within the receive bounds;
+/// <see cref="Tick"/> runs on the main thread and broadcasts each received message on the event center under its id,
 /// with the message data as a byte array.
 /// </summary>
 public sealed class SocketClient : IDisposable
 {
+    private readonly SocketSettings settings;
     private readonly SocketFrameCodec codec;
     private readonly FrameSender sender = new();
     private readonly ReceivedFrameQueue m_ReceiveQueue = new();
     private readonly ReceivedMessageDispatcher dispatcher;
-    private readonly int receiveLimitBytes;
     private readonly ISocketLog log;
-    private Socket? m_Client;
     private FrameReceiver? receiver;
 
     public SocketClient(SocketSettings settings, EventCenter events, ISocketLog log)
     {
-        receiveLimitBytes = settings.ReceiveLimitBytes;
+        this.settings = settings;
         this.log = log;
-        codec = new SocketFrameCodec(new SecurityUtil(settings.ScrambleKey), settings.ReceiveLimitBytes, log);
-        dispatcher = new ReceivedMessageDispatcher(m_ReceiveQueue, codec, events);
+        codec = new SocketFrameCodec(new SecurityUtil(settings.ScrambleKey), settings.MaxInflatedBytes);
+        dispatcher = new ReceivedMessageDispatcher(m_ReceiveQueue, events, log);
     }
 
     /// <summary>Runs on the main thread once a connection is made.</summary>
     public Action? OnConnectOk { get; set; }
 
-    public bool IsConnected => m_Client is { Connected: true };
+    /// <summary>From a successful <see cref="Connect"/> until either side ends the connection.</summary>
+    public bool IsConnected => receiver?.IsOpen == true;
 
     /// <summary>Bytes received and not yet cut into a frame.</summary>
     internal int BufferedReceiveBytes => receiver?.BufferedBytes ?? 0;
@@ -40,7 +40,10 @@ public sealed class SocketClient : IDisposable
     /// <summary>Frames received and not yet delivered by <see cref="Tick"/>.</summary>
     internal int PendingFrameCount => m_ReceiveQueue.Count;
 
-    /// <summary>Connects to an IPv4 address, waiting until connected. Does nothing while connected; failures are logged.</summary>
+    /// <summary>
+    /// Connects to an IPv4 address, waiting until connected or until the connect timeout has passed. Does nothing
+    /// while connected; failures are logged.
+    /// </summary>
     public void Connect(string ip, int port)
     {
         if (IsConnected)
@@ -51,19 +54,19 @@ public sealed class SocketClient : IDisposable
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
-            socket.Connect(IPAddress.Parse(ip), port);
-            m_Client = socket;
+            ConnectWithin(socket, IPAddress.Parse(ip), port);
             sender.Attach(socket);
-            log.Log("连接成功");
-            receiver = new FrameReceiver(socket, m_ReceiveQueue, receiveLimitBytes, log);
+            receiver = new FrameReceiver(socket, m_ReceiveQueue, codec, settings, log, sender.Detach);
+            log.Log(SocketLogLines.Connected(socket.RemoteEndPoint?.ToString() ?? ip));
             receiver.Start();
             OnConnectOk?.Invoke();
         }
         catch (Exception e)
         {
-            log.LogError("连接失败=" + e.Message);
-            if (m_Client != socket)
+            log.LogError(SocketLogLines.ConnectFailed($"{ip}:{port}", e.Message));
+            if (receiver == null)
             {
+                sender.Detach(socket);
                 socket.Dispose();
             }
         }
@@ -76,25 +79,30 @@ public sealed class SocketClient : IDisposable
     /// <summary>Delivers up to six received messages; main thread only.</summary>
     public void Tick() => dispatcher.Tick();
 
+    /// <summary>Closes the connection; frames sent meanwhile wait for the next one.</summary>
     public void DisConnect()
     {
-        if (m_Client == null)
+        if (receiver == null)
         {
             return;
         }
         sender.Detach();
-        try
-        {
-            m_Client.Shutdown(SocketShutdown.Both);
-        }
-        catch (Exception e) when (e is SocketException or ObjectDisposedException)
-        {
-            // Already broken or closed by the receiver; closing below is all that is left.
-        }
-        m_Client.Close();
-        m_Client = null;
+        receiver.Close();
         receiver = null;
     }
 
     public void Dispose() => DisConnect();
+
+    private void ConnectWithin(Socket socket, IPAddress address, int port)
+    {
+        using var timeout = new CancellationTokenSource(settings.ConnectTimeout);
+        try
+        {
+            socket.ConnectAsync(address, port, timeout.Token).AsTask().GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            throw new TimeoutException(SocketLogLines.ConnectTimedOut(settings.ConnectTimeout));
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quorbel.Net;
 
@@ -21,16 +22,16 @@ internal sealed class SocketFrameCodec
     private const int CompressionLevel = 6;
 
     private readonly SecurityUtil security;
-    private readonly int maxPayloadLength;
-    private readonly ISocketLog log;
+    private readonly int maxInflatedBytes;
 
-    /// <param name="maxPayloadLength">The most bytes a compressed payload may inflate to; larger ones are dropped.</param>
-    public SocketFrameCodec(SecurityUtil security, int maxPayloadLength, ISocketLog log)
+    /// <param name="maxInflatedBytes">The most bytes a compressed payload may inflate to.</param>
+    public SocketFrameCodec(SecurityUtil security, int maxInflatedBytes)
     {
         this.security = security;
-        this.maxPayloadLength = maxPayloadLength;
-        this.log = log;
+        this.maxInflatedBytes = maxInflatedBytes;
     }
+
+    public int MaxInflatedBytes => maxInflatedBytes;
 
     /// <summary>Frames a payload (message id first). The caller's array is left as it was.</summary>
     /// <exception cref="ArgumentException">The body would not fit in one frame.</exception>
@@ -52,16 +53,17 @@ internal sealed class SocketFrameCodec
     }
 
     /// <summary>
-    /// Checks, unscrambles and inflates the part of a frame after its length field.
-    /// Invalid frames are logged and give false.
+    /// Checks, unscrambles and inflates the part of a frame after its length field, giving the message or, for an
+    /// invalid frame, the line its drop is logged with.
     /// </summary>
-    public bool TryDecode(byte[] frameBody, out SocketMessage message)
+    /// <returns>False when the payload inflates to more than the bound; such a frame ends the connection.</returns>
+    public bool TryDecode(byte[] frameBody, [NotNullWhen(true)] out ReceivedFrame? frame)
     {
-        message = default;
+        frame = null;
         if (frameBody.Length < HeaderLength)
         {
-            log.LogError("消息帧长度不足，不予接受");
-            return false;
+            frame = ReceivedFrame.Drop(SocketLogLines.FrameTooShort);
+            return true;
         }
         using var header = new ByteMemoryStream(frameBody);
         var compressed = header.ReadBool();
@@ -69,34 +71,28 @@ internal sealed class SocketFrameCodec
         var body = frameBody[HeaderLength..];
         if (Crc16.CalculateCrc16(body) != checkValue)
         {
-            log.LogError("校验出错，不予接受");
-            return false;
-        }
-        var payload = security.Xor(body);
-        if (compressed && !TryInflate(ref payload))
-        {
-            return false;
-        }
-        if (payload.Length < MessageIdLength)
-        {
-            log.LogError("消息缺少消息号，不予接受");
-            return false;
-        }
-        message = new SocketMessage(BinaryPrimitives.ReadUInt16LittleEndian(payload), payload[MessageIdLength..]);
-        return true;
-    }
-
-    private bool TryInflate(ref byte[] payload)
-    {
-        try
-        {
-            payload = ZlibHelper.DeCompressBytes(payload, maxPayloadLength);
+            frame = ReceivedFrame.Drop(SocketLogLines.CheckFailed);
             return true;
         }
-        catch (InvalidDataException e)
+        var payload = security.Xor(body);
+        if (compressed)
         {
-            log.LogError("解压出错，不予接受=" + e.Message);
-            return false;
+            try
+            {
+                if (!ZlibHelper.TryDeCompressBytes(payload, maxInflatedBytes, out payload))
+                {
+                    return false;
+                }
+            }
+            catch (InvalidDataException e)
+            {
+                frame = ReceivedFrame.Drop(SocketLogLines.InflateFailed(e.Message));
+                return true;
+            }
         }
+        frame = payload.Length < MessageIdLength
+            ? ReceivedFrame.Drop(SocketLogLines.NoMessageId)
+            : ReceivedFrame.Deliver(new SocketMessage(BinaryPrimitives.ReadUInt16LittleEndian(payload), payload[MessageIdLength..]));
+        return true;
     }
 }

@@ -25,12 +25,25 @@ public static class ZlibHelper
     }
 
     /// <summary>Inflates a zlib stream.</summary>
-    /// <exception cref="InvalidDataException">The stream is corrupt, or inflates to more than <paramref name="maxLength"/> bytes.</exception>
-    public static byte[] DeCompressBytes(byte[] bytes, int maxLength = int.MaxValue)
+    /// <exception cref="InvalidDataException">The stream is corrupt.</exception>
+    public static byte[] DeCompressBytes(byte[] bytes)
     {
+        TryDeCompressBytes(bytes, int.MaxValue, out var inflated);
+        return inflated;
+    }
+
+    /// <summary>
+    /// Inflates a zlib stream, stopping as soon as the output would pass <paramref name="maxLength"/> bytes, so a
+    /// small stream that inflates to gigabytes costs no more than the bound.
+    /// </summary>
+    /// <returns>False, with nothing inflated, when the stream inflates to more than <paramref name="maxLength"/> bytes.</returns>
+    /// <exception cref="InvalidDataException">The stream is corrupt.</exception>
+    public static bool TryDeCompressBytes(byte[] bytes, int maxLength, out byte[] inflated)
+    {
+        inflated = [];
         if (bytes.Length == 0)
         {
-            return [];
+            return true;
         }
         using var input = new MemoryStream(bytes, writable: false);
         using var zlib = new ZLibStream(input, CompressionMode.Decompress);
@@ -41,11 +54,12 @@ public static class ZlibHelper
         {
             if (output.Length + read > maxLength)
             {
-                throw new InvalidDataException($"The zlib stream inflates to more than {maxLength} bytes.");
+                return false;
             }
             output.Write(buffer, 0, read);
         }
-        return output.ToArray();
+        inflated = output.ToArray();
+        return true;
     }
 
     public static string CompressString(string text, int level) =>

@@ -13,14 +13,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set => SetAndMarkChanged(ref center, value);
+        set => SetGeometryAndMarkChanged(ref center, value);
     }
 
     /// <summary>Edge lengths in local space, before the transform's scale; (1, 1, 1) by default.</summary>
     public Vector3 Size
     {
         get => size;
-        set => SetAndMarkChanged(ref size, value);
+        set => SetGeometryAndMarkChanged(ref size, value);
     }
 
 
@@ -36,7 +36,7 @@ public sealed class BoxCollider : Collider
             radius: 0f);
     }
 
-    internal override RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody)
+    private protected override RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody)
     {
         var linear = JitterMath.ToJitterLinear(colliderToBody);
         if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f || MathF.Abs(linear.Determinant()) < 1e-9f)

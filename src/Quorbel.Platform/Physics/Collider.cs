@@ -13,6 +13,10 @@ public abstract class Collider : Component
     private bool enabled = true;
     private bool isTrigger;
     private Matrix4x4 trackedPlacement;
+    private int geometryVersion;
+    private RigidBodyShape? bodyShape;
+    private Matrix4x4 bodyShapePlacement;
+    private int bodyShapeVersion = -1;
 
     /// <summary>A disabled collider touches nothing, is not hit by rays and ends the contacts it had.</summary>
     public bool Enabled
@@ -72,8 +76,25 @@ public abstract class Collider : Component
     /// <summary>The shape in world space for a given local-to-world placement.</summary>
     internal abstract WorldShape ComputeWorldShape(in Matrix4x4 localToWorld);
 
-    /// <summary>A Jitter2 shape in the frame of the body it belongs to; null for a shape without volume.</summary>
-    internal abstract RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody);
+    /// <summary>
+    /// The Jitter2 shape in the frame of the body it belongs to; null for a shape without volume. The shape made
+    /// last is handed out again while the geometry and <paramref name="colliderToBody"/> are unchanged and no body
+    /// holds it, so a body that is reshaped or a piece that is released again makes no new shape.
+    /// </summary>
+    internal RigidBodyShape? BodyShape(in Matrix4x4 colliderToBody)
+    {
+        if (bodyShape is { RigidBody: null } && bodyShapeVersion == geometryVersion && bodyShapePlacement == colliderToBody)
+        {
+            return bodyShape;
+        }
+        bodyShape = CreateBodyShape(colliderToBody);
+        bodyShapeVersion = geometryVersion;
+        bodyShapePlacement = colliderToBody;
+        return bodyShape;
+    }
+
+    /// <summary>A fresh Jitter2 shape in the frame of the body it belongs to; null for a shape without volume.</summary>
+    private protected abstract RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody);
 
     /// <summary>
     /// The distance along a unit <paramref name="direction"/> to where the ray enters this shape, with the
@@ -89,6 +110,16 @@ public abstract class Collider : Component
         {
             field = value;
             ShapeChanged = true;
+        }
+    }
+
+    /// <summary>Like <see cref="SetAndMarkChanged{T}"/> for a value the body shape is made from.</summary>
+    protected void SetGeometryAndMarkChanged<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            geometryVersion++;
+            SetAndMarkChanged(ref field, value);
         }
     }
 

@@ -9,8 +9,11 @@ namespace Quorbel.Platform.Physics;
 
 /// <summary>
 /// Simulates dynamic rigidbodies with Jitter2 and writes their poses back to the transforms. Solid colliders
-/// without a rigidbody become static Jitter2 bodies (rebuilt when their placement or shape changes). The
-/// Jitter2 world exists only while rigidbodies do, so scenes without debris pay nothing.
+/// without a rigidbody become static Jitter2 bodies (moved with their collider, rebuilt when its shape changes).
+/// The Jitter2 world exists only while rigidbodies do, so scenes without debris pay nothing.
+/// Each rigidbody gets its Jitter2 body when it joins (at level load, for a wall's pieces), and keeps it for its
+/// life: parked (static and shapeless, so outside the solver and touching nothing) while its object is inactive or
+/// it is kinematic, and taken up again when it is simulated, so a wall that breaks makes no bodies in its frame.
 /// Colliders are read at their placement relative to the body when its shape is built; moving a child
 /// collider inside a rigidbody later is not followed until the shape is rebuilt.
 /// </summary>
@@ -25,6 +28,7 @@ internal sealed class DebrisSimulation
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly Dictionary<Collider, StaticSolid> statics = new();
     private readonly List<Collider> scratch = new();
+    private readonly List<Rigidbody> unwarmed = new();
     private World? world;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -38,13 +42,25 @@ internal sealed class DebrisSimulation
     public void Add(Rigidbody rigidbody)
     {
         rigidbodies.Add(rigidbody);
+        world ??= CreateWorld();
+        var body = world.CreateRigidBody();
+        body.Tag = rigidbody;
+        body.MotionType = MotionType.Static;
+        rigidbody.Reserved = body;
         rigidbody.ShapesDirty = true;
+        unwarmed.Add(rigidbody);
     }
 
     public void Remove(Rigidbody rigidbody)
     {
         rigidbodies.Remove(rigidbody);
+        unwarmed.Remove(rigidbody);
         Unbind(rigidbody);
+        if (rigidbody.Reserved is { } body)
+        {
+            rigidbody.Reserved = null;
+            world?.Remove(body);
+        }
         if (rigidbodies.Count == 0)
         {
             Release();
@@ -63,12 +79,12 @@ internal sealed class DebrisSimulation
 
     public void Step(float deltaTime, IReadOnlyList<Collider> colliders)
     {
-        if (rigidbodies.Count == 0)
+        if (rigidbodies.Count == 0 || world is null)
         {
             return;
         }
-        world ??= CreateWorld();
         SyncStatics(colliders);
+        WarmUp();
         SyncBodies();
         if (deltaTime <= 0f)
         {
@@ -119,27 +135,36 @@ internal sealed class DebrisSimulation
             {
                 continue;
             }
+            var position = placement.Translation;
+            var rotation = collider.Transform.Rotation;
+            var colliderToBody = JitterMath.RelativeTo(placement, position, rotation);
+            if (!Unsafe.IsNullRef(ref existing) && !collider.ShapeChanged && existing.ColliderToBody == colliderToBody)
+            {
+                // Moved or turned only, as a road segment that is reused further on: the body follows.
+                existing.Body.Position = JitterMath.ToJitter(position);
+                existing.Body.Orientation = JitterMath.ToJitter(rotation);
+                existing = existing with { Placement = placement };
+                continue;
+            }
             RemoveStatic(collider);
-            AddStatic(collider, placement);
+            AddStatic(collider, placement, colliderToBody);
         }
     }
 
-    private void AddStatic(Collider collider, in Matrix4x4 placement)
+    private void AddStatic(Collider collider, in Matrix4x4 placement, in Matrix4x4 colliderToBody)
     {
-        var position = placement.Translation;
-        var rotation = collider.Transform.Rotation;
-        var shape = collider.CreateBodyShape(JitterMath.RelativeTo(placement, position, rotation));
+        var shape = collider.BodyShape(colliderToBody);
         if (shape is null || world is null)
         {
             return;
         }
         var body = world.CreateRigidBody();
         body.AddShape(shape);
-        body.Position = JitterMath.ToJitter(position);
-        body.Orientation = JitterMath.ToJitter(rotation);
+        body.Position = JitterMath.ToJitter(placement.Translation);
+        body.Orientation = JitterMath.ToJitter(collider.Transform.Rotation);
         body.MotionType = MotionType.Static;
         body.Tag = collider;
-        statics[collider] = new StaticSolid(body, placement);
+        statics[collider] = new StaticSolid(body, placement, colliderToBody);
     }
 
     private void RemoveStatic(Collider collider)
@@ -161,9 +186,10 @@ internal sealed class DebrisSimulation
                 rigidbody.ClearPending();
                 continue;
             }
-            if (rigidbody.Body is null)
+            if (rigidbody.Body is null && rigidbody.Reserved is { } reserved)
             {
-                rigidbody.Attach(world!.CreateRigidBody());
+                reserved.MotionType = MotionType.Dynamic;
+                rigidbody.Attach(reserved);
             }
             rigidbody.FollowTransformIfMoved();
             if (rigidbody.ShapesDirty)
@@ -175,32 +201,99 @@ internal sealed class DebrisSimulation
 
     private void Reshape(Rigidbody rigidbody)
     {
-        var body = rigidbody.Body!;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        var position = rigidbody.Transform.Position;
-        var rotation = rigidbody.Transform.Rotation;
-        scratch.Clear();
-        rigidbody.GameObject.CollectInChildren(scratch);
-        foreach (var collider in scratch)
+        if (rigidbody.Body is not { } body)
         {
-            if (collider.Enabled && !collider.IsTrigger && collider.AttachedRigidbody == rigidbody &&
-                collider.CreateBodyShape(JitterMath.RelativeTo(collider.Transform.LocalToWorldMatrix, position, rotation)) is { } shape)
-            {
-                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            }
+            return;
         }
-        scratch.Clear();
+        RemoveShapes(body);
+        AddShapes(rigidbody, body, warming: false);
         rigidbody.ApplyMass();
         body.SetActivationState(true);
         rigidbody.ShapesDirty = false;
     }
 
-    private void Unbind(Rigidbody rigidbody)
+    /// <summary>
+    /// The shapes of the rigidbody's own colliders, placed relative to it. While <paramref name="warming"/>, also those
+    /// that are triggers for now or on inactive objects: a wall's pieces, as they will be once released.
+    /// </summary>
+    private void AddShapes(Rigidbody rigidbody, RigidBody body, bool warming)
+    {
+        var position = rigidbody.Transform.Position;
+        var rotation = rigidbody.Transform.Rotation;
+        scratch.Clear();
+        rigidbody.GameObject.CollectInChildren(scratch, includeInactive: warming);
+        foreach (var collider in scratch)
+        {
+            if (collider.Enabled && (warming || !collider.IsTrigger) && collider.AttachedRigidbody == rigidbody &&
+                collider.BodyShape(JitterMath.RelativeTo(collider.Transform.LocalToWorldMatrix, position, rotation)) is { } shape)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+        }
+        scratch.Clear();
+    }
+
+    /// <summary>
+    /// Runs one throwaway step with the bodies that joined since the last step standing where they are, solid, then
+    /// parks them again. Jitter2 grows its tables (contacts, islands, the broad phase) to a wall's worth of touching
+    /// pieces here, at load, instead of in the frame the wall breaks. Skipped while anything is simulated, as the
+    /// step would move it too.
+    /// </summary>
+    private void WarmUp()
+    {
+        if (unwarmed.Count == 0 || world is null)
+        {
+            return;
+        }
+        var anySimulated = false;
+        foreach (var rigidbody in rigidbodies)
+        {
+            anySimulated |= rigidbody.Body is not null;
+        }
+        if (!anySimulated)
+        {
+            foreach (var rigidbody in unwarmed)
+            {
+                if (rigidbody.Reserved is { } body && !rigidbody.IsKinematic)
+                {
+                    body.MotionType = MotionType.Dynamic;
+                    body.Position = JitterMath.ToJitter(rigidbody.Transform.Position);
+                    body.Orientation = JitterMath.ToJitter(rigidbody.Transform.Rotation);
+                    AddShapes(rigidbody, body, warming: true);
+                }
+            }
+            world.Step(MaxSubStep, multiThread: false);
+            foreach (var rigidbody in unwarmed)
+            {
+                if (rigidbody.Reserved is { } body)
+                {
+                    RemoveShapes(body);
+                    body.MotionType = MotionType.Static;
+                }
+            }
+        }
+        unwarmed.Clear();
+    }
+
+    /// <summary>One by one from the last: Jitter2's own clearing allocates a copy of the list each time.</summary>
+    private static void RemoveShapes(RigidBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    /// <summary>Parks the body: its velocities stay with the rigidbody for when it is simulated again.</summary>
+    private static void Unbind(Rigidbody rigidbody)
     {
         if (rigidbody.Body is { } body)
         {
             rigidbody.Detach();
-            world?.Remove(body);
+            RemoveShapes(body);
+            body.MotionType = MotionType.Static;
+            rigidbody.ShapesDirty = true;
         }
     }
 
@@ -212,5 +305,5 @@ internal sealed class DebrisSimulation
         world = null;
     }
 
-    private readonly record struct StaticSolid(RigidBody Body, Matrix4x4 Placement);
+    private readonly record struct StaticSolid(RigidBody Body, Matrix4x4 Placement, Matrix4x4 ColliderToBody);
 }

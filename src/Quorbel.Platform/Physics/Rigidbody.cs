@@ -116,7 +116,11 @@ public sealed class Rigidbody : Component
     /// <summary>True while the simulation has put the body to rest; a sleeping body does not move until woken.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
+    /// <summary>The simulated Jitter2 body; null while the rigidbody is not simulated.</summary>
     internal RigidBody? Body { get; private set; }
+
+    /// <summary>The Jitter2 body made for this rigidbody when it joined the world, parked while not simulated.</summary>
+    internal RigidBody? Reserved { get; set; }
 
     /// <summary>The body's shapes must be rebuilt from its colliders.</summary>
     internal bool ShapesDirty { get; set; } = true;

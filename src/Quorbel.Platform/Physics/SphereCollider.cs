@@ -13,14 +13,14 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set => SetAndMarkChanged(ref center, value);
+        set => SetGeometryAndMarkChanged(ref center, value);
     }
 
     /// <summary>Radius before the transform's scale; 0.5 by default.</summary>
     public float Radius
     {
         get => radius;
-        set => SetAndMarkChanged(ref radius, value);
+        set => SetGeometryAndMarkChanged(ref radius, value);
     }
 
 
@@ -28,7 +28,7 @@ public sealed class SphereCollider : Collider
     internal override WorldShape ComputeWorldShape(in Matrix4x4 localToWorld) =>
         new(Vector3.Transform(center, localToWorld), Vector3.Zero, Vector3.Zero, Vector3.Zero, radius * JitterMath.MaxAxisScale(localToWorld));
 
-    internal override RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody)
+    private protected override RigidBodyShape? CreateBodyShape(in Matrix4x4 colliderToBody)
     {
         var scaled = radius * JitterMath.MaxAxisScale(colliderToBody);
         if (scaled <= 0f)

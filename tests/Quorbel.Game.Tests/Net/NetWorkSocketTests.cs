@@ -53,7 +53,7 @@ public sealed class NetWorkSocketTests : IDisposable
 
         Assert.Equal(1, connected);
         Assert.Equal([1, 2], delivered[0]);
-        Assert.Contains(new LogEntry(LogType.Log, "连接成功"), host.Log.Entries);
+        Assert.Contains(new LogEntry(LogType.Log, $"连接成功 (connected to the server 127.0.0.1:{peer.Port})"), host.Log.Entries);
     }
 
     [Fact]

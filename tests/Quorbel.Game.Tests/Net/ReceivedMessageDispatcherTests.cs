@@ -11,12 +11,12 @@ public class ReceivedMessageDispatcherTests
     private readonly EventCenter events = new();
     private readonly RecordingSocketLog log = new();
     private readonly List<byte> delivered = [];
+    private readonly SocketFrameCodec codec = new(new SecurityUtil(TestKeys.Scramble), 1 << 20);
     private readonly ReceivedMessageDispatcher dispatcher;
 
     public ReceivedMessageDispatcherTests()
     {
-        var codec = new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), 1 << 20, log);
-        dispatcher = new ReceivedMessageDispatcher(queue, codec, events);
+        dispatcher = new ReceivedMessageDispatcher(queue, events, log);
         events.AddListener<byte[]>(Id, data => delivered.Add(data[0]));
     }
 
@@ -60,22 +60,30 @@ public class ReceivedMessageDispatcherTests
     [Fact]
     public void DroppedFramesUseAnAttemptAndTheRestAreDelivered()
     {
-        queue.Enqueue([0, 0]);
-        queue.Enqueue(WireFrame.Plain([0x34])[2..]);
+        QueueFrameBody([0, 0]);
+        QueueFrameBody(WireFrame.Plain([0x34])[2..]);
         Queue(5);
 
         dispatcher.Tick();
         dispatcher.Tick();
 
         Assert.Equal([0, 1, 2, 3, 4], delivered);
-        Assert.Equal(["消息帧长度不足，不予接受", "消息缺少消息号，不予接受"], log.Lines);
+        Assert.Equal(
+            ["消息帧长度不足，不予接受 (the frame is shorter than its 3-byte header; it was dropped)", "消息缺少消息号，不予接受 (the payload is shorter than its 2-byte message id; it was dropped)"],
+            log.Lines);
     }
 
     private void Queue(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            queue.Enqueue(WireFrame.Plain(TestKeys.Payload(Id, [(byte)i]))[2..]);
+            QueueFrameBody(WireFrame.Plain(TestKeys.Payload(Id, [(byte)i]))[2..]);
         }
+    }
+
+    private void QueueFrameBody(byte[] frameBody)
+    {
+        Assert.True(codec.TryDecode(frameBody, out var frame));
+        queue.Enqueue(frame);
     }
 }

@@ -10,15 +10,16 @@ public class ReceiverFuzzTests
     private const ushort Id = 77;
 
     private readonly ReceivedFrameQueue queue = new();
-    private readonly FrameAssembler assembler;
+    private readonly IncomingFrames incoming;
     private readonly EventCenter events = new();
     private readonly RecordingSocketLog log = new();
     private readonly ReceivedMessageDispatcher dispatcher;
 
     public ReceiverFuzzTests()
     {
-        assembler = new FrameAssembler(queue, Limit);
-        dispatcher = new ReceivedMessageDispatcher(queue, new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), Limit, log), events);
+        var settings = TestKeys.Settings(Limit);
+        incoming = new IncomingFrames(queue, new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), settings.MaxInflatedBytes), settings, "127.0.0.1:9");
+        dispatcher = new ReceivedMessageDispatcher(queue, events, log);
     }
 
     public static TheoryData<int> Seeds => new(Enumerable.Range(0, 30));
@@ -104,7 +105,7 @@ public class ReceiverFuzzTests
         Drain();
 
         Assert.Equal(expected, delivered);
-        Assert.Equal(0, assembler.BufferedBytes);
+        Assert.Equal(0, incoming.BufferedBytes);
     }
 
     /// <summary>
@@ -116,14 +117,14 @@ public class ReceiverFuzzTests
         for (var fed = 0; fed < stream.Length;)
         {
             var read = Math.Min(random.Next(1, FrameReceiver.ReadSize + 1), stream.Length - fed);
-            if (!assembler.Append(stream.AsSpan(fed, read)))
+            if (incoming.Take(stream.AsSpan(fed, read)) != null)
             {
                 // The receiver closes the connection at this point.
                 return false;
             }
             fed += read;
-            Assert.True(assembler.BufferedBytes <= ushort.MaxValue + 1, "only an incomplete frame stays buffered");
-            Assert.True(assembler.BufferedBytes + queue.PendingBytes <= Limit);
+            Assert.True(incoming.BufferedBytes <= ushort.MaxValue + 1, "only an incomplete frame stays buffered");
+            Assert.True(incoming.BufferedBytes + queue.PendingBytes <= Limit);
             if (tickChance > 0 && random.Next(tickChance) == 0)
             {
                 dispatcher.Tick();

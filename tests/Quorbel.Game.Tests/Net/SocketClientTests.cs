@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Quorbel.Framework;
 using Quorbel.Net;
 
@@ -74,7 +75,7 @@ public class SocketClientTests
         session.TickUntilDelivered(1);
 
         Assert.Equal([1, 2, 3], Assert.Single(session.Delivered));
-        Assert.Contains("校验出错，不予接受", session.Log.Lines);
+        Assert.Contains("校验出错，不予接受 (the check value does not match the frame body; the frame was dropped)", session.Log.Lines);
     }
 
     [Fact]
@@ -109,7 +110,7 @@ public class SocketClientTests
         Assert.True(client.IsConnected);
         Assert.False(peer.HasPendingConnection);
         Assert.Equal(1, connectedCalls);
-        Assert.Equal(["连接成功"], log.Lines);
+        Assert.Equal([$"连接成功 (connected to the server 127.0.0.1:{peer.Port})"], log.Lines);
     }
 
     [Theory]
@@ -119,24 +120,42 @@ public class SocketClientTests
     {
         var log = new RecordingSocketLog();
         using var client = new SocketClient(TestKeys.Settings(), new EventCenter(), log);
+        var port = closedPort ? ClosedPort() : 1;
 
-        client.Connect(ip, closedPort ? ClosedPort() : 1);
+        client.Connect(ip, port);
 
         Assert.False(client.IsConnected);
         var line = Assert.Single(log.Lines);
-        Assert.StartsWith("连接失败=", line);
-        Assert.True(line.Length > "连接失败=".Length, "the error message follows the prefix");
+        Assert.Matches($"^连接失败=[^ ].* \\(could not connect to the server {Regex.Escape($"{ip}:{port}")}\\)$", line);
     }
 
     [Fact]
-    public void ThePeerClosingIsLogged()
+    public void AServerThatNeverAnswersTheConnectIsGivenUpAfterTheConnectTimeout()
+    {
+        using var unanswered = new UnansweredListener();
+        var log = new RecordingSocketLog();
+        var settings = new SocketSettings(TestKeys.Scramble, 1 << 20) { ConnectTimeout = TimeSpan.FromMilliseconds(200) };
+        using var client = new SocketClient(settings, new EventCenter(), log);
+
+        client.Connect("127.0.0.1", unanswered.Port);
+
+        Assert.False(client.IsConnected);
+        Assert.Equal([$"连接失败=no answer within 0.2 s (could not connect to the server 127.0.0.1:{unanswered.Port})"], log.Lines);
+    }
+
+    [Fact]
+    public void DisConnectingFromThisSideLogsNoServerDisconnect()
     {
         using var session = new ConnectedClient();
-        var endPoint = session.Peer.Connection.LocalEndPoint!.ToString();
+        session.Peer.Send(WireFrame.Plain(TestKeys.Payload(Id, [1])));
+        session.TickUntilDelivered(1);
 
-        session.Peer.Connection.Shutdown(SocketShutdown.Both);
+        session.Client.DisConnect();
 
-        Eventually.True(() => session.Log.Lines.Contains($"服务器{endPoint}断开连接"), "the closed connection is logged");
+        Assert.False(session.Client.IsConnected);
+        Assert.True(session.Peer.ReadsEndOfStream());
+        Thread.Sleep(50);
+        Assert.DoesNotContain(session.Log.Lines, line => line.Contains("断开连接", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -194,7 +213,7 @@ public class SocketClientTests
         }
 
         Eventually.True(
-            () => session.Log.Lines.Contains($"服务器{endPoint}发送的数据超出接收上限{SocketSettings.MinimumReceiveLimitBytes}字节，断开连接"),
+            () => session.Log.Lines.Any(line => line.StartsWith($"服务器{endPoint}发送的数据超出接收上限{SocketSettings.MinimumReceiveLimitBytes}字节，断开连接 (", StringComparison.Ordinal)),
             "the overflow is logged");
         Assert.True(session.Peer.ReadsEndOfStream());
         Assert.True(session.Client.PendingFrameCount * bigFrame.Length <= SocketSettings.MinimumReceiveLimitBytes + bigFrame.Length);
@@ -222,7 +241,7 @@ public class SocketClientTests
             () =>
             {
                 session.Client.Tick();
-                return session.Client.PendingFrameCount == 0 && session.Log.Lines.Contains(closed);
+                return session.Client.PendingFrameCount == 0 && session.Log.Lines.Any(line => line.StartsWith(closed, StringComparison.Ordinal));
             },
             "every frame is handled and the end of the connection is logged");
 

@@ -7,13 +7,7 @@ public class SocketFrameCodecTests
 {
     private const int InflateLimit = 100_000;
 
-    private readonly RecordingSocketLog log = new();
-    private readonly SocketFrameCodec codec;
-
-    public SocketFrameCodecTests()
-    {
-        codec = new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), InflateLimit, log);
-    }
+    private readonly SocketFrameCodec codec = new(new SecurityUtil(TestKeys.Scramble), InflateLimit);
 
     [Theory]
     [InlineData(2)]
@@ -27,10 +21,11 @@ public class SocketFrameCodecTests
         var frame = codec.Encode(payload);
 
         Assert.Equal((byte)(payloadLength > 200 ? 1 : 0), frame[2]);
-        Assert.True(codec.TryDecode(frame[2..], out var message));
+        Assert.True(codec.TryDecode(frame[2..], out var decoded));
+        var message = Assert.NotNull(decoded.Message);
         Assert.Equal(BinaryPrimitives.ReadUInt16LittleEndian(payload), message.MessageId);
         Assert.Equal(payload[2..], message.Data);
-        Assert.Empty(log.Lines);
+        Assert.Null(decoded.DropLine);
     }
 
     [Theory]
@@ -64,16 +59,29 @@ public class SocketFrameCodecTests
         { WireFrame.Plain([])[2..], "消息缺少消息号，不予接受" },
         { WireFrame.Plain([0x34])[2..], "消息缺少消息号，不予接受" },
         { WireFrame.Sealed(1, [0x78, 0x9C, 0xFF, 0xFF, 0xFF])[2..], "解压出错，不予接受=" },
-        { WireFrame.Sealed(1, ZlibHelper.CompressBytes(new byte[InflateLimit + 1], 9))[2..], "解压出错，不予接受=" },
     };
 
     [Theory]
     [MemberData(nameof(InvalidFrameBodies))]
-    public void AnInvalidFrameIsRefusedAndLogged(byte[] frameBody, string logStart)
+    public void AnInvalidFrameIsDroppedWithItsLineAndAnEnglishExplanation(byte[] frameBody, string lineStart)
     {
-        Assert.False(codec.TryDecode(frameBody, out _));
+        Assert.True(codec.TryDecode(frameBody, out var frame));
 
-        Assert.StartsWith(logStart, Assert.Single(log.Lines));
+        Assert.Null(frame.Message);
+        Assert.StartsWith(lineStart, frame.DropLine);
+        Assert.Matches(@" \((the|a) [a-z0-9 -]+[a-z];[a-z ]+dropped\)$", frame.DropLine);
+    }
+
+    [Fact]
+    public void APayloadInflatingPastTheBoundIsNotDecoded()
+    {
+        var frameBody = WireFrame.Sealed(1, ZlibHelper.CompressBytes(new byte[InflateLimit + 1], 9))[2..];
+        var withinBound = WireFrame.Sealed(1, ZlibHelper.CompressBytes(new byte[InflateLimit], 9))[2..];
+
+        Assert.False(codec.TryDecode(frameBody, out var frame));
+        Assert.Null(frame);
+        Assert.True(codec.TryDecode(withinBound, out frame));
+        Assert.Equal(InflateLimit - 2, frame.Message?.Data.Length);
     }
 
     [Fact]
@@ -81,8 +89,9 @@ public class SocketFrameCodecTests
     {
         var frameBody = WireFrame.Sealed(2, [0x34, 0x12, 0x78, 0x9C])[2..];
 
-        Assert.True(codec.TryDecode(frameBody, out var message));
+        Assert.True(codec.TryDecode(frameBody, out var frame));
 
+        var message = Assert.NotNull(frame.Message);
         Assert.Equal(0x1234, message.MessageId);
         Assert.Equal([0x78, 0x9C], message.Data);
     }

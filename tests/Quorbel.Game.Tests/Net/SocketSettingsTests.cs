@@ -6,23 +6,55 @@ namespace Quorbel.Game.Tests.Net;
 public class SocketSettingsTests
 {
     [Fact]
-    public void TheShippedSettingsGiveAUsableClient()
+    public void TheShippedSettingsGiveAUsableClientWithItsBoundsAndTimeouts()
     {
         var settings = SocketSettings.Parse(File.ReadAllText(ShippedFile()));
 
         Assert.Equal(SecurityUtil.KeyLength, settings.ScrambleKey.Count);
-        Assert.Equal(1 << 20, settings.ReceiveLimitBytes);
         var security = new SecurityUtil(settings.ScrambleKey);
         Assert.Equal(settings.ScrambleKey, security.Xor(new byte[SecurityUtil.KeyLength]));
+        Assert.Equal(
+            (1 << 20, 4096, 512 * 1024, TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(15), Timeout.InfiniteTimeSpan),
+            (settings.ReceiveLimitBytes, settings.ReceiveLimitFrames, settings.MaxInflatedBytes, settings.ConnectTimeout, settings.ReadIdleTimeout, settings.ConnectionIdleTimeout));
     }
 
     [Fact]
     public void SettingsAreReadFromTheirFields()
     {
-        var settings = SocketSettings.Parse("""{ "ScrambleKey": [1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19,20,21,255], "ReceiveLimitBytes": 2000000 }""");
+        var settings = SocketSettings.Parse("""
+            { "ScrambleKey": [1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19,20,21,255], "ReceiveLimitBytes": 2000000,
+              "ReceiveLimitFrames": 10, "MaxInflatedBytes": 3000, "ConnectTimeoutSeconds": 0.5, "ReadIdleTimeoutSeconds": 2,
+              "ConnectionIdleTimeoutSeconds": 90 }
+            """);
 
         Assert.Equal(Enumerable.Range(1, 21).Select(i => (byte)i).Append((byte)255), settings.ScrambleKey);
-        Assert.Equal(2_000_000, settings.ReceiveLimitBytes);
+        Assert.Equal(
+            (2_000_000, 10, 3000, TimeSpan.FromSeconds(0.5), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(90)),
+            (settings.ReceiveLimitBytes, settings.ReceiveLimitFrames, settings.MaxInflatedBytes, settings.ConnectTimeout, settings.ReadIdleTimeout, settings.ConnectionIdleTimeout));
+    }
+
+    [Fact]
+    public void AFileWithOnlyTheKeyAndTheByteLimitGetsTheDefaults()
+    {
+        var settings = SocketSettings.Parse("""{ "ScrambleKey": [1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19,20,21,22], "ReceiveLimitBytes": 2000000 }""");
+
+        Assert.Equal(
+            (SocketSettings.DefaultReceiveLimitFrames, SocketSettings.DefaultMaxInflatedBytes, SocketSettings.DefaultConnectTimeout, SocketSettings.DefaultReadIdleTimeout, Timeout.InfiniteTimeSpan),
+            (settings.ReceiveLimitFrames, settings.MaxInflatedBytes, settings.ConnectTimeout, settings.ReadIdleTimeout, settings.ConnectionIdleTimeout));
+    }
+
+    [Theory]
+    [InlineData("\"ReceiveLimitFrames\": 0")]
+    [InlineData("\"MaxInflatedBytes\": -1")]
+    [InlineData("\"ConnectTimeoutSeconds\": 0")]
+    [InlineData("\"ReadIdleTimeoutSeconds\": -3")]
+    [InlineData("\"ConnectionIdleTimeoutSeconds\": -1")]
+    [InlineData("\"ReadIdleTimeoutSeconds\": 1e12")]
+    public void ABoundOrTimeoutOutOfRangeIsRefused(string field)
+    {
+        var json = "{ \"ScrambleKey\": [1,2,3,4,5,6,7,8,9,10,11,12,13,14,15,16,17,18,19,20,21,22], \"ReceiveLimitBytes\": 2000000, " + field + " }";
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => SocketSettings.Parse(json));
     }
 
     [Theory]

@@ -58,7 +58,9 @@ public class ZlibHelperTests
     {
         var compressed = ZlibHelper.CompressBytes(new byte[10001], 9);
 
-        Assert.Equal(10001, ZlibHelper.DeCompressBytes(compressed, maxLength: 10001).Length);
-        Assert.Throws<InvalidDataException>(() => ZlibHelper.DeCompressBytes(compressed, maxLength: 10000));
+        Assert.True(ZlibHelper.TryDeCompressBytes(compressed, 10001, out var inflated));
+        Assert.Equal(10001, inflated.Length);
+        Assert.False(ZlibHelper.TryDeCompressBytes(compressed, 10000, out inflated));
+        Assert.Empty(inflated);
     }
 }

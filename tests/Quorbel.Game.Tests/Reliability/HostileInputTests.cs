@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quorbel.Framework;
+using Quorbel.Fuzz;
 using Quorbel.Game.Tests.Net;
 using Quorbel.Game.Tests.Tables;
 using Quorbel.Level;
@@ -104,11 +105,13 @@ public sealed class HostileInputTests : IDisposable
         const int limit = SocketSettings.MinimumReceiveLimitBytes;
         var mutator = new Mutator(seed);
         var random = new System.Random(seed);
+        var settings = TestKeys.Settings(limit);
         var queue = new ReceivedFrameQueue();
-        var assembler = new FrameAssembler(queue, limit);
+        var codec = new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), settings.MaxInflatedBytes);
+        var incoming = new IncomingFrames(queue, codec, settings, "127.0.0.1:9");
         var events = new EventCenter();
         var log = new RecordingSocketLog();
-        var dispatcher = new ReceivedMessageDispatcher(queue, new SocketFrameCodec(new SecurityUtil(TestKeys.Scramble), limit, log), events);
+        var dispatcher = new ReceivedMessageDispatcher(queue, events, log);
         var delivered = 0;
         events.AddListener<byte[]>(9, _ => delivered++);
         for (var round = 0; round < Rounds; round++)
@@ -118,13 +121,13 @@ public sealed class HostileInputTests : IDisposable
             var payload = TestKeys.Payload(9, data);
             var frame = payload.Length > 200 ? WireFrame.Sealed(1, ZlibHelper.CompressBytes(payload, 6)) : WireFrame.Plain(payload);
 
-            if (!assembler.Append(mutator.Mutate(frame)))
+            if (incoming.Take(mutator.Mutate(frame)) != null)
             {
                 // The receiver closes such a connection; a new one starts empty.
-                assembler = new FrameAssembler(queue, limit);
+                incoming = new IncomingFrames(queue, codec, settings, "127.0.0.1:9");
             }
             dispatcher.Tick();
-            Assert.True(assembler.BufferedBytes + queue.PendingBytes <= limit);
+            Assert.True(incoming.BufferedBytes + queue.PendingBytes <= limit);
         }
         for (var tick = 0; tick < 10_000 && queue.Count > 0; tick++)
         {

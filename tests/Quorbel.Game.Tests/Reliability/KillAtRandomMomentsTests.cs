@@ -40,9 +40,12 @@ public sealed class KillAtRandomMomentsTests
         PlayedState? shown = null;
         for (var kill = 0; kill < kills; kill++)
         {
-            // A third of the kills land within the first moments (the save just read, the first purchases).
-            var delay = TimeSpan.FromSeconds(random.Next(3) == 0 ? random.NextDouble() * 0.3 : 0.3 + (random.NextDouble() * 2.7));
-            var run = PlayAndKill(folder, delay);
+            // A third of the kills land within the first moments (the save just read, the first purchases), a third
+            // just after the first purchase or level was shown as done (however long a busy machine took to get
+            // there), the rest anywhere in the first seconds of play.
+            var moment = random.Next(3);
+            var delay = TimeSpan.FromSeconds(moment == 2 ? 0.3 + (random.NextDouble() * 2.7) : random.NextDouble() * 0.3);
+            var run = PlayAndKill(folder, delay, afterFirstShown: moment == 1);
             if (run.Start is null)
             {
                 failures.Add($"player {seed}, kill {kill}: killed before the save was read ({run.Errors})");
@@ -76,8 +79,11 @@ public sealed class KillAtRandomMomentsTests
         return new KillRun(kills, purchases, failures, shown?.ToString() ?? "nothing shown");
     }
 
-    /// <summary>Starts the played game on <paramref name="folder"/> and kills it <paramref name="delay"/> after it has read the save.</summary>
-    private static ChildRun PlayAndKill(string folder, TimeSpan delay)
+    /// <summary>
+    /// Starts the played game on <paramref name="folder"/> and kills it <paramref name="delay"/> after it has read the
+    /// save, or after it first showed something as done when <paramref name="afterFirstShown"/>.
+    /// </summary>
+    private static ChildRun PlayAndKill(string folder, TimeSpan delay, bool afterFirstShown)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -90,6 +96,7 @@ public sealed class KillAtRandomMomentsTests
         start.ArgumentList.Add(folder);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start dotnet.");
         var started = new TaskCompletionSource<string>();
+        var firstShown = new TaskCompletionSource();
         var done = new List<string>();
         process.OutputDataReceived += (_, line) =>
         {
@@ -103,6 +110,7 @@ public sealed class KillAtRandomMomentsTests
                 {
                     done.Add(line.Data);
                 }
+                firstShown.TrySetResult();
             }
         };
         var errors = process.StandardError.ReadToEndAsync();
@@ -110,6 +118,10 @@ public sealed class KillAtRandomMomentsTests
         var read = started.Task.Wait(Patience);
         if (read)
         {
+            if (afterFirstShown)
+            {
+                firstShown.Task.Wait(Patience);
+            }
             Thread.Sleep(delay);
         }
         process.Kill(entireProcessTree: true);

@@ -32,6 +32,77 @@ public sealed class SteadyFrameAllocationTests
         Assert.InRange(counter.Exits - exitsBefore, 30, 40);
     }
 
+    [Fact]
+    public void A_wall_breaking_after_load_makes_no_bodies_and_falls_without_allocating()
+    {
+        using var host = new TestHost();
+        var physics = host.Host.Physics;
+        Shapes.Ground(length: 60f);
+        var runner = Shapes.Box("Runner", new Vector3(0f, 0.5f, -2f), trigger: true, tag: "Player");
+        runner.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var walls = new List<(GameObject Pieces, List<Rigidbody> Bodies)>();
+        for (var i = 0; i < 2; i++)
+        {
+            walls.Add(BuildWall(new Vector3(0f, 0f, 10f + (i * 20f))));
+        }
+        // The level loads: its pieces join the physics, parked.
+        physics.Step(FrameTime);
+        var parked = walls[1].Bodies.Select(body => body.Reserved).ToList();
+        Assert.All(walls[1].Bodies, body => Assert.Null(body.Body));
+        // The first wall breaks and falls, so the pieces' first contacts with the ground are not in the measured frames.
+        Break(walls[0]);
+        Run(physics, runner, frames: 120);
+
+        Break(walls[1]);
+        // Jitter2 still books a few hundred bytes of contacts in the break's first step; the bodies and shapes are there already.
+        Run(physics, runner, frames: 1);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        Run(physics, runner, frames: 120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(parked, walls[1].Bodies.Select(body => body.Body));
+        Assert.All(walls[1].Bodies, body => Assert.True(body.Transform.Position.Y < 1.5f, $"{body.Name} did not fall: {body.Transform.Position}"));
+    }
+
+    /// <summary>A wall of 4 × 3 leaning pieces at rest (triggers without gravity) under an inactive parent, as a level builds it.</summary>
+    private static (GameObject Pieces, List<Rigidbody> Bodies) BuildWall(Vector3 at)
+    {
+        var pieces = new GameObject("sui");
+        pieces.Transform.Position = at;
+        var bodies = new List<Rigidbody>();
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                var piece = new GameObject($"piece{row}{column}");
+                piece.Transform.SetParent(pieces.Transform, worldPositionStays: false);
+                piece.Transform.LocalPosition = new Vector3(column - 1.5f, 0.5f + row, 0f);
+                piece.Transform.LocalEulerAngles = new Vector3(0f, 0f, (row + column) % 2 == 0 ? 4f : -4f);
+                var box = piece.AddComponent<BoxCollider>();
+                box.Size = new Vector3(0.9f, 0.9f, 0.3f);
+                box.IsTrigger = true;
+                var body = piece.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                bodies.Add(body);
+            }
+        }
+        pieces.SetActive(false);
+        return (pieces, bodies);
+    }
+
+    /// <summary>The wall is shown, its pieces turn solid and fall, pushed along the road.</summary>
+    private static void Break((GameObject Pieces, List<Rigidbody> Bodies) wall)
+    {
+        wall.Pieces.SetActive(true);
+        foreach (var body in wall.Bodies)
+        {
+            body.GetComponent<BoxCollider>()!.IsTrigger = false;
+            body.UseGravity = true;
+            body.AddForce(new Vector3(0f, 2f, 4f), ForceMode.Impulse);
+        }
+    }
+
     /// <summary>A 300-unit road with a trigger every unit in one of three lanes; optionally debris lying and hanging about.</summary>
     private static void BuildRoad(bool withDebris)
     {

@@ -8,5 +8,8 @@ internal interface IFuzzTarget
 {
     string Name { get; }
 
+    /// <summary>Valid inputs a mutation run starts from; empty when the run needs a corpus folder.</summary>
+    IReadOnlyList<byte[]> Seeds { get; }
+
     void Run(ReadOnlySpan<byte> input);
 }

@@ -17,6 +17,8 @@ internal sealed class LevelFileTarget : IFuzzTarget
 
     public string Name => "level";
 
+    public IReadOnlyList<byte[]> Seeds => [];
+
     public void Run(ReadOnlySpan<byte> input)
     {
         LevelArgsComponent level;

@@ -11,9 +11,29 @@ namespace Quorbel.Fuzz;
 /// </summary>
 internal sealed class SaveEntryTarget : IFuzzTarget
 {
+    private const int MutatedSeeds = 32;
+
     private readonly PropDBModel props = new();
 
     public string Name => "save";
+
+    /// <summary>
+    /// Entries of a few records, some with fields the game must repair, and of damaged copies of their text
+    /// enciphered again, so a run reaches the record reader and not only the decipher step.
+    /// </summary>
+    public IReadOnlyList<byte[]> Seeds
+    {
+        get
+        {
+            var settings = LocalCacheSettings.Load();
+            var texts = new[] { Record(12, 900, 1), Record(40, 5000, 250), Record(int.MaxValue, -5, 3) };
+            var mutator = new Mutator(seed: 1);
+            return texts
+                .Concat(Enumerable.Range(0, MutatedSeeds).Select(i => mutator.Mutate(texts[i % texts.Length])))
+                .Select(text => Encoding.UTF8.GetBytes(StringEncryption.EncryptDES(text, settings)))
+                .ToArray();
+        }
+    }
 
     public void Run(ReadOnlySpan<byte> input)
     {
@@ -30,5 +50,15 @@ internal sealed class SaveEntryTarget : IFuzzTarget
         {
             throw new InvalidOperationException($"A record the game cannot play from was read: {fault}");
         }
+    }
+
+    private static string Record(int level, int coins, int equippedSkin)
+    {
+        var cache = new GameCache { m_Level = level, m_CurCoin = coins };
+        cache.FirstInitCache();
+        cache.AddProp(new PropLockData { m_PropId = 3, m_Slider = 40 });
+        cache.m_CurHeadIndex = equippedSkin;
+        LocalCacheUtil.Write(cache);
+        return StringEncryption.DecryptDES(PlayerPrefs.GetString(nameof(GameCache)));
     }
 }

@@ -14,6 +14,8 @@ internal sealed class TableFileTarget : IFuzzTarget
 
     public string Name => "table";
 
+    public IReadOnlyList<byte[]> Seeds => [];
+
     public void Run(ReadOnlySpan<byte> input)
     {
         var text = Encoding.UTF8.GetString(input);

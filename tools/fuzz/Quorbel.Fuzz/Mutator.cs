@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quorbel.Game.Tests.Reliability;
+namespace Quorbel.Fuzz;
 
 /// <summary>
 /// Damages a valid input the way a fuzzer does: flipped and replaced bytes, cut, doubled and dropped ranges, and
