@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;
@@ -6,12 +7,22 @@ namespace Quorbel.Autoplay;
 
 /// <summary>
 /// The bot's eyes: looks at the level's colliders a little ahead of the character and picks the lane worth
-/// running in, towards heads, coins and adding gates, away from hazards, walls and removing gates.
+/// running in, towards heads, coins and adding gates, away from hazards, walls and removing gates, reckoning with
+/// the whole of the body, its width and its depth.
 /// </summary>
 public sealed class LaneScout
 {
     public const float LookAhead = 16f;
-    public const float LaneHalfWidth = 0.55f;
+
+    /// <summary>Room kept between the body's side and what it runs past.</summary>
+    public const float Clearance = 0.05f;
+
+    /// <summary>
+    /// How far ahead of the body's front a thing is still beside it for a lane change: the pilot's finger needs a few
+    /// frames to carry the body across, so whatever the body reaches meanwhile is swept by its side.
+    /// </summary>
+    public const float SweepReach = 1f;
+
     private const int RefreshFrames = 20;
     private const float StayBonus = 0.4f;
 
@@ -21,13 +32,21 @@ public sealed class LaneScout
     private readonly List<Collider> found = new();
     private readonly float[] scores = new float[Lanes.Length];
     private GameObject? level;
+    private Transform? bodyOf;
+    private Collider[] bodyColliders = [];
     private int framesSinceRefresh;
 
-    /// <summary>The x of the best lane for a body at <paramref name="body"/>'s place in <paramref name="levelObject"/>.</summary>
+    /// <summary>
+    /// The x of the best lane for the body <paramref name="body"/> in <paramref name="levelObject"/>. A thing counts
+    /// until it is behind the body's back, for every lane the body's whole width would touch, and, while it is beside
+    /// the body, for every lane whose way there crosses it if it costs heads.
+    /// </summary>
     public float ChooseLane(GameObject levelObject, Transform body, int headLevel)
     {
         Refresh(levelObject, headLevel);
-        var position = body.Position;
+        var extent = Extent(body);
+        var x = body.Position.X;
+        var halfWidth = ((extent.Max.X - extent.Min.X) * 0.5f) + Clearance;
         Array.Clear(scores);
         foreach (var (collider, worth) in seen)
         {
@@ -36,16 +55,20 @@ public sealed class LaneScout
                 continue;
             }
             var bounds = collider.Bounds;
-            var ahead = bounds.Min.Z - position.Z;
-            if (bounds.Max.Z < position.Z || ahead > LookAhead)
+            var ahead = bounds.Min.Z - extent.Max.Z;
+            if (bounds.Max.Z < extent.Min.Z || ahead > LookAhead)
             {
                 continue;
             }
             // Nearer things count for more: they are the ones still to be decided.
             var weight = worth / (1f + (MathF.Max(ahead, 0f) * 0.15f));
+            // A swerve brushes past what costs heads, but it does not stay long enough beside a head to be sure of it.
+            var beside = worth < 0f && ahead <= SweepReach;
             for (var i = 0; i < Lanes.Length; i++)
             {
-                if (Lanes[i] + LaneHalfWidth >= bounds.Min.X && Lanes[i] - LaneHalfWidth <= bounds.Max.X)
+                var left = (beside ? MathF.Min(x, Lanes[i]) : Lanes[i]) - halfWidth;
+                var right = (beside ? MathF.Max(x, Lanes[i]) : Lanes[i]) + halfWidth;
+                if (right >= bounds.Min.X && left <= bounds.Max.X)
                 {
                     scores[i] += weight;
                 }
@@ -55,7 +78,7 @@ public sealed class LaneScout
         var bestScore = float.NegativeInfinity;
         for (var i = 0; i < Lanes.Length; i++)
         {
-            var score = scores[i] - (StayBonus * MathF.Abs(Lanes[i] - position.X));
+            var score = scores[i] - (StayBonus * MathF.Abs(Lanes[i] - x));
             if (score > bestScore)
             {
                 bestScore = score;
@@ -92,6 +115,28 @@ public sealed class LaneScout
             || collider.GetComponentInParent<BarrierParent>() is not null
             || collider.GetComponentInParent<BarrierChild>() is not null;
         return obstacle ? -10f : 0f;
+    }
+
+    /// <summary>The box the body's own colliders fill: what picks things up and what hazards hit.</summary>
+    private Bounds Extent(Transform body)
+    {
+        if (!ReferenceEquals(bodyOf, body))
+        {
+            bodyOf = body;
+            bodyColliders = body.GameObject.GetComponents<Collider>();
+        }
+        if (bodyColliders.Length == 0)
+        {
+            return new Bounds(body.Position, body.Position);
+        }
+        var min = bodyColliders[0].Bounds.Min;
+        var max = bodyColliders[0].Bounds.Max;
+        foreach (var collider in bodyColliders)
+        {
+            min = Vector3.Min(min, collider.Bounds.Min);
+            max = Vector3.Max(max, collider.Bounds.Max);
+        }
+        return new Bounds(min, max);
     }
 
     private void Refresh(GameObject levelObject, int headLevel)
