@@ -11,21 +11,22 @@ using Quorbel.Bench.Startup;
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
 //   add --levels all to either: every level of both folders, a table row each; or a list: --levels 1,12,30 (the first
 //   folder's), --levels LevelVer2 (a whole folder), --levels 1,LevelVer2:5
+//   end --headless with --where-bytes: where the steady frames' bytes go, by engine phase and by callback
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --startup [EXE]   process start to the first interactive frame (native and JIT), and to a bare window's first frame (both), with the phases
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --network         frame cost of the busiest level with the event collector up, down and slow
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --filter '*FixedPoint*'   BenchmarkDotNet suites
 switch (args)
 {
-    case ["--headless"]:
-        HeadlessBench.Run(levels: null);
+    case ["--headless", .. var rest] when rest is [] or [HeadlessBench.WhereBytesOption]:
+        HeadlessBench.Run(levels: null, whereBytes: rest is [_]);
         break;
-    case ["--headless", "--levels", var list]:
+    case ["--headless", "--levels", var list, .. var rest] when rest is [] or [HeadlessBench.WhereBytesOption]:
         if (LevelSelection.Parse(list, out var headlessError) is not { } headlessLevels)
         {
             Console.Error.WriteLine(headlessError);
             return 2;
         }
-        HeadlessBench.Run(headlessLevels);
+        HeadlessBench.Run(headlessLevels, whereBytes: rest is [_]);
         break;
     case ["--rendered"]:
         return RenderedBench.Run(levelList: null);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
@@ -17,6 +18,7 @@ internal sealed class FrameCostRun : IDisposable
 
     public FrameCostRun(int level, Func<string, HostOptions> options, string folder = BusiestLevel.Folder, Action<EngineHost>? beforeStart = null)
     {
+        Where = $"{folder} {level}";
         dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
         Host = new EngineHost(options(dataDirectory));
         GameContent.Register(Host);
@@ -34,6 +36,9 @@ internal sealed class FrameCostRun : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>The level played, as the allocation report names it.</summary>
+    private string Where { get; }
 
     public double FirstLoadMilliseconds { get; }
 
@@ -54,9 +59,13 @@ internal sealed class FrameCostRun : IDisposable
     /// With a <paramref name="period"/>, frame i starts no sooner than i periods after the first (the wait is not
     /// timed), so work off the main thread sees real time pass as it does in play.
     /// </summary>
-    public FrameSamples Play(int frames, int? framesAfterNextLoad = null, TimeSpan period = default)
+    /// <param name="whereBytes">When given, a probe follows every frame and its steady frames' allocations are added there.</param>
+    public FrameSamples Play(int frames, int? framesAfterNextLoad = null, TimeSpan period = default, WhereBytes? whereBytes = null)
     {
         var samples = new FrameSamples(frames);
+        var probe = whereBytes is null ? null : new AllocationProbe();
+        Host.World.Probe = probe;
+        whereBytes?.BeginRun();
         var watch = new Stopwatch();
         var since = Stopwatch.StartNew();
         var sinceLoad = int.MaxValue;
@@ -79,6 +88,10 @@ internal sealed class FrameCostRun : IDisposable
             }
             var kind = sinceLoad == 0 ? FrameKind.Load : sinceLoad <= SettlingFrames ? FrameKind.AfterLoad : FrameKind.Steady;
             samples.Add(i, elapsed, bytes, kind, phase);
+            if (whereBytes is not null && probe is not null && kind == FrameKind.Steady)
+            {
+                whereBytes.AddFrame(phase, Where, i, probe);
+            }
             if (period > TimeSpan.Zero && period * (i + 1) - since.Elapsed is { Ticks: > 0 } wait)
             {
                 Thread.Sleep(wait);

@@ -13,6 +13,8 @@ namespace Quorbel.Bench.Headless;
 /// </summary>
 internal static class HeadlessBench
 {
+    public const string WhereBytesOption = "--where-bytes";
+
     private const int MeasuredFrames = 3600;
     private const int MeasuredRuns = 5;
 
@@ -20,8 +22,10 @@ internal static class HeadlessBench
     private const double SteadyLimitMilliseconds = 2.0;
 
     /// <param name="levels">With levels, each is played once to settle the code and once measured; without, the busiest level.</param>
-    public static void Run(IReadOnlyList<(string Folder, int Level)>? levels)
+    /// <param name="whereBytes">Follow the measured runs with an allocation probe and report where their bytes went.</param>
+    public static void Run(IReadOnlyList<(string Folder, int Level)>? levels, bool whereBytes = false)
     {
+        var sites = whereBytes ? new WhereBytes() : null;
         // As the game does at start-up (beside opening its window), so the first wall that breaks does not pay
         // for compiling the physics.
         var warmUp = Stopwatch.StartNew();
@@ -29,27 +33,33 @@ internal static class HeadlessBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Physics warm-up (the game runs it while its window opens): {warmUp.Elapsed.TotalMilliseconds:F1} ms"));
         if (levels is not null)
         {
-            RunLevels(levels);
-            return;
+            RunLevels(levels, sites);
         }
-        RunBusiestLevel();
+        else
+        {
+            RunBusiestLevel(sites);
+        }
+        if (sites is not null)
+        {
+            Console.Write(sites.Report());
+        }
     }
 
-    private static void RunLevels(IReadOnlyList<(string Folder, int Level)> levels)
+    private static void RunLevels(IReadOnlyList<(string Folder, int Level)> levels, WhereBytes? sites)
     {
-        LevelSweep.Run("Settling the code", levels, PlayLevel);
-        var figures = LevelSweep.Run("Measuring", levels, PlayLevel);
+        LevelSweep.Run("Settling the code", levels, (folder, level) => PlayLevel(folder, level, null));
+        var figures = LevelSweep.Run("Measuring", levels, (folder, level) => PlayLevel(folder, level, sites));
         Console.WriteLine($"{levels.Count} levels headless, settled code, by the built-in player from its hall to the next level's hall:");
         Console.Write(LevelTable.Format(figures, SteadyLimitMilliseconds));
     }
 
-    private static FrameSamples PlayLevel(string folder, int level)
+    private static FrameSamples PlayLevel(string folder, int level, WhereBytes? sites)
     {
         using var run = FrameCostRun.Headless(level, folder);
-        return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames);
+        return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames, whereBytes: sites);
     }
 
-    private static void RunBusiestLevel()
+    private static void RunBusiestLevel(WhereBytes? sites)
     {
         var level = BusiestLevel.Find();
         using (var first = FrameCostRun.Headless(level))
@@ -66,7 +76,7 @@ internal static class HeadlessBench
         {
             using var run = FrameCostRun.Headless(level);
             boots.Add(run.FirstLoadMilliseconds);
-            runs.Add(run.Play(MeasuredFrames));
+            runs.Add(run.Play(MeasuredFrames, whereBytes: sites));
         }
         var median = runs.OrderBy(run => run.SteadyMean).ElementAt(MeasuredRuns / 2);
         var best = FrameSamples.BestOf(runs);

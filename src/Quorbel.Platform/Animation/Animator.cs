@@ -9,7 +9,8 @@ namespace Quorbel.Platform.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    // Room for the triggers set at once, so the first one set in play grows nothing.
+    private readonly HashSet<string> triggers = new(8, StringComparer.Ordinal);
     private AnimatorController? controller;
     private AnimatorState? current;
     private AnimationRig? rig;

@@ -5,6 +5,8 @@ internal static class CallbackGuard
 {
     public static void Run(EngineObject? owner, string callback, Action action)
     {
+        var probe = Probe;
+        var start = probe?.EnterCallback() ?? 0;
         try
         {
             action();
@@ -13,12 +15,18 @@ internal static class CallbackGuard
         {
             Report(owner, callback, exception);
         }
+        finally
+        {
+            probe?.ExitCallback(start, owner, callback, action);
+        }
     }
 
     /// <summary>Calls <paramref name="action"/> on <paramref name="owner"/> without allocating (use a static lambda).</summary>
     public static void Run<T>(T owner, string callback, Action<T> action)
         where T : EngineObject
     {
+        var probe = Probe;
+        var start = probe?.EnterCallback() ?? 0;
         try
         {
             action(owner);
@@ -27,7 +35,14 @@ internal static class CallbackGuard
         {
             Report(owner, callback, exception);
         }
+        finally
+        {
+            probe?.ExitCallback(start, owner, callback);
+        }
     }
+
+    /// <summary>The probe of the current host's world, if one is attached.</summary>
+    public static AllocationProbe? Probe => EngineHost.CurrentOrNull?.World.Probe;
 
     public static void Report(EngineObject? owner, string callback, Exception exception)
     {

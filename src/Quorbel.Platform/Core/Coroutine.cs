@@ -43,15 +43,22 @@ public sealed class Coroutine : YieldInstruction
         while (stack.Count > 0)
         {
             bool advanced;
+            var routine = stack.Peek();
+            var probe = CallbackGuard.Probe;
+            var start = probe?.EnterCallback() ?? 0;
             try
             {
-                advanced = stack.Peek().MoveNext();
+                advanced = routine.MoveNext();
             }
             catch (Exception exception)
             {
                 CallbackGuard.Report(Owner, "coroutine", exception);
                 IsDone = true;
                 return false;
+            }
+            finally
+            {
+                probe?.ExitCallback(start, Owner, "coroutine", routine);
             }
             if (IsDone)
             {

@@ -37,6 +37,9 @@ public sealed class SceneWorld
 
     internal CoroutineRunner Coroutines { get; } = new();
 
+    /// <summary>When set, the frame loop tells it where each frame's allocations go (benchmarks only).</summary>
+    public AllocationProbe? Probe { get; set; }
+
     /// <summary>Engine services (physics, rendering, audio) learn about their components through observers.</summary>
     internal void AddObserver(IComponentObserver observer) => observers.Add(observer);
 

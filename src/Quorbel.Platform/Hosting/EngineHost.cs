@@ -114,6 +114,8 @@ public sealed class EngineHost : IDisposable
     public void Step()
     {
         ThrowIfDisposed();
+        var probe = World.Probe;
+        probe?.BeginFrame();
         Time.BeginFrame();
         Input.BeginFrame();
         Backend.PollInput(Input);
@@ -121,21 +123,34 @@ public sealed class EngineHost : IDisposable
         ApplyWindowEvents();
         if (Application.IsQuitting)
         {
+            probe?.EndFrame();
             return;
         }
         UI.ProcessPointer();
+        probe?.Phase(EnginePhase.Updates);
         World.Lifecycle.RunUpdate();
+        probe?.Phase(EnginePhase.DelayedCalls);
         World.Scheduler.RunDue();
+        probe?.Phase(EnginePhase.Scenes);
         Scenes.Advance();
+        probe?.Phase(EnginePhase.Coroutines);
         World.Coroutines.StepAll();
+        probe?.Phase(EnginePhase.Tweens);
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        probe?.Phase(EnginePhase.LateUpdates);
         World.Lifecycle.RunLateUpdate();
+        probe?.Phase(EnginePhase.Physics);
         Physics.Step(Time.DeltaTime);
+        probe?.Phase(EnginePhase.Destruction);
         World.FlushDestroyQueue();
+        probe?.Phase(EnginePhase.Preferences);
         Preferences.FlushIfDirty();
+        probe?.Phase(EnginePhase.Render);
         Backend.Present(Rendering.Collect(World, UI, Screen));
+        probe?.Phase(EnginePhase.Audio);
         Audio.Advance(Time.UnscaledDeltaTime);
         Backend.SubmitAudio(Audio);
+        probe?.EndFrame();
     }
 
     public void Step(int frames)

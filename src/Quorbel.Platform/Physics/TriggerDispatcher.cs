@@ -61,6 +61,8 @@ internal sealed class TriggerDispatcher
     private static void Call(Behaviour receiver, Collider other, bool begins)
     {
         // Guarded by hand rather than through a lambda so that a contact costs no allocation.
+        var probe = CallbackGuard.Probe;
+        var start = probe?.EnterCallback() ?? 0;
         try
         {
             if (begins)
@@ -75,6 +77,10 @@ internal sealed class TriggerDispatcher
         catch (Exception exception)
         {
             CallbackGuard.Report(receiver, begins ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit), exception);
+        }
+        finally
+        {
+            probe?.ExitCallback(start, receiver, begins ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit));
         }
     }
 }

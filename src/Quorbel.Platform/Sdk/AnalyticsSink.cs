@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Quorbel.Platform.Sdk;
@@ -13,7 +12,15 @@ public sealed class AnalyticsSink
 {
     public const string FileName = "sdk-events.jsonl";
 
-    private readonly List<SdkRecord> records = new();
+    private static readonly JsonEncodedText TimeName = JsonEncodedText.Encode("time");
+    private static readonly JsonEncodedText SinkName = JsonEncodedText.Encode("sink");
+    private static readonly JsonEncodedText NameName = JsonEncodedText.Encode("name");
+    private static readonly JsonEncodedText FieldsName = JsonEncodedText.Encode("fields");
+
+    // Sized for the records of a long session, so recording one does not grow the list in a frame.
+    private readonly List<SdkRecord> records = new(4096);
+    private readonly ArrayBufferWriter<byte> line = new(1024);
+    private readonly Utf8JsonWriter writer = new(Stream.Null);
 
     internal AnalyticsSink(string dataDirectory)
     {
@@ -28,15 +35,25 @@ public sealed class AnalyticsSink
 
     public IEnumerable<SdkRecord> Named(string sink, string name) => Of(sink).Where(record => record.Name == name);
 
-    public void Record(string sink, string name, params (string Key, object? Value)[] fields) =>
-        Record(new SdkRecord(sink, name, fields.Select(field => KeyValuePair.Create(field.Key, field.Value)).ToArray()));
+    public void Record(string sink, string name, params (string Key, object? Value)[] fields)
+    {
+        var pairs = new KeyValuePair<string, object?>[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
+        {
+            pairs[i] = KeyValuePair.Create(fields[i].Key, fields[i].Value);
+        }
+        Record(new SdkRecord(sink, name, pairs));
+    }
 
     public void Record(SdkRecord record)
     {
         records.Add(record);
+        WriteJsonLine(record);
         try
         {
-            File.AppendAllText(FilePath, JsonLine(record) + "\n");
+            // A handle per line rather than a stream kept open: the file is whole after every call and nothing is left to close.
+            using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            RandomAccess.Write(file, line.WrittenSpan, RandomAccess.GetLength(file));
         }
         catch (IOException exception)
         {
@@ -44,24 +61,27 @@ public sealed class AnalyticsSink
         }
     }
 
-    private static string JsonLine(SdkRecord record)
+    /// <summary>Writes <paramref name="record"/> as one JSON line into the reused <see cref="line"/> buffer.</summary>
+    private void WriteJsonLine(SdkRecord record)
     {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
+        line.ResetWrittenCount();
+        writer.Reset(line);
+        writer.WriteStartObject();
+        Span<byte> time = stackalloc byte[40];
+        DateTime.UtcNow.TryFormat(time, out var timeLength, "O", CultureInfo.InvariantCulture);
+        writer.WriteString(TimeName, time[..timeLength]);
+        writer.WriteString(SinkName, record.Sink);
+        writer.WriteString(NameName, record.Name);
+        writer.WriteStartObject(FieldsName);
+        for (var i = 0; i < record.Fields.Count; i++)
         {
-            writer.WriteStartObject();
-            writer.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-            writer.WriteString("sink", record.Sink);
-            writer.WriteString("name", record.Name);
-            writer.WriteStartObject("fields");
-            foreach (var (key, value) in record.Fields)
-            {
-                writer.WritePropertyName(key);
-                RecordedValueJson.Write(writer, value);
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            var (key, value) = record.Fields[i];
+            writer.WritePropertyName(key);
+            RecordedValueJson.Write(writer, value);
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        line.Write("\n"u8);
     }
 }

@@ -39,6 +39,7 @@ public sealed class TweenEngine
             joining.Clear();
         }
         // Tweens created from here on go to the joining list, so this loop never sees the list change.
+        var probe = CallbackGuard.Probe;
         for (var i = 0; i < running.Count; i++)
         {
             var tween = running[i];
@@ -51,6 +52,7 @@ public sealed class TweenEngine
                 tween.KillSilently();
                 continue;
             }
+            var start = probe?.EnterCallback() ?? 0;
             try
             {
                 tween.Advance(deltaTime, unscaledDeltaTime);
@@ -59,6 +61,10 @@ public sealed class TweenEngine
             {
                 tween.KillSilently();
                 CallbackGuard.Report(tween.Target as EngineObject, "tween", exception);
+            }
+            finally
+            {
+                probe?.ExitCallback(start, tween.Target, "tween", tween);
             }
         }
         running.RemoveAll(IsFinished);

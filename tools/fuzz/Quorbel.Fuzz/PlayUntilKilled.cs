@@ -1,7 +1,9 @@
 using System.Globalization;
+using Quorbel.Autoplay;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
+using Quorbel.Platform.Sdk;
 using Quorbel.Progress;
 using Quorbel.Screens;
 using Quorbel.UI;
@@ -30,11 +32,12 @@ internal static class PlayUntilKilled
         {
             host.Step();
             // One purchase per level at most, so purchases spread over the play and the kills can land on them.
+            // Not while an advertisement covers the hall: the press would land on the advertisement.
             if (UIMgr.GetPanel<HallView>() is { btnShop.GameObject.ActiveInHierarchy: true } && UIMgr.IsPanelShow<HallView>()
-                && !GameRoot.Instance!.IsStartGame && boughtOnLevel != GameEntry.LocalCache.m_GameCache.m_Level)
+                && !GameRoot.Instance!.IsStartGame && SdkServices.Current.Mediation.Showing is null
+                && boughtOnLevel != GameEntry.LocalCache.m_GameCache.m_Level && TryBuy(host))
             {
                 boughtOnLevel = GameEntry.LocalCache.m_GameCache.m_Level;
-                TryBuy(host);
             }
             if ((UIMgr.IsPanelShow<HallView>() || UIMgr.IsPanelShow<ShopView>()) && Summary() is var now && now != shown)
             {
@@ -53,21 +56,29 @@ internal static class PlayUntilKilled
         return string.Create(CultureInfo.InvariantCulture, $"level={cache.m_Level} coins={cache.m_CurCoin} owned={string.Join(",", owned)}");
     }
 
-    /// <summary>Opens the shop, presses the cell of the first coin skin not owned, and shows the purchase for one frame.</summary>
-    private static void TryBuy(EngineHost host)
+    /// <summary>
+    /// Opens the shop, presses the cell of the first coin skin not owned, and shows the purchase for one frame; false
+    /// when there was nothing to buy or the shop did not open, so the next frame tries again.
+    /// </summary>
+    private static bool TryBuy(EngineHost host)
     {
         var cache = GameEntry.LocalCache.m_GameCache;
         var wanted = GameEntry.Table.PropModel.GetList().FirstOrDefault(row => row.m_Type == PropDBEntity.CoinType && cache.GetProp(row.ID) is null);
         if (wanted is null || cache.m_CurCoin < cache.m_CurBuyPropPrice)
         {
-            return;
+            return true;
         }
         host.UI.Click(UIMgr.GetPanel<HallView>()!.btnShop.GameObject);
         host.Step();
+        if (!UIMgr.IsPanelShow<ShopView>())
+        {
+            return false;
+        }
         var shop = UIMgr.GetPanel<ShopView>()!;
         shop.Items.First(item => item.PropId == wanted.ID).SelfClickEvent();
         host.Step();
         Console.WriteLine("done " + Summary());
         host.UI.Click(shop.btnCloseShop.GameObject);
+        return true;
     }
 }

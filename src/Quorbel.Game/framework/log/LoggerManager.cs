@@ -15,7 +15,10 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     public const int KeptFiles = 10;
     private const string StampFormat = "yyyy-MM-dd hh:mm:ss:fff";
     private const string FileTimeFormat = "yyyy-MM-dd-hh-mm-ss";
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly byte[] NewLine = Utf8.GetBytes(Environment.NewLine);
     private readonly object gate = new();
+    private byte[] syncBuffer = new byte[16 * 1024];
     private EngineLog? recorded;
 
     private List<string> m_LogArray = new();
@@ -96,9 +99,14 @@ public sealed class LoggerManager : ManagerBase, IDisposable
             {
                 return;
             }
+            var length = 0;
             foreach (var line in m_LogArray)
             {
-                CreateFile(m_LogPath, line);
+                length = Encode(line, length);
+            }
+            if (length > 0)
+            {
+                Append(m_LogPath, syncBuffer.AsSpan(0, length));
             }
             ClearLogArray();
         }
@@ -106,9 +114,31 @@ public sealed class LoggerManager : ManagerBase, IDisposable
 
     public void CreateFile(string path, string line)
     {
+        lock (gate)
+        {
+            Append(path, syncBuffer.AsSpan(0, Encode(line, 0)));
+        }
+    }
+
+    /// <summary>Adds <paramref name="line"/> and a line break to the reused buffer at <paramref name="at"/>; returns where it ends.</summary>
+    private int Encode(string line, int at)
+    {
+        var needed = at + Utf8.GetMaxByteCount(line.Length) + NewLine.Length;
+        if (needed > syncBuffer.Length)
+        {
+            Array.Resize(ref syncBuffer, Math.Max(needed, syncBuffer.Length * 2));
+        }
+        at += Utf8.GetBytes(line, syncBuffer.AsSpan(at));
+        NewLine.CopyTo(syncBuffer.AsSpan(at));
+        return at + NewLine.Length;
+    }
+
+    /// <summary>One open of the file for all the lines: a writer per line cost a stream and its buffers each.</summary>
+    private void Append(string path, ReadOnlySpan<byte> bytes)
+    {
         Directory.CreateDirectory(ReporterPath);
-        using var writer = new StreamWriter(path, append: true, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        writer.WriteLine(line);
+        using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
     }
 
     public void ClearLogArray() => m_LogArray.Clear();
