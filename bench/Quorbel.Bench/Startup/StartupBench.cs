@@ -106,11 +106,12 @@ internal static class StartupBench
         return start;
     }
 
-    /// <summary>The bare window's native executable, published first when it is not there yet.</summary>
+    /// <summary>The bare window's native executable, published first when it is missing or older than its sources.</summary>
     private static string? NativeBareWindow(string root)
     {
         var executable = Path.Combine(root, BareExecutable);
-        if (File.Exists(executable))
+        var sources = Directory.EnumerateFiles(Path.Combine(root, BareProject), "*.cs*", SearchOption.TopDirectoryOnly);
+        if (File.Exists(executable) && sources.All(source => File.GetLastWriteTimeUtc(source) <= File.GetLastWriteTimeUtc(executable)))
         {
             return executable;
         }

@@ -15,10 +15,19 @@ internal sealed class MadeOnWorker<[DynamicallyAccessedMembers(DynamicallyAccess
     private readonly ConcurrentDictionary<string, Lazy<T>> made = new(StringComparer.Ordinal);
 
     /// <summary>Starts making the value named <paramref name="key"/> unless that has started already.</summary>
-    public Lazy<T> Start(string key, Func<T> make) => made.GetOrAdd(key, static (name, make) =>
+    public Lazy<T> Start(string key, Func<T> make)
     {
+        if (made.TryGetValue(key, out var started))
+        {
+            return started;
+        }
+        // Of threads starting one key at once, only the one whose value was stored queues the work.
         var value = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
-        ContentWorkers.Run(() => _ = value.Value);
-        return value;
-    }, make);
+        var stored = made.GetOrAdd(key, value);
+        if (ReferenceEquals(stored, value))
+        {
+            ContentWorkers.Run(() => _ = value.Value);
+        }
+        return stored;
+    }
 }
