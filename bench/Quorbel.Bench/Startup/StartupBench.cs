@@ -22,6 +22,9 @@ internal static class StartupBench
     private const string BareProject = "bench/Quorbel.Bench.Bare";
     private const string BareExecutable = BareProject + "/bin/Release/net10.0/linux-x64/publish/Quorbel.Bench.Bare";
 
+    /// <summary>Each game run starts with a fresh data folder of its own in here; the folder goes when the bench ends.</summary>
+    private static readonly string DataFolders = Path.Combine(Path.GetTempPath(), "quorbel-bench-startup", Guid.NewGuid().ToString("N"));
+
     public static int Run(string? nativeExecutable)
     {
         var root = RepositoryRoot();
@@ -42,7 +45,12 @@ internal static class StartupBench
             new("native bare window", () => new ProcessStartInfo(bare)),
             new("JIT bare window", () => BenchChild(BareChild)),
         };
-        if (!RunInTurns(paths))
+        var ran = RunInTurns(paths);
+        if (Directory.Exists(DataFolders))
+        {
+            Directory.Delete(DataFolders, recursive: true);
+        }
+        if (!ran)
         {
             return 1;
         }
@@ -90,7 +98,7 @@ internal static class StartupBench
     {
         start.ArgumentList.Add("--startup-time");
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N")));
+        start.ArgumentList.Add(Path.Combine(DataFolders, Guid.NewGuid().ToString("N")));
         return start;
     }
 
