@@ -1,38 +1,49 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.DependencyInjection;
-using Quorbel.Collector.Ingest;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Quorbel.Collector.Tests;
 
 namespace Quorbel.Collector.Bench;
 
-/// <summary>The collector on a free loopback port with a scenario's settings, in this process; wrk is the client.</summary>
-public sealed class BenchCollector : IAsyncDisposable
+/// <summary>
+/// The collector as its own process, started the way a studio starts it (its own runtime settings, server GC), on a
+/// free loopback port with a scenario's settings; wrk is the client. Read through its cheap ingest figures.
+/// </summary>
+public sealed class BenchCollector : IDisposable
 {
-    private readonly WebApplication app;
+    private readonly CollectorProcess process;
+    private readonly HttpClient client = new() { Timeout = TimeSpan.FromSeconds(30) };
 
-    private BenchCollector(WebApplication app)
+    public BenchCollector(IEnumerable<string> settings)
     {
-        this.app = app;
-        BaseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.Single().TrimEnd('/');
+        process = new CollectorProcess(["--urls", "http://127.0.0.1:0", .. settings]);
     }
 
-    public string BaseUrl { get; }
+    public string BaseUrl => process.BaseUrl;
 
-    public IngestCounters Counters => app.Services.GetRequiredService<IngestCounters>();
+    public int ProcessId => process.Id;
 
-    public static async Task<BenchCollector> StartAsync(IEnumerable<string> settings)
+    /// <summary>The collector's own ingest figures: stored, being stored, and the spread of its commits.</summary>
+    public async Task<JsonElement> IngestAsync() => await client.GetFromJsonAsync<JsonElement>(BaseUrl + "/api/stats/ingest");
+
+    public async Task<long> StoredAsync() => (await IngestAsync()).GetProperty("stored").GetInt64();
+
+    /// <summary>Waits until no commit is under way, so every request wrk cut off at its deadline has been stored or refused.</summary>
+    public async Task<JsonElement> IdleAsync()
     {
-        var app = await CollectorApp.BuildAsync(["--urls", "http://127.0.0.1:0", .. settings]);
-        await app.StartAsync();
-        return new BenchCollector(app);
+        while (true)
+        {
+            var ingest = await IngestAsync();
+            if (ingest.GetProperty("inCommit").GetInt64() == 0 && ingest.GetProperty("queued").GetInt32() == 0)
+            {
+                return ingest;
+            }
+            await Task.Delay(10);
+        }
     }
 
-    public async ValueTask DisposeAsync()
+    public void Dispose()
     {
-        var store = app.Services.GetRequiredService<Storage.EventDatabase>();
-        await app.StopAsync();
-        await app.DisposeAsync();
-        await store.DisposeAsync();
+        client.Dispose();
+        process.Dispose();
     }
 }

@@ -1,7 +1,12 @@
+using Quorbel.Collector.Ingest;
+
 namespace Quorbel.Collector.Bench;
 
-/// <summary>A scenario's figures: flat out, then paced at half the flat-out rate.</summary>
-public sealed record ScenarioResult(Scenario Scenario, LoadFigures FlatOut, long StoredFlatOut, LoadFigures Paced, long StoredPaced)
+/// <summary>
+/// A scenario's figures in one run: flat out (with who used the cores and how the collector's commits went), then
+/// paced at half the flat-out rate.
+/// </summary>
+public sealed record ScenarioResult(int Run, Scenario Scenario, LoadFigures FlatOut, long StoredFlatOut, CpuSplit Cpu, CommitFigures Commits, LoadFigures Paced, long StoredPaced)
 {
     public const double P99TargetMs = 50;
 

@@ -58,7 +58,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
     }
 
     [Fact]
-    public void The_window_carries_the_version_in_its_title()
+    public async Task The_window_carries_the_version_in_its_title()
     {
         var (_, version, _) = AppProcess.Run(archive.Start(display.Name), ["--version"]);
         var title = version.Trim()[..version.Trim().IndexOf(" (", StringComparison.Ordinal)];
@@ -67,22 +67,25 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
         start.ArgumentList.Add("100000");
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(Path.Combine(archive.Folder.FullName, "title-data"));
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         using var game = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game.");
-        try
-        {
-            Assert.True(WaitForWindow(title, TimeSpan.FromSeconds(30)), $"no window titled \"{title}\" appeared");
-        }
-        finally
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        var found = WaitForWindow(title, game, TimeSpan.FromSeconds(60));
+        var ended = game.HasExited;
+        if (!ended)
         {
             game.Kill();
-            game.WaitForExit();
         }
+        game.WaitForExit();
+        Assert.True(found, $"no window titled \"{title}\" appeared; the game {(ended ? $"ended by itself with {game.ExitCode}" : "was still running")}: {await output} {await errors}");
     }
 
-    private bool WaitForWindow(string title, TimeSpan patience)
+    private bool WaitForWindow(string title, Process game, TimeSpan patience)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < patience)
+        while (clock.Elapsed < patience && !game.HasExited)
         {
             var search = new ProcessStartInfo("xdotool");
             search.Environment["DISPLAY"] = display.Name;

@@ -42,6 +42,8 @@ public sealed partial class CollectorProcess : IDisposable
 
     public string BaseUrl { get; }
 
+    public int Id => process.Id;
+
     public string Errors
     {
         get

@@ -1,4 +1,5 @@
 using Quorbel.Collector.Dashboard;
+using Quorbel.Collector.Ingest;
 using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector.Tests;
@@ -22,7 +23,7 @@ public sealed class DashboardReportTests(PostgresFixture postgres) : OnBothStore
             ],
             CancellationToken.None);
         var today = DateOnly.FromDateTime(Events.Today.UtcDateTime);
-        var ingest = new IngestFigures(0, 0, 0, 0, new Dictionary<string, long>());
+        var ingest = new IngestFigures(0, 0, 0, 0, new Dictionary<string, long>(), new CommitTimings().Figures());
 
         var report = await DashboardQueries.ReadAsync(store, today.AddDays(-13), ingest, TimeProvider.System, CancellationToken.None);
 

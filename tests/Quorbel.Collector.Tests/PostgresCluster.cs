@@ -15,6 +15,16 @@ public sealed class PostgresCluster : IDisposable
     public const string BinariesVariable = "QUORBEL_PG_BIN";
     private const string Superuser = "collector";
 
+    /// <summary>
+    /// The bench's settings, as a studio's server would have them: every commit flushed, with room for the log to
+    /// take a burst (larger log buffers, no checkpoint within a run) and commits that arrive together flushed together.
+    /// </summary>
+    public const string DurableSettings =
+        "-c shared_buffers=256MB -c wal_buffers=16MB -c max_wal_size=4GB -c checkpoint_timeout=30min -c commit_delay=200 -c commit_siblings=4";
+
+    /// <summary>Tests want speed over crash safety.</summary>
+    private const string FastSettings = "-c fsync=off -c synchronous_commit=off -c full_page_writes=off";
+
     private readonly string bin;
     private readonly string folder;
     private readonly bool asPostgresUser = Environment.IsPrivilegedProcess;
@@ -30,8 +40,7 @@ public sealed class PostgresCluster : IDisposable
         }
         Port = FreePort();
         Run(Path.Combine(bin, "initdb"), ["-D", DataFolder, "-U", Superuser, "--auth=trust", "-E", "UTF8", "--no-locale", "--no-sync"], asServerUser: true);
-        // Tests want speed over crash safety; the bench keeps every commit durable.
-        var settings = $"-c listen_addresses=127.0.0.1 -p {Port} -c unix_socket_directories='' -c max_connections=200" + (durable ? string.Empty : " -c fsync=off -c synchronous_commit=off -c full_page_writes=off");
+        var settings = $"-c listen_addresses=127.0.0.1 -p {Port} -c unix_socket_directories='' -c max_connections=200 " + (durable ? DurableSettings : FastSettings);
         Run(Path.Combine(bin, "pg_ctl"), ["start", "-w", "-t", "60", "-D", DataFolder, "-l", Path.Combine(folder, "server.log"), "-o", settings], asServerUser: true);
     }
 
@@ -39,6 +48,9 @@ public sealed class PostgresCluster : IDisposable
 
     public string ConnectionString(string database = "postgres") =>
         new NpgsqlConnectionStringBuilder { Host = "127.0.0.1", Port = Port, Username = Superuser, Database = database, MaxPoolSize = 100 }.ToString();
+
+    /// <summary>The server's main process; its backends are its children.</summary>
+    public int ServerProcessId => int.Parse(File.ReadLines(Path.Combine(DataFolder, "postmaster.pid")).First(), System.Globalization.CultureInfo.InvariantCulture);
 
     private string DataFolder => Path.Combine(folder, "data");
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;

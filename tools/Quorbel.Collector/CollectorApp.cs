@@ -7,7 +7,7 @@ namespace Quorbel.Collector;
 
 /// <summary>
 /// The first-party event collector. Open to the game: POST "/api/data" stores an event, GET "/api/conf" answers an
-/// A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats" and
+/// A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats", "/api/stats/ingest" and
 /// "/api/data/latest?name=…" (the newest stored body of an event, or "null").
 /// </summary>
 public static class CollectorApp
@@ -33,8 +33,10 @@ public static class CollectorApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<IngestCounters>();
+        builder.Services.AddSingleton<CommitTimings>();
         builder.Services.AddSingleton<EventQueue>();
         builder.Services.AddSingleton<EventIntake>();
+        builder.Services.AddSingleton<IngestFigureSource>();
         builder.Services.AddSingleton<DashboardSource>();
         builder.Services.AddSingleton(new ReadAccess(options.Token));
         builder.Services.AddHostedService<BatchWriter>();
@@ -47,8 +49,10 @@ public static class CollectorApp
         reads.MapGet("/api/data/latest", async (string? name, EventDatabase store, CancellationToken cancel) =>
             Results.Text(name is not null && await store.LatestBodyAsync(name, cancel) is { } body ? body : "null", "application/json"));
         reads.MapGet("/api/dashboard", async (int? days, DashboardSource source, CancellationToken cancel) => Results.Json(await source.ReportAsync(days ?? 14, cancel)));
-        reads.MapGet("/api/stats", async (EventDatabase store, IngestCounters counters, EventQueue queue, CancellationToken cancel) =>
-            Results.Json(new { store = store.Kind, events = await store.CountAsync(cancel), ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.InCommit, counters.RefusalsByReason()) }));
+        reads.MapGet("/api/stats", async (EventDatabase store, IngestFigureSource ingest, CancellationToken cancel) =>
+            Results.Json(new { store = store.Kind, events = await store.CountAsync(cancel), ingest = ingest.Figures() }));
+        // The same without counting the store, cheap enough to ask every second under load (the ingest bench does).
+        reads.MapGet("/api/stats/ingest", (IngestFigureSource ingest) => Results.Json(ingest.Figures()));
         reads.MapGet("/dashboard", () => File("dashboard.html"));
         reads.MapGet("/dashboard/{name}", (string name) => File(name));
         return app;

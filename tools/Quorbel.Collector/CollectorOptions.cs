@@ -45,7 +45,7 @@ public sealed record CollectorOptions
     public int BatchSize { get; init; } = 2_000;
 
     /// <summary>How many commits run at once; SQLite has one writer whatever this says.</summary>
-    public int Writers { get; init; } = 2;
+    public int Writers { get; init; } = 4;
 
     /// <summary>Days of events kept; 0 keeps every day.</summary>
     public int KeepDays { get; init; }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorbel.Autoplay;
 using Quorbel.Bench.Headless;
 using Quorbel.Content;
 using Quorbel.Gameplay;

@@ -3,8 +3,6 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Level;
 using Quorbel.Platform;
-using Quorbel.Screens;
-using Quorbel.UI;
 
 namespace Quorbel.Gameplay;
 
@@ -48,25 +46,22 @@ public sealed partial class GameRoot
             Destroy(LevelObj);
         }
 
-        UIMgr.OpenPanel<HallView>(UILevel.Bg);
+        Screens.OpenHall();
         GameEntry.Event.Broadcast(GameEventID.ShowHeadImage, isShowGuide);
         GameEntry.Event.Broadcast(GameEventID.SetGuideObj, isShowGuide);
 
-        ResultSpeed = 1f;
-        ResulNotReward = false;
-        m_AddCoin = 0;
-        ResultRewardMutilple = 1d;
+        Run.ResetForLevel();
 
         LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
 
         m_Tweener?.Kill();
-        m_CameraFollow = NewCameraFollow();
+        CameraFollow = NewCameraFollow();
         PlaceCharacter();
 
         var args = LevelObj.GetComponentInChildren<LevelArgsComponent>(includeInactive: true)
             ?? throw new InvalidDataException($"The level template of level {level} carries no {nameof(LevelArgsComponent)}.");
         PlaceFinish(args);
-        RoadSegmentLayout.Apply(m_LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
+        RoadSegmentLayout.Apply(LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
         SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
     }
 
@@ -100,8 +95,9 @@ public sealed partial class GameRoot
         {
             character.Transform.Position = Vector3.Zero;
             Player = FindPlayer(character);
-            m_CameraFollow = NewCameraFollow();
-            m_CameraFollow.Init(Player.Body);
+            var follow = NewCameraFollow();
+            CameraFollow = follow;
+            follow.Init(Player.Body);
             IsLoadPass = true;
             IsStartGame = false;
             IsResulting = false;
@@ -117,7 +113,7 @@ public sealed partial class GameRoot
     }
 
     /// <summary>Opens the level reward screen over the result.</summary>
-    public void BackHall() => UIMgr.OpenPanel<LevelRewardView>(UILevel.Top);
+    public void BackHall() => Screens.OpenLevelReward();
 
     private static string CharacterPath(int propId) => CharacterPathPrefix + propId.ToString(CultureInfo.InvariantCulture);
 
@@ -144,7 +140,7 @@ public sealed partial class GameRoot
             {
                 Player = FindPlayer(character);
                 character.Transform.Position = Vector3.Zero;
-                m_CameraFollow!.Init(Player.Body);
+                CameraFollow!.Init(Player.Body);
                 IsStartGame = false;
                 IsLoadPass = true;
                 IsResulting = false;
@@ -155,7 +151,7 @@ public sealed partial class GameRoot
         player.Head.LocalScale = Vector3.One;
         player.HeadLevel = 0;
         player.Body.Position = Vector3.Zero;
-        m_CameraFollow!.Init(player.Body);
+        CameraFollow!.Init(player.Body);
         IsLoadPass = true;
         IsStartGame = false;
         IsResulting = false;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Platform;
-using Quorbel.Platform.Input;
 using Quorbel.Platform.Tweening;
-using Quorbel.Screens;
-using Quorbel.UI;
 
 namespace Quorbel.Gameplay;
 
@@ -17,37 +14,11 @@ public sealed partial class GameRoot
     public const float WinLookSeconds = 0.5f;
     public const float FailSoundDelay = 1f;
 
-    /// <summary>The light selection tick, on a gamepad: a short, soft rumble.</summary>
-    public const float SelectionRumbleStrength = 0.3f;
-    public const float SelectionRumbleSeconds = 0.08f;
-
-    /// <summary>
-    /// A light haptic tick, at most once per cool-down: a camera wobble (unless the player reduced motion), and a
-    /// rumble while the gamepad is in use.
-    /// </summary>
-    public void Shake()
-    {
-        if (!m_IsShake)
-        {
-            return;
-        }
-        if (m_CameraFollow is { } follow && !MotionSettings.ReduceMotion)
-        {
-            CameraShake.Play(follow.Camera.Transform);
-        }
-        if (Input.GamepadInUse)
-        {
-            Input.Gamepad.RequestRumble(SelectionRumbleStrength, SelectionRumbleSeconds);
-        }
-        m_ShakeTimer = 0f;
-    }
+    /// <summary>A light haptic tick, at most once per cool-down.</summary>
+    public void Shake() => Run.Shake();
 
     /// <summary>Counts coins picked up in this level and adds them to the player's balance.</summary>
-    public void AddCoin(int count)
-    {
-        m_AddCoin += count;
-        GameEntry.LocalCache.m_GameCache.AddCoin(count);
-    }
+    public void AddCoin(int count) => Run.AddCoin(count);
 
     public void WaitSuccess() => GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, "success");
 
@@ -64,15 +35,15 @@ public sealed partial class GameRoot
         isResulted = true;
         SaveProgress();
         ResulNotReward = false;
-        UIMgr.ClosePanel<GameView>();
+        Screens.CloseRunScreen();
         IsResulting = true;
         if (isSuccess)
         {
-            ShowWin();
+            ShowWin(Run.Result);
         }
         else
         {
-            ShowLoss();
+            ShowLoss(Run.Result);
         }
     }
 
@@ -85,20 +56,13 @@ public sealed partial class GameRoot
 
     protected override void Update()
     {
-        if (m_ShakeTimer >= m_ShakeTime)
-        {
-            m_IsShake = true;
-        }
-        else
-        {
-            m_IsShake = false;
-            m_ShakeTimer += Time.DeltaTime;
-        }
+        Run.StepShakeCooldown(Time.DeltaTime);
+        MousePickEvent.Inst?.ReadTouch();
         if (!IsLoadPass || IsResulting)
         {
             return;
         }
-        m_CameraFollow?.OnUpdate();
+        CameraFollow?.OnUpdate();
         if (!Player)
         {
             return;
@@ -113,15 +77,15 @@ public sealed partial class GameRoot
         Player.Steer(config.SteerDistance(MousePickEvent.dtMoveX, Screen.Width) + keys);
     }
 
-    private void ShowWin()
+    private void ShowWin(LevelResult result)
     {
         WaitSuccess();
         var body = Player!.Body;
         body.LocalRotation = Quaternion.Identity;
-        var camera = m_CameraFollow!.Camera;
+        var camera = CameraFollow!.Camera;
         m_Tweener = camera.DOFieldOfView(WinFieldOfView, WinZoomSeconds).SetEase(Ease.Linear);
         camera.Transform.DOLookAt(body.Position, WinLookSeconds, Vector3.UnitY);
-        UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop);
+        Screens.OpenWin(result);
         Player.SetAnim(PlayerAnim.Win);
         if (!m_WinPar)
         {
@@ -136,10 +100,10 @@ public sealed partial class GameRoot
         AttachToBody(m_WinPar, body);
     }
 
-    private void ShowLoss()
+    private void ShowLoss(LevelResult result)
     {
         Invoke(WaitFail, FailSoundDelay);
-        UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop);
+        Screens.OpenLoss(result);
         Player!.SetAnim(PlayerAnim.Death);
     }
 

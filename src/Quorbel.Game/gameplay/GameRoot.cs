@@ -35,13 +35,13 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
     public GameObject m_HallObj = null!;
 
     /// <summary>Reward multiplier set by the finish.</summary>
-    public double ResultRewardMutilple = 1d;
+    public double ResultRewardMutilple { get => Run.ResultRewardMutilple; set => Run.ResultRewardMutilple = value; }
 
     /// <summary>Coins picked up during the current level.</summary>
-    public int m_AddCoin;
+    public int m_AddCoin { get => Run.m_AddCoin; set => Run.m_AddCoin = value; }
 
-    /// <summary>Counter of the ad facade for pacing interstitials.</summary>
-    public int AdsTotal;
+    /// <summary>The ad facade's counter for pacing interstitials.</summary>
+    public int AdsTotal { get => SDKManager.Instance.AdsTotal; set => SDKManager.Instance.AdsTotal = value; }
 
     /// <summary>Fog colours of the five scenery themes.</summary>
     public string[] ColorSet = ["#F5CDA6", "#B3FFCD", "#FFCFCB", "#374982", "#CBF6FF"];
@@ -56,52 +56,51 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
     public Tween? m_Tweener;
     public GameObject? m_Model;
     public Transform? m_Platform;
-    public float m_ShakeTime = 2f;
-    public float m_ShakeTimer;
-    public bool m_IsShake;
 
-    private CameraFollow? m_CameraFollow;
-    private List<GameObject> m_LevelRoadObjs = new();
     private bool abTest;
     private bool listensForResults;
 
-    /// <summary>The character has passed the finish entry and runs in finish mode.</summary>
-    public bool ResulNotReward { get; set; }
+    /// <summary>The screens this root opens; set with the scene.</summary>
+    public IGameScreens Screens { get; set; } = null!;
 
-    public PlayerCtr? Player { get; set; }
+    /// <summary>The run's flags and counters, which the members below read and write.</summary>
+    public RunState Run { get; } = new();
+
+    public float m_ShakeTime { get => Run.m_ShakeTime; set => Run.m_ShakeTime = value; }
+
+    public float m_ShakeTimer { get => Run.m_ShakeTimer; set => Run.m_ShakeTimer = value; }
+
+    public bool m_IsShake { get => Run.m_IsShake; set => Run.m_IsShake = value; }
+
+    /// <summary>The character has passed the finish entry and runs in finish mode.</summary>
+    public bool ResulNotReward { get => Run.ResulNotReward; set => Run.ResulNotReward = value; }
+
+    public PlayerCtr? Player { get => Run.Player; set => Run.Player = value; }
 
     /// <summary>The player has started the run from the start screen.</summary>
-    public bool IsStartGame { get; set; }
+    public bool IsStartGame { get => Run.IsStartGame; set => Run.IsStartGame = value; }
 
     /// <summary>A level and the character are in place.</summary>
-    public bool IsLoadPass { get; set; }
+    public bool IsLoadPass { get => Run.IsLoadPass; set => Run.IsLoadPass = value; }
 
     /// <summary>A result is being shown, or the win box has taken over.</summary>
-    public bool IsResulting { get; set; }
+    public bool IsResulting { get => Run.IsResulting; set => Run.IsResulting = value; }
 
     /// <summary>The instance of the current level's template.</summary>
     public GameObject? LevelObj { get; set; }
 
     /// <summary>Real time at which the run was started.</summary>
-    public float LevelDuration { get; set; }
+    public float LevelDuration { get => Run.LevelDuration; set => Run.LevelDuration = value; }
 
     /// <summary>Head level when the character reached the finish.</summary>
-    public int m_TotalHeadCount { get; set; }
+    public int m_TotalHeadCount { get => Run.m_TotalHeadCount; set => Run.m_TotalHeadCount = value; }
 
     /// <summary>Factor on the forward speed in finish mode.</summary>
-    public float ResultSpeed { get; set; } = 1f;
+    public float ResultSpeed { get => Run.ResultSpeed; set => Run.ResultSpeed = value; }
 
-    public CameraFollow? CameraFollow
-    {
-        get => m_CameraFollow;
-        set => m_CameraFollow = value;
-    }
+    public CameraFollow? CameraFollow { get => Run.CameraFollow; set => Run.CameraFollow = value; }
 
-    public List<GameObject> LevelRoadObjs
-    {
-        get => m_LevelRoadObjs;
-        set => m_LevelRoadObjs = value;
-    }
+    public List<GameObject> LevelRoadObjs { get => Run.LevelRoadObjs; set => Run.LevelRoadObjs = value; }
 
     /// <summary>Whether the player is in variant "1" of the A/B test "Test_Level"; asked again at most every 10 seconds.</summary>
     public bool ABTest
@@ -125,6 +124,7 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
 
     protected override void Awake()
     {
+        RunState.Current = Run;
         Application.TargetFrameRate = StartFrameRate;
         _ = GameEntry.Instance;
     }
@@ -154,6 +154,10 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
         if (listensForResults)
         {
             GameEntry.Event?.RemoveListener<bool>(GameEventID.GameResultEvent, GameResultEvent);
+        }
+        if (RunState.Current == Run)
+        {
+            RunState.Current = null;
         }
         base.OnDestroy();
     }

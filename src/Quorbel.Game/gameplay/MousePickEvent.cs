@@ -10,7 +10,9 @@ namespace Quorbel.Gameplay;
 /// <summary>
 /// Turns the first finger into the run's steering: while a finger that went down during the run stays on
 /// the screen, <see cref="dtMoveX"/> is its horizontal movement over the last frame in pixels. A new touch
-/// also picks the 3D object under it, unless it lands on the interface.
+/// also picks the 3D object under it, unless it lands on the interface. The gameplay root reads the touch
+/// (<see cref="ReadTouch"/>) at the start of its frame step, before it steers by the drag, so the steering
+/// always uses this frame's movement whatever order the scene's objects were created in.
 /// </summary>
 public sealed class MousePickEvent : Behaviour
 {
@@ -96,9 +98,10 @@ public sealed class MousePickEvent : Behaviour
 
     protected override void Awake() => Inst = this;
 
-    protected override void Update()
+    /// <summary>Takes this frame's touch: ends, moves or starts the drag. Only while the run is being played.</summary>
+    public void ReadTouch()
     {
-        if (GameRoot.Instance is not { IsLoadPass: true, IsResulting: false, IsStartGame: true })
+        if (!IsActiveAndEnabled || RunState.Current is not { IsLoadPass: true, IsResulting: false, IsStartGame: true })
         {
             return;
         }

@@ -12,7 +12,7 @@ public static class PassedObject
     /// <summary>Whether <paramref name="target"/> lies further behind the body than the removal distance; false while there is no character.</summary>
     public static bool IsPassed(Transform target)
     {
-        if (GameRoot.Instance?.Player is not { } player || player.IsDestroyed)
+        if (RunState.Current?.Player is not { } player || player.IsDestroyed)
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Quorbel.Net;
@@ -21,77 +22,37 @@ public sealed class ByteMemoryStream : MemoryStream
     {
     }
 
-    public short ReadShort() => BinaryPrimitives.ReadInt16LittleEndian(ReadField(stackalloc byte[sizeof(short)]));
+    public short ReadShort() => ReadValue<short>(BinaryPrimitives.ReadInt16LittleEndian);
 
-    public void WriteShort(short value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(short)];
-        BinaryPrimitives.WriteInt16LittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteShort(short value) => WriteValue(value, BinaryPrimitives.WriteInt16LittleEndian);
 
-    public ushort ReadUShort() => BinaryPrimitives.ReadUInt16LittleEndian(ReadField(stackalloc byte[sizeof(ushort)]));
+    public ushort ReadUShort() => ReadValue<ushort>(BinaryPrimitives.ReadUInt16LittleEndian);
 
-    public void WriteUShort(ushort value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(ushort)];
-        BinaryPrimitives.WriteUInt16LittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteUShort(ushort value) => WriteValue(value, BinaryPrimitives.WriteUInt16LittleEndian);
 
-    public int ReadInt() => BinaryPrimitives.ReadInt32LittleEndian(ReadField(stackalloc byte[sizeof(int)]));
+    public int ReadInt() => ReadValue<int>(BinaryPrimitives.ReadInt32LittleEndian);
 
-    public void WriteInt(int value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(int)];
-        BinaryPrimitives.WriteInt32LittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteInt(int value) => WriteValue(value, BinaryPrimitives.WriteInt32LittleEndian);
 
-    public uint ReadUInt() => BinaryPrimitives.ReadUInt32LittleEndian(ReadField(stackalloc byte[sizeof(uint)]));
+    public uint ReadUInt() => ReadValue<uint>(BinaryPrimitives.ReadUInt32LittleEndian);
 
-    public void WriteUInt(uint value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(uint)];
-        BinaryPrimitives.WriteUInt32LittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteUInt(uint value) => WriteValue(value, BinaryPrimitives.WriteUInt32LittleEndian);
 
-    public long ReadLong() => BinaryPrimitives.ReadInt64LittleEndian(ReadField(stackalloc byte[sizeof(long)]));
+    public long ReadLong() => ReadValue<long>(BinaryPrimitives.ReadInt64LittleEndian);
 
-    public void WriteLong(long value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(long)];
-        BinaryPrimitives.WriteInt64LittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteLong(long value) => WriteValue(value, BinaryPrimitives.WriteInt64LittleEndian);
 
-    public ulong ReadULong() => BinaryPrimitives.ReadUInt64LittleEndian(ReadField(stackalloc byte[sizeof(ulong)]));
+    public ulong ReadULong() => ReadValue<ulong>(BinaryPrimitives.ReadUInt64LittleEndian);
 
-    public void WriteULong(ulong value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(ulong)];
-        BinaryPrimitives.WriteUInt64LittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteULong(ulong value) => WriteValue(value, BinaryPrimitives.WriteUInt64LittleEndian);
 
-    public float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(ReadField(stackalloc byte[sizeof(float)]));
+    public float ReadFloat() => ReadValue<float>(BinaryPrimitives.ReadSingleLittleEndian);
 
-    public void WriteFloat(float value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(float)];
-        BinaryPrimitives.WriteSingleLittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteFloat(float value) => WriteValue(value, BinaryPrimitives.WriteSingleLittleEndian);
 
-    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(ReadField(stackalloc byte[sizeof(double)]));
+    public double ReadDouble() => ReadValue<double>(BinaryPrimitives.ReadDoubleLittleEndian);
 
-    public void WriteDouble(double value)
-    {
-        Span<byte> field = stackalloc byte[sizeof(double)];
-        BinaryPrimitives.WriteDoubleLittleEndian(field, value);
-        Write(field);
-    }
+    public void WriteDouble(double value) => WriteValue(value, BinaryPrimitives.WriteDoubleLittleEndian);
 
     /// <summary>True only for a byte of 1; any other byte, or the end of the stream, reads false.</summary>
     public bool ReadBool() => ReadByte() == 1;
@@ -115,6 +76,17 @@ public sealed class ByteMemoryStream : MemoryStream
         }
         WriteUShort((ushort)bytes.Length);
         Write(bytes);
+    }
+
+    private T ReadValue<T>(Func<ReadOnlySpan<byte>, T> decode)
+        where T : unmanaged => decode(ReadField(stackalloc byte[Unsafe.SizeOf<T>()]));
+
+    private void WriteValue<T>(T value, Action<Span<byte>, T> encode)
+        where T : unmanaged
+    {
+        Span<byte> field = stackalloc byte[Unsafe.SizeOf<T>()];
+        encode(field, value);
+        Write(field);
     }
 
     /// <summary>Fills <paramref name="field"/> from the stream, leaving zeros where the stream ends early.</summary>

@@ -2,7 +2,6 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
-using Quorbel.Services;
 
 namespace Quorbel.Progress;
 
@@ -80,14 +79,17 @@ public class GameCache : LocalCache, IStoredRecord<GameCache>
     /// <summary>Files <paramref name="data"/> under its prop id, replacing the record filed there.</summary>
     public void AddProp(PropLockData data) => m_PropDic[data.m_PropId] = data;
 
-    /// <summary>Changes the balance by <paramref name="count"/> (negative to spend) and tells the screens the new total.</summary>
+    /// <summary>
+    /// Changes the balance by <paramref name="count"/> (negative to spend) and tells the screens the new total;
+    /// a spend is announced as <see cref="GameEventID.SpendCoin"/> for the analytics side.
+    /// </summary>
     public void AddCoin(int count)
     {
         m_CurCoin += count;
         GameEntry.Event.Broadcast(GameEventID.ResumeCoin, m_CurCoin);
         if (count < 0)
         {
-            SDKEventManager.UseCoin(-count, m_InitCoin, m_CurCoin, "Shop");
+            GameEntry.Event.Broadcast(GameEventID.SpendCoin, -count, m_InitCoin, m_CurCoin);
         }
     }
 

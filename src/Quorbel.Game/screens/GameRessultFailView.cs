@@ -9,7 +9,7 @@ using Quorbel.UI;
 namespace Quorbel.Screens;
 
 /// <summary>The level-failed screen: play the level again after an interstitial when one is due, or skip it for a rewarded video.</summary>
-public sealed class GameRessultFailView : UIPanel
+public sealed class GameRessultFailView : ResultPanel
 {
     public Text TextLevel = null!;
     public Text TextCoin = null!;
@@ -19,7 +19,6 @@ public sealed class GameRessultFailView : UIPanel
     public Image noads = null!;
 
     private GameRessultFailViewData mData = new();
-    private UnrewardedVideoWatch? videoWatch;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameRessultFailViewData Data => mData;
@@ -49,16 +48,14 @@ public sealed class GameRessultFailView : UIPanel
     /// <summary>The skip video's outcome: the level counts as finished and the game goes on, or nothing.</summary>
     public void VideoCallBack(bool success)
     {
-        videoWatch?.Settle(success);
-        videoWatch = null;
-        if (!success)
+        if (!SettleVideo(success))
         {
             return;
         }
         ResultScreens.FinishLevel();
         var cache = GameEntry.LocalCache.m_GameCache;
         SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0);
-        SDKEventManager.VeltrixProductCoin("result", GameRoot.Instance!.m_AddCoin);
+        SDKEventManager.VeltrixProductCoin("result", Result.CoinsPickedUp);
         ResultScreens.GoOn();
     }
 
@@ -68,35 +65,26 @@ public sealed class GameRessultFailView : UIPanel
         video.GameObject.SetActive(true);
     }
 
-    private static float RunSeconds => Time.RealtimeSinceStartup - GameRoot.Instance!.LevelDuration;
+    private float RunSeconds => Time.RealtimeSinceStartup - Result.StartedAt;
 
     private void ContinueClickEvent()
     {
         SDKEventManager.OnBtnPress("BtnContinue");
         var cache = GameEntry.LocalCache.m_GameCache;
         SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0);
-        if (SDKManager.Instance.InterstitialAdLoad)
-        {
-            CloseSelf();
-        }
-        SDKManager.Instance.ShowInterstitial("GameResult", ContinueCompletion);
+        GoOnAfterInterstitial(ContinueCompletion);
     }
 
     /// <summary>The same level again; the coins picked up in the failed run stay credited.</summary>
-    private static void ContinueCompletion()
+    private void ContinueCompletion()
     {
-        SDKEventManager.VeltrixProductCoin("result", GameRoot.Instance!.m_AddCoin);
+        SDKEventManager.VeltrixProductCoin("result", Result.CoinsPickedUp);
         GameRoot.Instance!.LoadPass(GameEntry.LocalCache.m_GameCache.m_Level, true);
     }
 
     private void SkipLevelClickEvent()
     {
-        if (SDKManager.Instance.RewardVideoLoad)
-        {
-            CloseSelf();
-            videoWatch = UnrewardedVideoWatch.Begin(static () => UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop));
-        }
         SDKEventManager.OnBtnPress("btnSkipLevel");
-        SDKManager.Instance.ShowRewardVideo(VideoCallBack, "Reward");
+        WatchVideo(VideoCallBack, "Reward");
     }
 }

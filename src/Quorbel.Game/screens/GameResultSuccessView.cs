@@ -13,7 +13,7 @@ namespace Quorbel.Screens;
 /// interstitial when one is due, or tripled for a rewarded video. The level is reported when it closes.
 /// With nothing to claim (R = 0) it offers neither a reward nor a video for it, only the way on.
 /// </summary>
-public sealed class GameResultSuccessView : UIPanel
+public sealed class GameResultSuccessView : ResultPanel
 {
     public const string ClaimCaption = "Claim";
     public const string GoOnCaption = "Continue";
@@ -30,22 +30,13 @@ public sealed class GameResultSuccessView : UIPanel
     public GameObject rewardCard = null!;
 
     private GameResultSuccessViewData mData = new();
-    private UnrewardedVideoWatch? videoWatch;
-    private double levelMultiplier = 1d;
     private int playedLevel;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
 
     /// <summary>The level's reward: the coins picked up times the finish's multiplier, rounded up.</summary>
-    public static int Reward
-    {
-        get
-        {
-            var root = GameRoot.Instance!;
-            return (int)Math.Ceiling(root.ResultRewardMutilple * root.m_AddCoin);
-        }
-    }
+    public int Reward => Result.Reward;
 
     public override void OnEventListenerRegister()
     {
@@ -65,9 +56,8 @@ public sealed class GameResultSuccessView : UIPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
-        // Passing raises the stored level and loading the next level resets the multiplier, and either may happen
-        // before this screen closes: the report names the level that was played, with the multiplier it gave.
-        levelMultiplier = GameRoot.Instance!.ResultRewardMutilple;
+        // Passing raises the stored level, which may happen before this screen closes: the report names the level
+        // that was played (and the multiplier of its result).
         playedLevel = cache.m_Level;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
@@ -95,24 +85,24 @@ public sealed class GameResultSuccessView : UIPanel
             return;
         }
         var cache = GameEntry.LocalCache.m_GameCache;
-        var root = GameRoot.Instance!;
         SDKEventManager.LogFbEvent("fb_mobile_level_achieved", new Dictionary<string, object> { ["fb_level"] = playedLevel });
         SDKEventManager.EnterLevel(
             playedLevel,
-            Time.RealtimeSinceStartup - root.LevelDuration,
+            Time.RealtimeSinceStartup - Result.StartedAt,
             1,
             cache.m_CurHeadIndex,
-            root.m_TotalHeadCount,
+            Result.HeadsAtFinish,
             1,
-            (int)Math.Truncate(levelMultiplier));
+            (int)Math.Truncate(Result.Multiplier));
     }
+
+    /// <summary>Back after a video ended without an outcome: the level was reported when the screen first closed.</summary>
+    protected override void OnReopened() => mData = new GameResultSuccessViewData { LevelReported = true };
 
     /// <summary>The video's outcome: three times the reward and on to the next level, or nothing.</summary>
     public void RewardCallBack(bool isSuccess)
     {
-        videoWatch?.Settle(isSuccess);
-        videoWatch = null;
-        if (!isSuccess)
+        if (!SettleVideo(isSuccess))
         {
             return;
         }
@@ -132,14 +122,10 @@ public sealed class GameResultSuccessView : UIPanel
     private void ClaimClickEvent()
     {
         SDKEventManager.OnBtnPress("btnClaim");
-        if (SDKManager.Instance.InterstitialAdLoad)
-        {
-            CloseSelf();
-        }
-        SDKManager.Instance.ShowInterstitial("GameResult", ClaimCompletion);
+        GoOnAfterInterstitial(ClaimCompletion);
     }
 
-    private static void ClaimCompletion()
+    private void ClaimCompletion()
     {
         var reward = Reward;
         GameEntry.LocalCache.m_GameCache.AddCoin(reward);
@@ -151,12 +137,6 @@ public sealed class GameResultSuccessView : UIPanel
     private void RewardMutilClickEvent()
     {
         SDKEventManager.OnBtnPress("BtnRewarMutil");
-        if (SDKManager.Instance.RewardVideoLoad)
-        {
-            CloseSelf();
-            videoWatch = UnrewardedVideoWatch.Begin(static () =>
-                UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop, new GameResultSuccessViewData { LevelReported = true }));
-        }
-        SDKManager.Instance.ShowRewardVideo(RewardCallBack, "ResultSuccess");
+        WatchVideo(RewardCallBack, "ResultSuccess");
     }
 }

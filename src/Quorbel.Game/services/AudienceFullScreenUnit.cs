@@ -18,8 +18,6 @@ public abstract class AudienceFullScreenUnit : Behaviour
 
     public bool IsLoaded => isLoaded;
 
-    public bool DidClose => didClose;
-
     protected AudienceAd? Ad => ad;
 
     protected abstract AudienceAdKind Kind { get; }

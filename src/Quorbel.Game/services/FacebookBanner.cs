@@ -16,8 +16,6 @@ public sealed class FacebookBanner : Behaviour
 
     public AdPosition currentAdViewPosition { get; private set; } = AdPosition.CUSTOM;
 
-    public bool HasBanner => adView is not null;
-
     private static bool IsLandscape => Screen.Width > Screen.Height;
 
     public void Init() => SdkServices.Current.Facebook.InitializeAudienceNetwork();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
@@ -16,11 +17,15 @@ public sealed class SDKManager : Behaviour
     public const string AdSdkName = "admob";
     public const string InterstitialPosition = "GameResult";
 
+    /// <summary>Where spent coins go: only the shop spends.</summary>
+    public const string SpendDestination = "Shop";
+
     private static SDKManager? instance;
 
     private readonly Dictionary<string, string?> eventData = new();
     private Action? OnInterstitialCloseActionCallBack;
     private Action<bool>? rewardAction;
+    private bool reportsSpends;
 
     static SDKManager()
     {
@@ -57,13 +62,13 @@ public sealed class SDKManager : Behaviour
 
     public int RewardVideoShowTimes { get; set; }
 
+    /// <summary>Interstitial pacing: calls since the last shown one, counted from application start, never stored.</summary>
+    public int AdsTotal { get; set; }
+
     public int InterstitialShowTimes { get; set; }
 
     /// <summary>Unix time in seconds when <see cref="InitSdk"/> started.</summary>
     public float InitializedTime { get; private set; }
-
-    /// <summary>The ad record of the current show attempt.</summary>
-    public IReadOnlyDictionary<string, string?> EventData => eventData;
 
     public bool InterstitialAdLoad => appLovinController is { IsInitialize: true } controller && controller.InterstitialAdReady;
 
@@ -83,6 +88,12 @@ public sealed class SDKManager : Behaviour
 
     public void InitSdk()
     {
+        // Spends come from the progress record, so only a facade started with the hub has any to report.
+        if (!reportsSpends && GameEntry.Event is { } events)
+        {
+            events.AddListener<int, int, int>(GameEventID.SpendCoin, ReportSpend);
+            reportsSpends = true;
+        }
         ADID = GetAdvertisingID();
         if (!Switches.SDKEnable)
         {
@@ -126,13 +137,7 @@ public sealed class SDKManager : Behaviour
             closeCallBack?.Invoke();
             return;
         }
-        // Pacing: calls since the last shown interstitial, counted from application start on the gameplay root.
-        if (GameRoot.Instance is not { } root)
-        {
-            closeCallBack?.Invoke();
-            return;
-        }
-        root.AdsTotal++;
+        AdsTotal++;
         if (!InterstitialAdLoad)
         {
             GA.NewAdEvent(GAAdAction.FailedShow, GAAdType.Interstitial, AdSdkName, ADID, GAAdError.InternalError);
@@ -141,9 +146,9 @@ public sealed class SDKManager : Behaviour
             closeCallBack?.Invoke();
             return;
         }
-        if (root.AdsTotal > 1)
+        if (AdsTotal > 1)
         {
-            root.AdsTotal = 0;
+            AdsTotal = 0;
             InterstitialReady = true;
             SDKEventManager.InterstitialShow(appLovinController!.InterstitialAdReady);
             StartRecord(("ad_start_time", Now));
@@ -283,11 +288,17 @@ public sealed class SDKManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (reportsSpends)
+        {
+            GameEntry.Event?.RemoveListener<int, int, int>(GameEventID.SpendCoin, ReportSpend);
+        }
         if (instance == this)
         {
             instance = null;
         }
     }
+
+    private static void ReportSpend(int count, int initialCoin, int finalCoin) => SDKEventManager.UseCoin(count, initialCoin, finalCoin, SpendDestination);
 
     private void StartRecord(params (string Key, string Value)[] fields)
     {

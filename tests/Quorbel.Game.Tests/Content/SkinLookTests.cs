@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorbel.Content;
-using Quorbel.Game.Tests.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Quorbel.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 
 namespace Quorbel.Game.Tests.Framework;

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 
 namespace Quorbel.Game.Tests.Framework;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;
@@ -114,7 +115,7 @@ public sealed class KeyboardAndGamepadTests : IDisposable
         game.Root.Shake();
         game.Step();
 
-        Assert.Equal(new Rumble(GameRoot.SelectionRumbleStrength, GameRoot.SelectionRumbleSeconds), game.Backend.LastRumble);
+        Assert.Equal(new Rumble(RunState.SelectionRumbleStrength, RunState.SelectionRumbleSeconds), game.Backend.LastRumble);
     }
 
     private void StartRunFrom(float x)

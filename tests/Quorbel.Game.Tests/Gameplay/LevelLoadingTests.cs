@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Screens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 
 namespace Quorbel.Game.Tests.Gameplay;
@@ -40,6 +41,28 @@ public sealed class MousePickEventTests : IDisposable
         game.Backend.TouchUp();
         game.Step();
         Assert.Equal(0f, MousePickEvent.dtMoveX);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_character_steers_by_this_frame_s_drag_whichever_was_created_first(bool inputAfterRoot)
+    {
+        if (inputAfterRoot)
+        {
+            // The shipped scene creates the input with the camera, before the gameplay root; swap that round.
+            var camera = MousePickEvent.Inst!.mCamera;
+            Platform.EngineObject.Destroy(MousePickEvent.Inst);
+            new Platform.GameObject("LateInput").AddComponent<MousePickEvent>().mCamera = camera;
+            game.Step();
+        }
+        game.PressStart();
+        var config = GameData.GameDataConfig;
+        var before = game.Player.Body.Position.X;
+
+        game.Drag(12f);
+
+        Assert.Equal(config.SteerDistance(12f, game.Host.Screen.Width), game.Player.Body.Position.X - before, 4);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Game.Tests.Fixtures;
 
 namespace Quorbel.Game.Tests.Gameplay;
 

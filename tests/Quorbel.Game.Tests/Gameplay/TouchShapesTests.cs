@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorbel.Content;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

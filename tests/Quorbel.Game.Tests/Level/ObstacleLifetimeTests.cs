@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Level;
 using Quorbel.Platform;
 

@@ -1,4 +1,5 @@
 using Quorbel.Content;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;
@@ -29,7 +30,7 @@ public sealed class ShippedLevelsTests
     {
         using var world = new RunWorld();
         var config = GameData.GameDataConfig;
-        Assert.Equal([config.m_PassTotalVer1, config.m_PassTotalVer2], LevelContent.Folders.Select(folder => folder.Slots));
+        Assert.Equal(LevelContent.FoldersOf(config), LevelContent.Folders);
 
         foreach (var folder in LevelContent.Folders)
         {

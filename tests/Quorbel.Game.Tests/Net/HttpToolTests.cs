@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Quorbel.Game.Tests.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Net;
 using Quorbel.Platform;
 

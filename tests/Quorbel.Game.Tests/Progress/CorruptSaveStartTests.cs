@@ -1,5 +1,5 @@
 using Quorbel.Framework;
-using Quorbel.Game.Tests.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 using Quorbel.Progress;
 

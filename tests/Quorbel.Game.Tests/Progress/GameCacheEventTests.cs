@@ -1,5 +1,5 @@
 using Quorbel.Framework;
-using Quorbel.Game.Tests.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Progress;
 
@@ -33,6 +33,22 @@ public sealed class GameCacheEventTests : IDisposable
 
         Assert.Equal(balance, cache.m_CurCoin);
         Assert.Equal([balance], heard);
+    }
+
+    [Theory]
+    [InlineData(-300, new[] { 300, 400, 200 })]
+    [InlineData(120, new int[0])]
+    [InlineData(0, new int[0])]
+    public void Only_a_spend_is_announced_with_the_amount_the_balance_at_load_and_the_new_balance(int count, int[] announced)
+    {
+        cache.m_CurCoin = 500;
+        cache.m_InitCoin = 400;
+        var heard = new List<int>();
+        GameEntry.Event.AddListener<int, int, int>(GameEventID.SpendCoin, (spent, initial, final) => heard.AddRange([spent, initial, final]));
+
+        cache.AddCoin(count);
+
+        Assert.Equal(announced, heard);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Quorbel.Framework;
-using Quorbel.Game.Tests.Tables;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 using Quorbel.Progress;
 

@@ -1,4 +1,4 @@
-using Quorbel.Game.Tests.Tables;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 using Quorbel.Progress;
 

@@ -1,3 +1,4 @@
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Progress;
 using Quorbel.Screens;
 using Quorbel.UI;

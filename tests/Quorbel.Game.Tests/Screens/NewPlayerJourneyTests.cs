@@ -1,3 +1,4 @@
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Screens;
 using Quorbel.UI;
 

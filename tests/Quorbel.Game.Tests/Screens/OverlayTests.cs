@@ -1,4 +1,4 @@
-using Quorbel.Game.Tests.Gameplay;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;

@@ -1,3 +1,4 @@
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
@@ -63,6 +64,20 @@ public sealed class ResultFlowTests : IDisposable
         Assert.False(game.Showing<GameResultSuccessView>());
         Assert.True(game.Showing<LevelRewardView>());
         Assert.Equal("Level2", game.Screen<HallView>().TextLevel.Content);
+    }
+
+    [Fact]
+    public void The_win_pays_what_the_level_ended_with_even_when_the_run_s_counters_change_afterwards()
+    {
+        game.StartRun();
+        game.EndRun(won: true, coins: 10, multiplier: 2);
+        game.Root.m_AddCoin = 500;
+        game.Root.ResultRewardMutilple = 9;
+
+        game.Press(UILevel.Pop, "GameResultSuccessView/btnClaim");
+        game.Test.Step(2);
+
+        Assert.Equal(10 + 20, game.Cache.m_CurCoin);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Progress;

@@ -1,3 +1,4 @@
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform.Sdk;
 using Quorbel.Services;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 using Quorbel.Services;
 

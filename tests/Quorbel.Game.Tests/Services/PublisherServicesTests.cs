@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Net;
 using Quorbel.Platform.Sdk;
 using Quorbel.Progress;

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Game.Tests.Fixtures;
 
 namespace Quorbel.Game.Tests.Services;
 

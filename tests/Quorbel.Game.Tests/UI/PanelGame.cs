@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorbel.Game.Tests.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
 using Quorbel.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Game.Tests.Framework;
+using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
 using Quorbel.UI;
 

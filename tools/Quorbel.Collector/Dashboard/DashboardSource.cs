@@ -7,7 +7,7 @@ namespace Quorbel.Collector.Dashboard;
 /// Serves the dashboard's report: one read at a time on the read-only path, and a report younger than
 /// <see cref="Freshness"/> is served again, so however often the page is opened the store sees few reads.
 /// </summary>
-public sealed class DashboardSource(EventDatabase database, IngestCounters counters, EventQueue queue, TimeProvider clock)
+public sealed class DashboardSource(EventDatabase database, IngestFigureSource ingest, TimeProvider clock)
 {
     public const int MaxDays = 90;
 
@@ -28,8 +28,7 @@ public sealed class DashboardSource(EventDatabase database, IngestCounters count
                 return cached.Report;
             }
             var since = DateOnly.FromDateTime(now.UtcDateTime).AddDays(1 - days);
-            var ingest = new IngestFigures(counters.Stored, counters.Batches, queue.Count, counters.InCommit, counters.RefusalsByReason());
-            var report = await DashboardQueries.ReadAsync(database, since, ingest, clock, cancellation);
+            var report = await DashboardQueries.ReadAsync(database, since, ingest.Figures(), clock, cancellation);
             recent[days] = (now, report);
             return report;
         }

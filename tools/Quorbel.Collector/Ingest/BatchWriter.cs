@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector.Ingest;
@@ -6,8 +7,11 @@ namespace Quorbel.Collector.Ingest;
 /// Takes what the queue holds, up to a batch, and commits it in one go; then tells each waiting request. A failed
 /// commit fails its requests, which are then refused, so no event is acknowledged that is not stored. On shutdown the
 /// queue is closed and drained before the writers stop.
+/// Batches size themselves: a writer takes whatever queued while it was committing, so a quiet collector commits each
+/// event at once and a busy one commits many per flush, and several writers on PostgreSQL commit side by side so
+/// that their flushes of the log overlap.
 /// </summary>
-public sealed class BatchWriter(EventQueue queue, EventDatabase database, IngestCounters counters, CollectorOptions options, ILogger<BatchWriter> log) : BackgroundService
+public sealed class BatchWriter(EventQueue queue, EventDatabase database, IngestCounters counters, CommitTimings timings, CollectorOptions options, ILogger<BatchWriter> log) : BackgroundService
 {
     public override Task StopAsync(CancellationToken cancellationToken)
     {
@@ -29,16 +33,19 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
         {
             batch.Clear();
             events.Clear();
+            var takenAt = Stopwatch.GetTimestamp();
             while (batch.Count < options.BatchSize && queue.Reader.TryRead(out var pending))
             {
                 batch.Add(pending);
                 events.Add(pending.Collected);
+                timings.Taken(pending.QueuedAt, takenAt);
             }
             if (batch.Count == 0)
             {
                 continue;
             }
             counters.BeginCommit(batch.Count);
+            var startedAt = Stopwatch.GetTimestamp();
             try
             {
                 // A commit that has begun is finished even during shutdown: its requests are waiting for it.
@@ -51,6 +58,7 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
                 batch.ForEach(pending => pending.Fail(error));
                 continue;
             }
+            timings.Committed(batch.Count, startedAt, Stopwatch.GetTimestamp());
             counters.EndCommit(batch.Count, stored: true);
             batch.ForEach(pending => pending.Commit());
         }

@@ -16,19 +16,27 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
             await RefuseAsync(context, Refusal.ContentType);
             return;
         }
-        var (body, unread) = await ReadBodyAsync(context);
-        if (unread is not null)
+        var body = await ReadBodyAsync(context);
+        CollectedEvent? collected;
+        try
         {
-            if (!context.RequestAborted.IsCancellationRequested)
+            if (body.Unread is { } unread)
             {
-                await RefuseAsync(context, unread);
+                if (!context.RequestAborted.IsCancellationRequested)
+                {
+                    await RefuseAsync(context, unread);
+                }
+                return;
             }
-            return;
+            if (EventParser.TryParse(body.Bytes, clock.GetUtcNow().ToUnixTimeMilliseconds(), out collected) is { } refusal)
+            {
+                await RefuseAsync(context, refusal);
+                return;
+            }
         }
-        if (EventParser.TryParse(body, clock.GetUtcNow().ToUnixTimeMilliseconds(), out var collected) is { } refusal)
+        finally
         {
-            await RefuseAsync(context, refusal);
-            return;
+            body.Dispose();
         }
         if (queue.TryEnqueue(collected!) is not { } pending)
         {
@@ -49,7 +57,8 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
 
     /// <summary>"application/json", with no charset or UTF-8; the game sends "application/json;charset=utf-8".</summary>
     public static bool IsJson(string? contentType) =>
-        MediaTypeHeaderValue.TryParse(contentType, out var type)
+        contentType is "application/json;charset=utf-8" or "application/json; charset=utf-8" or "application/json"
+        || MediaTypeHeaderValue.TryParse(contentType, out var type)
         && string.Equals(type.MediaType, "application/json", StringComparison.OrdinalIgnoreCase)
         && (type.CharSet is null || string.Equals(type.CharSet.Trim('"'), "utf-8", StringComparison.OrdinalIgnoreCase));
 
@@ -60,53 +69,54 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
     }
 
     /// <summary>The whole body within the size limit and the time limit, or why it could not be had.</summary>
-    private async Task<(ReadOnlyMemory<byte> Body, Refusal? Unread)> ReadBodyAsync(HttpContext context)
+    private async Task<PostedBody> ReadBodyAsync(HttpContext context)
     {
         var request = context.Request;
         if (request.ContentLength > options.MaxBodyBytes)
         {
-            return (default, Refusal.TooLarge);
+            return PostedBody.Refused(Refusal.TooLarge);
         }
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
-        deadline.CancelAfter(options.BodyTimeout);
-        var buffer = new byte[Math.Min((int)(request.ContentLength ?? 1024), options.MaxBodyBytes) + 1];
-        var length = 0;
+        PostedBody? body = null;
         try
         {
-            while (true)
+            // Most bodies have arrived whole with their headers: take them without a deadline or a wait.
+            if (request.BodyReader.TryRead(out var arrived))
             {
-                if (length == buffer.Length)
+                if (arrived.IsCompleted && arrived.Buffer.Length <= options.MaxBodyBytes)
                 {
-                    if (length > options.MaxBodyBytes)
-                    {
-                        return (default, Refusal.TooLarge);
-                    }
-                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, options.MaxBodyBytes + 1));
+                    body = PostedBody.Copy(arrived.Buffer);
+                    request.BodyReader.AdvanceTo(arrived.Buffer.End);
+                    return body;
                 }
-                var read = await request.Body.ReadAsync(buffer.AsMemory(length), deadline.Token);
-                if (read == 0)
-                {
-                    return (buffer.AsMemory(0, length), null);
-                }
-                length += read;
+                request.BodyReader.AdvanceTo(arrived.Buffer.Start);
             }
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+            deadline.CancelAfter(options.BodyTimeout);
+            body = new PostedBody(Math.Min((int)(request.ContentLength ?? 1024), options.MaxBodyBytes) + 1);
+            while (await request.Body.ReadAsync(body.Free, deadline.Token) is var read and > 0)
+            {
+                body.Advance(read);
+                if (body.Length > options.MaxBodyBytes)
+                {
+                    body.Dispose();
+                    return PostedBody.Refused(Refusal.TooLarge);
+                }
+            }
+            return body;
         }
-        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        catch (Exception error) when (RefusalFor(error) is { } refusal)
         {
-            return (default, Refusal.TooLarge);
-        }
-        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status408RequestTimeout)
-        {
-            return (default, Refusal.TimedOut);
-        }
-        catch (OperationCanceledException) when (!context.RequestAborted.IsCancellationRequested)
-        {
-            return (default, Refusal.TimedOut);
-        }
-        catch (Exception error) when (error is IOException or OperationCanceledException)
-        {
-            // The client went away; there is nobody to answer.
-            return (default, Refusal.TimedOut);
+            body?.Dispose();
+            return PostedBody.Refused(refusal);
         }
     }
+
+    private static Refusal? RefusalFor(Exception error) => error switch
+    {
+        BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } => Refusal.TooLarge,
+        BadHttpRequestException { StatusCode: StatusCodes.Status408RequestTimeout } => Refusal.TimedOut,
+        // A passed deadline, or a client that went away and that nobody is left to answer.
+        OperationCanceledException or IOException => Refusal.TimedOut,
+        _ => null,
+    };
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector.Ingest;
@@ -8,6 +9,9 @@ public sealed class PendingEvent(CollectedEvent collected)
     private readonly TaskCompletionSource stored = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public CollectedEvent Collected { get; } = collected;
+
+    /// <summary>When the event was queued, as a <see cref="Stopwatch"/> timestamp.</summary>
+    public long QueuedAt { get; } = Stopwatch.GetTimestamp();
 
     public Task Stored => stored.Task;
 

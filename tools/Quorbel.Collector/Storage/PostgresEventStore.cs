@@ -60,9 +60,14 @@ public sealed class PostgresEventStore : EventDatabase
     public override async Task AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
     {
         await using var connection = await writes.OpenConnectionAsync(cancellation);
-        foreach (var day in events.Select(e => e.Day).Distinct())
+        DateOnly? ensured = null;
+        foreach (var e in events)
         {
-            await EnsurePartitionAsync(connection, day, cancellation);
+            if (e.Day != ensured)
+            {
+                await EnsurePartitionAsync(connection, e.Day, cancellation);
+                ensured = e.Day;
+            }
         }
         await using var copy = await connection.BeginBinaryImportAsync(Copy, cancellation);
         foreach (var e in events)

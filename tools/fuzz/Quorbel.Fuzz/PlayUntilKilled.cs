@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorbel.Autoplay;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;

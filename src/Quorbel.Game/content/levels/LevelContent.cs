@@ -1,24 +1,30 @@
+using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;
 
 namespace Quorbel.Content;
 
 /// <summary>
-/// The level templates of both level-version folders, each building its level from its level file when instantiated,
-/// and the compound obstacles the levels place.
+/// The level templates of the level-version folders, as many per folder as the tuning record counts, each
+/// building its level from its level file when instantiated, and the compound obstacles the levels place.
 /// </summary>
 public static class LevelContent
 {
-    public static readonly IReadOnlyList<LevelFolder> Folders =
-    [
-        new("LevelVer1", Slots: 30),
-        new("LevelVer2", Slots: 20),
-    ];
+    // The build copies the data files to content/ next to the game's assembly.
+    private static readonly Lazy<IReadOnlyList<LevelFolder>> Shipped = new(() =>
+        FoldersOf(GameDataConfigFile.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", GameDataConfigFile.ResourcePath + ".json")))));
+
+    /// <summary>The folders of the shipped tuning record, read without a running game (tools, test data).</summary>
+    public static IReadOnlyList<LevelFolder> Folders => Shipped.Value;
+
+    public static IReadOnlyList<LevelFolder> FoldersOf(GameDataConfig config) =>
+        [.. LevelTemplatePath.Folders.Select(folder => new LevelFolder(folder, LevelTemplatePath.TemplateCount(config, folder)))];
 
     public static void Register(ResourceCatalog catalog)
     {
         CompoundObstacleContent.Register(catalog);
-        foreach (var folder in Folders)
+        var config = GameDataConfigFile.Parse(catalog.Load<TextAsset>(GameDataConfigFile.ResourcePath).Text);
+        foreach (var folder in FoldersOf(config))
         {
             for (var slot = 1; slot <= folder.Slots; slot++)
             {

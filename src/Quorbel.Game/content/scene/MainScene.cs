@@ -3,6 +3,7 @@ using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
+using Quorbel.Screens;
 
 namespace Quorbel.Content;
 
@@ -57,6 +58,7 @@ public static class MainScene
         root.m_HallObj = HallStage.Build(paint);
         root.m_RoadObj = RoadSegmentTemplate.Create(paint);
         root.m_GameLight = light;
+        root.Screens = new GameScreens();
         holder.SetActive(true);
     }
 

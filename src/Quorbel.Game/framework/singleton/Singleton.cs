@@ -12,34 +12,12 @@ public abstract class Singleton<[DynamicallyAccessedMembers(DynamicallyAccessedM
 
     static Singleton()
     {
-        StaticReset.Register(static () =>
-        {
-            lock (mLockObj)
-            {
-                mInstance = null;
-            }
-        });
+        StaticReset.Register(static () => SingletonSlot.Clear(ref mInstance, mLockObj));
     }
 
-    public static T Instance
-    {
-        get
-        {
-            lock (mLockObj)
-            {
-                mInstance ??= SingletonCreator.CreatSingleton<T>();
-                return mInstance;
-            }
-        }
-    }
+    public static T Instance => SingletonSlot.GetOrCreate(ref mInstance, mLockObj);
 
-    public virtual void OnDispose()
-    {
-        lock (mLockObj)
-        {
-            mInstance = null;
-        }
-    }
+    public virtual void OnDispose() => SingletonSlot.Clear(ref mInstance, mLockObj);
 
     public virtual void OnSingletonInit()
     {

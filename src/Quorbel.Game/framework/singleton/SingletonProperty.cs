@@ -12,32 +12,10 @@ public static class SingletonProperty<[DynamicallyAccessedMembers(DynamicallyAcc
 
     static SingletonProperty()
     {
-        StaticReset.Register(static () =>
-        {
-            lock (lockObj)
-            {
-                instance = null;
-            }
-        });
+        StaticReset.Register(static () => SingletonSlot.Clear(ref instance, lockObj));
     }
 
-    public static T Instance
-    {
-        get
-        {
-            lock (lockObj)
-            {
-                instance ??= SingletonCreator.CreatSingleton<T>();
-                return instance;
-            }
-        }
-    }
+    public static T Instance => SingletonSlot.GetOrCreate(ref instance, lockObj);
 
-    public static void OnDispose()
-    {
-        lock (lockObj)
-        {
-            instance = null;
-        }
-    }
+    public static void OnDispose() => SingletonSlot.Clear(ref instance, lockObj);
 }

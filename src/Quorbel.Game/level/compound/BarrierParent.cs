@@ -34,7 +34,7 @@ public class BarrierParent : Behaviour
             return;
         }
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, HurtSound);
-        if (GameRoot.Instance?.Player is { } player)
+        if (RunState.Current?.Player is { } player)
         {
             player.RemoveHead(m_RemoveCount, false);
             player.SetOtherAnim(HurtTrigger);

@@ -25,13 +25,13 @@ public class BarrierResultWall : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (isStart || GameRoot.Instance is not { } root)
+        if (isStart || RunState.Current is not { } run)
         {
             return;
         }
         if (m_Reward != 0f && m_Reward != 1f)
         {
-            root.ResultRewardMutilple = m_Reward;
+            run.ResultRewardMutilple = m_Reward;
         }
         isStart = true;
         m_BanziObj?.SetActive(false);
@@ -49,13 +49,13 @@ public class BarrierResultWall : BarrierBase
         if (m_IsLast)
         {
             GameEntry.Event.Broadcast(GameEventID.GameResultEvent, true);
-            root.ResultSpeed = 0f;
+            run.ResultSpeed = 0f;
         }
         else
         {
-            root.ResultSpeed += SpeedStep;
+            run.ResultSpeed += SpeedStep;
         }
-        root.Shake();
+        run.Shake();
     }
 
     /// <summary>Makes the wall whole again for a new level.</summary>
@@ -86,7 +86,7 @@ public class BarrierResultWall : BarrierBase
 
     protected override void Update()
     {
-        if (m_WallType != WallType.boli || isAutoSet || GameRoot.Instance?.Player is not { } player || player.IsDestroyed)
+        if (m_WallType != WallType.boli || isAutoSet || RunState.Current?.Player is not { } player || player.IsDestroyed)
         {
             return;
         }

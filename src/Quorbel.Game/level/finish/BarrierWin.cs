@@ -10,12 +10,12 @@ public class BarrierWin : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (m_IsStart || GameRoot.Instance is not { } root)
+        if (m_IsStart || RunState.Current is not { } run)
         {
             return;
         }
-        root.m_TotalHeadCount = ctr.HeadLevel;
-        root.ResulNotReward = true;
+        run.m_TotalHeadCount = ctr.HeadLevel;
+        run.ResulNotReward = true;
         m_IsStart = true;
     }
 }

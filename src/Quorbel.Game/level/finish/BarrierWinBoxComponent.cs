@@ -34,22 +34,22 @@ public class BarrierWinBoxComponent : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (m_IsStart || GameRoot.Instance is not { } root)
+        if (m_IsStart || RunState.Current is not { } run)
         {
             return;
         }
         m_IsStart = true;
         var heads = ctr.HeadLevel;
-        root.m_TotalHeadCount = heads;
-        root.ResulNotReward = true;
-        root.IsResulting = true;
+        run.m_TotalHeadCount = heads;
+        run.ResulNotReward = true;
+        run.IsResulting = true;
 
         var box = m_Box ?? Transform;
         var body = ctr.Body;
         body.LookAt(new Vector3(box.Position.X, body.Position.Y, box.Position.Z));
         remove = BlowsFor(heads, GameData.GameDataConfig.m_BoxRemoveCount);
 
-        if ((root.CameraFollow?.Camera ?? Camera.Main) is { } camera)
+        if ((run.CameraFollow?.Camera ?? Camera.Main) is { } camera)
         {
             camera.Transform.DOMove(new Vector3(CameraOffset.X, CameraOffset.Y, Transform.Position.Z + CameraOffset.Z), ApproachSeconds);
             camera.Transform.DORotate(CameraEuler, ApproachSeconds);
@@ -102,9 +102,9 @@ public class BarrierWinBoxComponent : BarrierBase
             particles.Play();
         }
         GameEntry.Event.Broadcast(GameEventID.GameResultEvent, true);
-        if (GameRoot.Instance is { } root)
+        if (RunState.Current is { } run)
         {
-            root.ResultSpeed = 0f;
+            run.ResultSpeed = 0f;
         }
     }
 
@@ -127,15 +127,15 @@ public class BarrierWinBoxComponent : BarrierBase
     {
         var config = GameData.GameDataConfig;
         m_UpdateIndex++;
-        if (GameRoot.Instance?.Player is { } ctr)
+        if (RunState.Current?.Player is { } ctr)
         {
             ctr.RemoveHead(config.m_BoxRemoveCount, true);
             ctr.SetAnim(PlayerAnim.Attack);
         }
         var multiplier = (config.m_BoxRewardMutilCount * m_UpdateIndex) + config.m_BoxStartRemoveCount;
-        if (GameRoot.Instance is { } root)
+        if (RunState.Current is { } run)
         {
-            root.ResultRewardMutilple = multiplier;
+            run.ResultRewardMutilple = multiplier;
         }
         var (whole, fraction) = BoxMultiplierBadge.Split(multiplier);
         GameEntry.Event.Broadcast(GameEventID.ResumeBoxGameView, whole, fraction);

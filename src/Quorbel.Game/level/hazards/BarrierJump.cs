@@ -32,7 +32,7 @@ public class BarrierJump : BarrierBase
         {
             animator.Enabled = true;
         }
-        var landing = GameRoot.Instance!.LevelRoadObjs[m_RoadIndex].Transform.Position;
+        var landing = RunState.Current!.LevelRoadObjs[m_RoadIndex].Transform.Position;
         m_JumpPosY = landing.Y;
         m_JumpPosZ = landing.Z + 1f;
         var body = ctr.Body;

@@ -32,7 +32,7 @@ public class BarrierAddCoin : BarrierBase
         }
         isstart = true;
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, PickupSound);
-        GameRoot.Instance?.AddCoin(1);
+        RunState.Current?.AddCoin(1);
         if (m_Par)
         {
             m_Par!.SetActive(true);

@@ -35,7 +35,7 @@ public class BarrierAddHead : Behaviour
         {
             m_Par!.Play();
         }
-        GameRoot.Instance?.Shake();
+        RunState.Current?.Shake();
     }
 
     protected override void Update()

@@ -119,7 +119,7 @@ public class BarrierWallGroupTool : Behaviour
 
     protected override void Update()
     {
-        if (!PassedObject.RemoveIfPassed(this) && GameRoot.Instance?.Player is { } player && !player.IsDestroyed)
+        if (!PassedObject.RemoveIfPassed(this) && RunState.Current?.Player is { } player && !player.IsDestroyed)
         {
             ShowNumberNear(player.Body.Position.Z);
         }

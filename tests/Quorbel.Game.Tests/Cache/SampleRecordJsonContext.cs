@@ -1,9 +1,0 @@
-using System.Text.Json.Serialization;
-
-namespace Quorbel.Game.Tests.Cache;
-
-[JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(SampleRecord))]
-internal sealed partial class SampleRecordJsonContext : JsonSerializerContext
-{
-}
