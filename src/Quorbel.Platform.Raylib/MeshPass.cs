@@ -9,8 +9,9 @@ namespace Quorbel.Platform.Raylib;
 
 /// <summary>
 /// Draws meshes of our world through one camera. Meshes are queued between <see cref="Begin"/> and <see cref="End"/>;
-/// at the end the opaque ones are grouped by GPU mesh and each group goes out as one instanced draw, then the
-/// blended ones follow in the order given (neighbours of one mesh still share a draw), testing depth without writing it.
+/// meshes wholly outside the view are left out. At the end the opaque ones are grouped by GPU mesh and each group goes
+/// out as one instanced draw, its instances nearest first (so the depth test spares the shading of what they hide), then
+/// the blended ones follow in the order given (neighbours of one mesh still share a draw), testing depth without writing it.
 /// Round primitives are cut by how large they show (<see cref="MeshDetail"/>).
 /// </summary>
 internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
@@ -19,13 +20,19 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
     private static readonly Comparison<Queued> ByDraw = static (a, b) =>
     {
         var byMesh = a.Gpu.VaoId.CompareTo(b.Gpu.VaoId);
-        return byMesh != 0 ? byMesh : a.Unlit.CompareTo(b.Unlit);
+        if (byMesh != 0)
+        {
+            return byMesh;
+        }
+        var byShading = a.Unlit.CompareTo(b.Unlit);
+        return byShading != 0 ? byShading : a.Distance.CompareTo(b.Distance);
     };
 
     private readonly List<Queued> opaque = new();
     private readonly List<Queued> blended = new();
     private InstanceData[] instances = new InstanceData[256];
     private Vector3 eye;
+    private ViewFrustum frustum;
     private float pixelsPerUnit;
 
     /// <param name="view">Right-handed world to eye, row-vector (see <see cref="Handedness.View"/>).</param>
@@ -35,6 +42,7 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
     public void Begin(Matrix4x4 view, Matrix4x4 projection, in SceneLighting lighting, Vector3 eye, float pixelsPerUnit)
     {
         this.eye = eye;
+        frustum = new ViewFrustum(view * projection);
         this.pixelsPerUnit = pixelsPerUnit;
         opaque.Clear();
         blended.Clear();
@@ -45,7 +53,14 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
 
     public void Add(Mesh mesh, Matrix4x4 world, Color color, bool unlit, bool isBlended)
     {
-        var queued = new Queued(meshes.Get(mesh, DetailFor(mesh, world)), new InstanceData(Handedness.Model(world), color), unlit);
+        var model = Handedness.Model(world);
+        var scale = LargestScale(model);
+        if (!frustum.Touches(Vector3.Transform(mesh.BoundsCentre, model), mesh.BoundsRadius * scale))
+        {
+            return;
+        }
+        var distance = Vector3.Distance(world.Translation, eye);
+        var queued = new Queued(meshes.Get(mesh, DetailFor(mesh, scale, distance)), new InstanceData(model, color), unlit, distance);
         (isBlended ? blended : opaque).Add(queued);
     }
 
@@ -87,17 +102,15 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
         Rl.EndMode3D();
     }
 
-    private MeshDetail DetailFor(Mesh mesh, in Matrix4x4 world)
-    {
-        if (!PrimitiveGeometry.IsRound(mesh.Shape) || float.IsPositiveInfinity(pixelsPerUnit))
-        {
-            return MeshDetail.Fine;
-        }
-        var across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var distance = Vector3.Distance(world.Translation, eye);
-        return MeshDetails.ForPixelsAcross(across * pixelsPerUnit / MathF.Max(distance, 0.01f));
-    }
+    private MeshDetail DetailFor(Mesh mesh, float across, float distance) =>
+        !PrimitiveGeometry.IsRound(mesh.Shape) || float.IsPositiveInfinity(pixelsPerUnit)
+            ? MeshDetail.Fine
+            : MeshDetails.ForPixelsAcross(across * pixelsPerUnit / MathF.Max(distance, 0.01f));
+
+    /// <summary>The longest of the matrix's three axes: how much it enlarges a mesh at most.</summary>
+    private static float LargestScale(in Matrix4x4 model) => MathF.Sqrt(MathF.Max(
+        new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+        MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
 
     private void Fill(List<Queued> queue, int first)
     {
@@ -121,5 +134,5 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
         }
     }
 
-    private readonly record struct Queued(Raylib_cs.Mesh Gpu, InstanceData Instance, bool Unlit);
+    private readonly record struct Queued(Raylib_cs.Mesh Gpu, InstanceData Instance, bool Unlit, float Distance);
 }

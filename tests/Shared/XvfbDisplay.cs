@@ -5,7 +5,7 @@ namespace Quorbel.TestSupport;
 
 /// <summary>
 /// The X display the window tests draw on: the session's own when DISPLAY is set, otherwise an Xvfb server
-/// started here on a free display number and stopped afterwards.
+/// started here on a display number it chose and stopped afterwards.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -22,23 +22,28 @@ public sealed class XvfbDisplay : IDisposable
         }
         var xvfb = FindOnPath("Xvfb")
             ?? throw new InvalidOperationException("The window tests need an X display: DISPLAY is not set and Xvfb is not on PATH. Install the xvfb package (apt-get install xvfb).");
-        var number = FreeDisplayNumber();
-        Name = $":{number}";
+        // Xvfb picks a free display number itself and writes it on its output (-displayfd): two test processes
+        // starting at once can never end up on one server that the first to finish then takes down.
         var start = new ProcessStartInfo(xvfb)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
         server = Process.Start(start) ?? throw new InvalidOperationException("Could not start Xvfb.");
-        server.OutputDataReceived += (_, _) => { };
         server.ErrorDataReceived += (_, _) => { };
-        server.BeginOutputReadLine();
         server.BeginErrorReadLine();
+        var announced = server.StandardOutput.ReadLineAsync();
+        if (!announced.Wait(StartPatience) || !int.TryParse(announced.Result, out var number))
+        {
+            Dispose();
+            throw new InvalidOperationException($"Xvfb did not name its display within {StartPatience.TotalSeconds} s.");
+        }
+        Name = $":{number}";
         var deadline = Stopwatch.StartNew();
         while (!X11Display.Answers(Name, TimeSpan.FromMilliseconds(200)))
         {
@@ -69,17 +74,4 @@ public sealed class XvfbDisplay : IDisposable
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, program))
             .FirstOrDefault(File.Exists);
-
-    /// <summary>A display number with neither a lock file nor a socket, so no other server holds it.</summary>
-    private static int FreeDisplayNumber()
-    {
-        for (var number = 90 + (Environment.ProcessId % 200); number < 1000; number++)
-        {
-            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return number;
-            }
-        }
-        throw new InvalidOperationException("No free X display number was found.");
-    }
 }
