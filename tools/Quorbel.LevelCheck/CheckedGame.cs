@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
@@ -16,13 +17,13 @@ public sealed class CheckedGame : IDisposable
     public const int FrameBudget = 60 * 150;
 
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-levelcheck", Guid.NewGuid().ToString("N"));
-    private readonly CheckFinger finger = new();
+    private ICheckPlayer player = new FramePerfectPlayer();
     private readonly EngineHost host;
     private LevelOutcome? outcome;
 
     public CheckedGame()
     {
-        host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = finger });
+        host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = new AutoplayBackend(new HeadlessBackend(), screen => player.Touch(screen)) });
         GameContent.Register(host);
         host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (!host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, 600))
@@ -40,7 +41,7 @@ public sealed class CheckedGame : IDisposable
     /// </summary>
     public LevelOutcome Play(string folder, int level, ICheckPlayer player, List<Vector2>? path = null)
     {
-        finger.Player = player;
+        this.player = player;
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         outcome = null;
         var errors = host.CallbackExceptions.Count;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorbel.Platform;
 using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
@@ -5,16 +6,25 @@ using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Autoplay;
 
-/// <summary>Wraps a backend so that the built-in player's finger takes the place of the pointer.</summary>
+/// <summary>
+/// Wraps a backend so that a played finger takes the place of the pointer: the built-in player's, or any other
+/// that says each frame where it touches the screen.
+/// </summary>
 public sealed class AutoplayBackend : IPlatformBackend
 {
     private readonly IPlatformBackend inner;
-    private readonly AutoPilot pilot = new();
+    private readonly Func<ScreenInfo, (Vector2 Position, bool Down)> finger;
     private ScreenInfo? screen;
 
     public AutoplayBackend(IPlatformBackend inner)
+        : this(inner, new AutoPilot().Touch)
+    {
+    }
+
+    public AutoplayBackend(IPlatformBackend inner, Func<ScreenInfo, (Vector2 Position, bool Down)> finger)
     {
         this.inner = inner;
+        this.finger = finger;
     }
 
     public bool PacesFrames => inner.PacesFrames;
@@ -28,7 +38,7 @@ public sealed class AutoplayBackend : IPlatformBackend
     public void PollInput(InputState input)
     {
         inner.PollInput(input);
-        var (position, down) = pilot.Touch(screen!);
+        var (position, down) = finger(screen!);
         input.ReplacePointer(position, down);
     }
 
