@@ -8,7 +8,7 @@ namespace Quorbel.Game.Tests;
 
 /// <summary>
 /// Which of an assembly's own types each of its top-level types names, read from the built assembly: base types,
-/// interfaces, attributes, field and method signatures, locals and every token in method bodies. Nested and
+/// interfaces, attributes, field and method signatures, locals and every member named in method bodies. Nested and
 /// compiler-generated types (lambdas, iterators, async state) count as part of the type they sit in. The source
 /// file of each type comes from the portable debug file next to the assembly.
 /// </summary>
@@ -22,17 +22,20 @@ internal sealed class TypeGraph
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(code => code.Value, code => code.OperandType);
 
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    private readonly Assembly built;
+    private readonly Module module;
     private readonly MetadataReader assembly;
     private readonly MetadataReader debug;
-    private readonly PEReader image;
-    private readonly Collector collector;
 
-    private TypeGraph(PEReader image, MetadataReader debug, string projectFolderName)
+    private TypeGraph(Assembly built, PEReader image, MetadataReader debug, string projectFolderName)
     {
-        this.image = image;
+        this.built = built;
+        module = built.ManifestModule;
         assembly = image.GetMetadataReader();
         this.debug = debug;
-        collector = new Collector(this);
+        var types = built.GetTypes().ToDictionary(static type => type.MetadataToken);
         var marker = "/" + projectFolderName + "/";
         foreach (var handle in assembly.TypeDefinitions)
         {
@@ -53,9 +56,11 @@ internal sealed class TypeGraph
                     files.Add(file[(at + marker.Length)..]);
                 }
             }
-            foreach (var (target, via) in ReferencesOf(handle))
+            // The module's own pseudo-type has no reflected type and names nothing.
+            var reflected = types.GetValueOrDefault(MetadataTokens.GetToken(handle));
+            foreach (var (target, via) in reflected is null ? [] : ReferencesOf(reflected))
             {
-                var targetName = FullName(Outermost(target));
+                var targetName = TopName(target);
                 if (targetName != name)
                 {
                     References[name].TryAdd(targetName, via);
@@ -80,7 +85,7 @@ internal sealed class TypeGraph
         using var image = new PEReader(stream);
         using var debugStream = File.OpenRead(Path.ChangeExtension(path, ".pdb"));
         using var provider = MetadataReaderProvider.FromPortablePdbStream(debugStream);
-        return new TypeGraph(image, provider.GetMetadataReader(), projectFolderName);
+        return new TypeGraph(built, image, provider.GetMetadataReader(), projectFolderName);
     }
 
     private TypeDefinitionHandle Outermost(TypeDefinitionHandle handle)
@@ -140,103 +145,92 @@ internal sealed class TypeGraph
         }
     }
 
-    private IEnumerable<(TypeDefinitionHandle Target, string Via)> ReferencesOf(TypeDefinitionHandle handle)
+    private IEnumerable<(Type Target, string Via)> ReferencesOf(Type type)
     {
-        var type = assembly.GetTypeDefinition(handle);
-        var typeName = assembly.GetString(type.Name);
+        var typeName = type.Name;
         foreach (var target in Types(type.BaseType))
         {
             yield return (target, $"{typeName} derives from it");
         }
-        foreach (var implementation in type.GetInterfaceImplementations())
+        var inherited = type.BaseType?.GetInterfaces() ?? [];
+        foreach (var target in type.GetInterfaces().Except(inherited).SelectMany(Types))
         {
-            foreach (var target in Types(assembly.GetInterfaceImplementation(implementation).Interface))
-            {
-                yield return (target, $"{typeName} implements it");
-            }
+            yield return (target, $"{typeName} implements it");
         }
-        foreach (var reference in AttributeTypes(type.GetCustomAttributes(), typeName))
+        foreach (var reference in AttributeTypes(type.GetCustomAttributesData(), typeName))
         {
             yield return reference;
         }
-        foreach (var target in ConstraintTypes(type.GetGenericParameters()))
+        foreach (var target in ConstraintTypes(type.IsGenericTypeDefinition ? type.GetGenericArguments() : []))
         {
             yield return (target, $"a type parameter constraint of {typeName}");
         }
-        foreach (var fieldHandle in type.GetFields())
+        foreach (var field in type.GetFields(Declared))
         {
-            var field = assembly.GetFieldDefinition(fieldHandle);
-            var via = $"field {typeName}.{assembly.GetString(field.Name)}";
-            foreach (var target in field.DecodeSignature(collector, null))
+            var via = $"field {typeName}.{field.Name}";
+            foreach (var target in Types(field.FieldType))
             {
                 yield return (target, via);
             }
-            foreach (var reference in AttributeTypes(field.GetCustomAttributes(), via))
+            foreach (var reference in AttributeTypes(field.GetCustomAttributesData(), via))
             {
                 yield return reference;
             }
         }
-        foreach (var methodHandle in type.GetMethods())
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
         {
-            var method = assembly.GetMethodDefinition(methodHandle);
-            var via = $"{typeName}.{assembly.GetString(method.Name)}";
-            var signature = method.DecodeSignature(collector, null);
-            foreach (var target in signature.ParameterTypes.SelectMany(static types => types).Concat(signature.ReturnType))
+            var via = $"{typeName}.{method.Name}";
+            foreach (var target in SignatureTypes(method))
             {
                 yield return (target, $"signature of {via}");
             }
-            foreach (var reference in AttributeTypes(method.GetCustomAttributes(), via))
+            foreach (var reference in AttributeTypes(method.GetCustomAttributesData(), via))
             {
                 yield return reference;
             }
-            foreach (var target in ConstraintTypes(method.GetGenericParameters()))
+            foreach (var target in ConstraintTypes(method.IsGenericMethodDefinition ? method.GetGenericArguments() : []))
             {
                 yield return (target, $"a type parameter constraint of {via}");
             }
-            foreach (var target in BodyTypes(method))
+            foreach (var target in BodyTypes(type, method))
             {
                 yield return (target, $"body of {via}");
             }
         }
     }
 
-    private IEnumerable<(TypeDefinitionHandle, string)> AttributeTypes(CustomAttributeHandleCollection attributes, string via)
-    {
-        foreach (var attributeHandle in attributes)
-        {
-            foreach (var target in Types(assembly.GetCustomAttribute(attributeHandle).Constructor))
-            {
-                yield return (target, $"attribute on {via}");
-            }
-        }
-    }
+    private IEnumerable<(Type, string)> AttributeTypes(IList<CustomAttributeData> attributes, string via) =>
+        attributes.SelectMany(attribute => Types(attribute.AttributeType)).Select(target => (target, $"attribute on {via}"));
 
-    private IEnumerable<TypeDefinitionHandle> ConstraintTypes(GenericParameterHandleCollection parameters) =>
-        parameters
-            .SelectMany(parameter => assembly.GetGenericParameter(parameter).GetConstraints())
-            .SelectMany(constraint => Types(assembly.GetGenericParameterConstraint(constraint).Type));
+    private IEnumerable<Type> ConstraintTypes(Type[] parameters) =>
+        parameters.SelectMany(static parameter => parameter.GetGenericParameterConstraints()).SelectMany(Types);
 
-    private IEnumerable<TypeDefinitionHandle> BodyTypes(MethodDefinition method)
+    private IEnumerable<Type> SignatureTypes(MethodBase method) =>
+        method.GetParameters().Select(static parameter => parameter.ParameterType)
+            .Concat(method is MethodInfo info ? [info.ReturnType] : [])
+            .SelectMany(Types);
+
+    private IEnumerable<Type> BodyTypes(Type type, MethodBase method)
     {
-        if (method.RelativeVirtualAddress == 0)
+        var body = method.GetMethodBody();
+        if (body is null)
         {
             yield break;
         }
-        var body = image.GetMethodBody(method.RelativeVirtualAddress);
-        if (!body.LocalSignature.IsNil)
+        foreach (var target in body.LocalVariables.SelectMany(local => Types(local.LocalType)))
         {
-            foreach (var target in Types(body.LocalSignature))
-            {
-                yield return target;
-            }
+            yield return target;
         }
-        var il = body.GetILReader();
-        while (il.RemainingBytes > 0)
+        var typeArguments = type.IsGenericType ? type.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        var il = body.GetILAsByteArray() ?? [];
+        var at = 0;
+        while (at < il.Length)
         {
-            short code = il.ReadByte();
+            short code = il[at++];
             if (code == 0xFE)
             {
-                code = unchecked((short)(0xFE00 | il.ReadByte()));
+                code = unchecked((short)(0xFE00 | il[at++]));
             }
             switch (Operands[code])
             {
@@ -245,113 +239,76 @@ internal sealed class TypeGraph
                 case OperandType.ShortInlineBrTarget:
                 case OperandType.ShortInlineI:
                 case OperandType.ShortInlineVar:
-                    il.Offset += 1;
+                    at += 1;
                     break;
                 case OperandType.InlineVar:
-                    il.Offset += 2;
+                    at += 2;
                     break;
                 case OperandType.InlineI8:
                 case OperandType.InlineR:
-                    il.Offset += 8;
+                    at += 8;
                     break;
                 case OperandType.InlineSwitch:
-                    var targets = il.ReadInt32();
-                    il.Offset += 4 * targets;
+                    at += 4 + (4 * BitConverter.ToInt32(il, at));
                     break;
                 case OperandType.InlineField:
                 case OperandType.InlineMethod:
                 case OperandType.InlineTok:
                 case OperandType.InlineType:
-                case OperandType.InlineSig:
-                    foreach (var target in Types(MetadataTokens.EntityHandle(il.ReadInt32())))
+                    var member = module.ResolveMember(BitConverter.ToInt32(il, at), typeArguments, methodArguments);
+                    at += 4;
+                    foreach (var target in MemberTypes(member))
                     {
                         yield return target;
                     }
                     break;
                 default:
-                    il.Offset += 4;
+                    at += 4;
                     break;
             }
         }
     }
 
-    /// <summary>The assembly's own types an entity (type, member, signature) names.</summary>
-    private IEnumerable<TypeDefinitionHandle> Types(EntityHandle handle)
+    /// <summary>The assembly's own types a member named in a method body brings in: its type, or its declaring type and signature.</summary>
+    private IEnumerable<Type> MemberTypes(MemberInfo? member) => member switch
     {
-        if (handle.IsNil)
+        Type type => Types(type),
+        FieldInfo field => Types(field.DeclaringType).Concat(Types(field.FieldType)),
+        MethodBase method => Types(method.DeclaringType)
+            .Concat(SignatureTypes(method))
+            .Concat(method.IsGenericMethod && !method.IsGenericMethodDefinition ? method.GetGenericArguments().SelectMany(Types) : []),
+        _ => [],
+    };
+
+    /// <summary>The assembly's own types a type names: itself, its element type, its generic definition and arguments.</summary>
+    private IEnumerable<Type> Types(Type? type)
+    {
+        if (type is null || type.IsGenericParameter)
         {
             return [];
         }
-        switch (handle.Kind)
+        if (type.HasElementType)
         {
-            case HandleKind.TypeDefinition:
-                return [(TypeDefinitionHandle)handle];
-            case HandleKind.TypeSpecification:
-                return assembly.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(collector, null);
-            case HandleKind.FieldDefinition:
-                return [assembly.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()];
-            case HandleKind.MethodDefinition:
-                return [assembly.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()];
-            case HandleKind.MethodSpecification:
-                var specification = assembly.GetMethodSpecification((MethodSpecificationHandle)handle);
-                return Types(specification.Method).Concat(specification.DecodeSignature(collector, null).SelectMany(static types => types));
-            case HandleKind.MemberReference:
-                var member = assembly.GetMemberReference((MemberReferenceHandle)handle);
-                var parent = Types(member.Parent);
-                return member.GetKind() == MemberReferenceKind.Field
-                    ? parent.Concat(member.DecodeFieldSignature(collector, null))
-                    : parent.Concat(SignatureTypes(member.DecodeMethodSignature(collector, null)));
-            case HandleKind.StandaloneSignature:
-                var standalone = assembly.GetStandaloneSignature((StandaloneSignatureHandle)handle);
-                return standalone.GetKind() == StandaloneSignatureKind.LocalVariables
-                    ? standalone.DecodeLocalSignature(collector, null).SelectMany(static types => types)
-                    : SignatureTypes(standalone.DecodeMethodSignature(collector, null));
-            default:
-                return [];
+            return Types(type.GetElementType());
         }
+        if (type.IsFunctionPointer)
+        {
+            return Types(type.GetFunctionPointerReturnType()).Concat(type.GetFunctionPointerParameterTypes().SelectMany(Types));
+        }
+        if (type.IsConstructedGenericType)
+        {
+            return Types(type.GetGenericTypeDefinition()).Concat(type.GetGenericArguments().SelectMany(Types));
+        }
+        return type.Assembly == built ? [type] : [];
     }
 
-    private static IEnumerable<TypeDefinitionHandle> SignatureTypes(MethodSignature<TypeDefinitionHandle[]> signature) =>
-        signature.ParameterTypes.SelectMany(static types => types).Concat(signature.ReturnType);
-
-    /// <summary>Decodes signatures into the assembly's own types they mention; outside types decode to nothing.</summary>
-    private sealed class Collector : ISignatureTypeProvider<TypeDefinitionHandle[], object?>
+    /// <summary>Full name of the top-level type <paramref name="type"/> sits in, as the debug file's types are named.</summary>
+    private static string TopName(Type type)
     {
-        private readonly TypeGraph graph;
-
-        public Collector(TypeGraph graph)
+        while (type.DeclaringType is { } outer)
         {
-            this.graph = graph;
+            type = outer;
         }
-
-        public TypeDefinitionHandle[] GetArrayType(TypeDefinitionHandle[] elementType, ArrayShape shape) => elementType;
-
-        public TypeDefinitionHandle[] GetByReferenceType(TypeDefinitionHandle[] elementType) => elementType;
-
-        public TypeDefinitionHandle[] GetFunctionPointerType(MethodSignature<TypeDefinitionHandle[]> signature) => SignatureTypes(signature).ToArray();
-
-        public TypeDefinitionHandle[] GetGenericInstantiation(TypeDefinitionHandle[] genericType, System.Collections.Immutable.ImmutableArray<TypeDefinitionHandle[]> typeArguments) =>
-            genericType.Concat(typeArguments.SelectMany(static types => types)).ToArray();
-
-        public TypeDefinitionHandle[] GetGenericMethodParameter(object? genericContext, int index) => [];
-
-        public TypeDefinitionHandle[] GetGenericTypeParameter(object? genericContext, int index) => [];
-
-        public TypeDefinitionHandle[] GetModifiedType(TypeDefinitionHandle[] modifier, TypeDefinitionHandle[] unmodifiedType, bool isRequired) => unmodifiedType;
-
-        public TypeDefinitionHandle[] GetPinnedType(TypeDefinitionHandle[] elementType) => elementType;
-
-        public TypeDefinitionHandle[] GetPointerType(TypeDefinitionHandle[] elementType) => elementType;
-
-        public TypeDefinitionHandle[] GetPrimitiveType(PrimitiveTypeCode typeCode) => [];
-
-        public TypeDefinitionHandle[] GetSZArrayType(TypeDefinitionHandle[] elementType) => elementType;
-
-        public TypeDefinitionHandle[] GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [handle];
-
-        public TypeDefinitionHandle[] GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => [];
-
-        public TypeDefinitionHandle[] GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            graph.Types(handle).ToArray();
+        return string.IsNullOrEmpty(type.Namespace) ? type.Name : type.Namespace + "." + type.Name;
     }
 }
