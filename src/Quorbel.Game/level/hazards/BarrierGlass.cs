@@ -8,7 +8,11 @@ using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Level;
 
-/// <summary>A number gate: adds, multiplies or removes heads once, labelled with its sign and digits.</summary>
+/// <summary>
+/// A number gate: adds, multiplies or removes heads once, labelled with its sign and digits. Gates standing side by
+/// side across the road are one choice: the first the body enters counts, and the others of its row close, so a
+/// body running on the seam between two gates is not charged twice.
+/// </summary>
 public class BarrierGlass : Behaviour
 {
     public const string SignPointName = "jian_point";
@@ -17,6 +21,9 @@ public class BarrierGlass : Behaviour
     public const string MinusSignPath = "Prefab/jian";
     public const string DigitMaterialPath = "Mat/white";
     public const string PassSound = "glass";
+
+    /// <summary>Gates closer than this along the road stand in one row.</summary>
+    public const float RowDepth = 0.5f;
 
     public int m_Count;
     public bool m_IsMutil;
@@ -50,6 +57,7 @@ public class BarrierGlass : Behaviour
         }
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, PassSound);
         isStart = true;
+        CloseRow();
         if (m_Count <= 0)
         {
             PlayEffect(ctr, 1);
@@ -63,6 +71,18 @@ public class BarrierGlass : Behaviour
     }
 
     protected override void Update() => PassedObject.RemoveIfPassed(this);
+
+    private void CloseRow()
+    {
+        var z = Transform.Position.Z;
+        foreach (var other in FindObjectsOfType<BarrierGlass>())
+        {
+            if (!ReferenceEquals(other, this) && MathF.Abs(other.Transform.Position.Z - z) < RowDepth)
+            {
+                other.isStart = true;
+            }
+        }
+    }
 
     /// <summary>Plays the character's effect <paramref name="index"/>: [0] for heads gained, [1] for heads lost.</summary>
     private static void PlayEffect(PlayerCtr ctr, int index)

@@ -45,6 +45,33 @@ public sealed class GateTests
         Assert.Equal(0, world.Runner.Ctr.HeadLevel);
     }
 
+    /// <summary>
+    /// Two gates across the road at z 40 (left at x -1.7, right at +1.7, each 3.2 wide) and a removing gate on the right
+    /// at z 46. The body starts with <paramref name="headLevel"/> heads and stands, frame by frame, on the spots
+    /// (x, z pairs) listed.
+    /// </summary>
+    [Theory]
+    [InlineData(-5, -5, 12, new[] { 0f, 40f }, 7)] // on the seam it touches both, and pays once
+    [InlineData(3, -2, 5, new[] { -1.7f, 40f, 1.7f, 40f }, 8)] // sliding across after passing the left gate
+    [InlineData(3, -2, 5, new[] { 1.7f, 40f }, 3)]
+    [InlineData(-5, -5, 12, new[] { 0f, 40f, 1.7f, 46f }, 2)] // the next row counts again
+    public void GatesSideBySideAreOneChoice(int left, int right, int headLevel, float[] spots, int expectedLevel)
+    {
+        using var world = new RunWorld();
+        var gates = new[] { PlaceGate(world, left, false, GateSpot with { X = -1.7f }), PlaceGate(world, right, false, GateSpot with { X = 1.7f }) };
+        var nextRow = PlaceGate(world, -5, false, GateSpot + new Vector3(1.7f, 0f, 6f));
+        world.Runner.Ctr.HeadLevel = headLevel;
+
+        for (var i = 0; i < spots.Length; i += 2)
+        {
+            world.Touch(new Vector3(spots[i], 0f, spots[i + 1]));
+        }
+
+        Assert.Equal(expectedLevel, world.Runner.Ctr.HeadLevel);
+        Assert.All(gates, gate => Assert.True(gate.isStart));
+        Assert.Equal(spots[^1] > GateSpot.Z, nextRow.isStart);
+    }
+
     public static TheoryData<int, bool, string, float, (string, float)[]> Labels => new()
     {
         { 12, false, "jia", 0f, [("1 Variant", 0.4f), ("2 Variant", -0.6f)] },
@@ -83,9 +110,11 @@ public sealed class GateTests
         Assert.Single(Drawn(gate, BarrierGlass.SignPointName));
     }
 
-    private static BarrierGlass PlaceGate(RunWorld world, int count, bool isMutil)
+    private static BarrierGlass PlaceGate(RunWorld world, int count, bool isMutil) => PlaceGate(world, count, isMutil, GateSpot);
+
+    private static BarrierGlass PlaceGate(RunWorld world, int count, bool isMutil, Vector3 spot)
     {
-        var item = world.Place(count < 1 ? "Prefab/Barrier/baishu_dw" : "Prefab/Barrier/baishu_up", GateSpot);
+        var item = world.Place(count < 1 ? "Prefab/Barrier/baishu_dw" : "Prefab/Barrier/baishu_up", spot);
         var gate = item.GetComponent<BarrierGlass>()!;
         gate.m_Count = count;
         gate.m_IsMutil = isMutil;
