@@ -63,6 +63,21 @@ public sealed class DifficultyCurveTests
     }
 
     [Theory]
+    [InlineData(20, 17, null)]
+    [InlineData(19, 18, null)] // 95 % then 90 %: just the smallest fall
+    [InlineData(18, 18, "LevelVer1 does not fall: its second half is won 90 % of the time, after 90 % in the first")]
+    [InlineData(15, 18, "LevelVer1 does not fall: its second half is won 90 % of the time, after 75 % in the first")]
+    public void A_folder_is_won_less_often_in_its_second_half(int earlyWins, int lateWins, string? problem)
+    {
+        // The opening levels are always won; they do not count for the first half.
+        var folder = Enumerable.Range(1, 30)
+            .Select(level => new LevelReport("LevelVer1", level, 30, Won, Lost, Runs(level <= 3 ? 20 : level <= 15 ? earlyWins : lateWins), Runs(0), 6, 25))
+            .ToList();
+
+        Assert.Equal(problem, DifficultyCurve.FallProblem(folder));
+    }
+
+    [Theory]
     [InlineData(1, 1.0)]
     [InlineData(3, 1.0)]
     [InlineData(30, 0.7)]

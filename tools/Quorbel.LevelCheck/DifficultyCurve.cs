@@ -17,6 +17,7 @@ public static class DifficultyCurve
     public const int FinalLevels = 3;
     public const double FinalLow = 0.6;
     public const double FinalHigh = 0.8;
+    public const double SmallestFall = 0.05;
     public const double ShortestRoadSeconds = 20;
     public const double LongestRoadSeconds = 35;
 
@@ -61,6 +62,30 @@ public static class DifficultyCurve
         {
             yield return $"the first hazard comes after {report.CalmSeconds.ToString("F1", CultureInfo.InvariantCulture)} s, before {OpeningCalmSeconds:F0} s";
         }
+    }
+
+    /// <summary>What breaks the folder as a whole: its ending, and whether it falls at all.</summary>
+    public static IEnumerable<string> FolderProblems(IReadOnlyList<LevelReport> folder) =>
+        new[] { EndingProblem(folder), FallProblem(folder) }.OfType<string>();
+
+    /// <summary>
+    /// What breaks the fall: the second half of the folder is not won less often than the part of the first half
+    /// after the opening (single easier levels between harder ones are fine, a flat curve is not).
+    /// </summary>
+    public static string? FallProblem(IReadOnlyList<LevelReport> folder)
+    {
+        var ordered = folder.OrderBy(report => report.Level).ToList();
+        var middle = ordered.Count / 2;
+        var early = ordered.Take(middle).Where(report => report.Level > OpeningLevels).ToList();
+        var late = ordered.Skip(middle).ToList();
+        if (early.Count == 0 || late.Count == 0)
+        {
+            return null;
+        }
+        var (earlyRate, lateRate) = (early.Average(report => report.HumanWinRate), late.Average(report => report.HumanWinRate));
+        return Math.Round(earlyRate - lateRate, 6) >= SmallestFall
+            ? null
+            : $"{ordered[0].Folder} does not fall: its second half is won {Percent(lateRate)} of the time, after {Percent(earlyRate)} in the first";
     }
 
     /// <summary>What breaks the folder's ending: the mean human-like rate of its last levels lies outside the final band.</summary>

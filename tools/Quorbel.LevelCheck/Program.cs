@@ -44,8 +44,7 @@ foreach (var report in reports)
 }
 var failed = reports.Count(report => DifficultyCurve.Problems(report).Any());
 var endings = reports.GroupBy(report => report.Folder)
-    .Select(folder => folder.Count() == folder.First().Slots ? DifficultyCurve.EndingProblem(folder.ToList()) : null)
-    .OfType<string>()
+    .SelectMany(folder => folder.Count() == folder.First().Slots ? DifficultyCurve.FolderProblems(folder.ToList()) : [])
     .ToList();
 foreach (var folder in reports.GroupBy(report => report.Folder))
 {
