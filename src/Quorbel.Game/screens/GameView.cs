@@ -24,6 +24,12 @@ public sealed class GameView : UIPanel
     /// <summary>Canvas height, from the top, that the level and coin bar takes; the head count stays below it.</summary>
     public const float TopBarHeight = 200f;
 
+    /// <summary>
+    /// The head count is drawn at this share of its digits' size: over the head it stands in front of the road just
+    /// ahead, and at full size it hid the gates' numbers and the hazards coming up.
+    /// </summary>
+    public const float HeadCountScale = 0.6f;
+
     private const float PopScale = 1.3f;
     private const float PopSeconds = 0.2f;
 
@@ -116,7 +122,7 @@ public sealed class GameView : UIPanel
         }
         if (value > 0 && shownHeads > 0 && value != shownHeads && !MotionSettings.ReduceMotion)
         {
-            Pop(PlayerHeadLevel.Transform);
+            Pop(PlayerHeadLevel.Transform, HeadCountScale);
         }
         shownHeads = Math.Max(value, 0);
     }
@@ -172,16 +178,16 @@ public sealed class GameView : UIPanel
         var label = PlayerHeadLevel.RectTransform;
         var over = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, head.Position);
         var half = manager.UICanvas.ReferenceResolution / 2f;
-        var top = half.Y - TopBarHeight - label.SizeDelta.Y;
+        var top = half.Y - TopBarHeight - (label.SizeDelta.Y * HeadCountScale);
         label.AnchoredPosition = new Vector2(over.X, MathF.Min(over.Y, top));
     }
 
     /// <summary>A quick grow and settle, drawing the eye to a change.</summary>
-    private static void Pop(Transform widget)
+    private static void Pop(Transform widget, float restScale)
     {
         Tweens.Kill(widget);
-        widget.LocalScale = new Vector3(PopScale);
-        widget.DOScale(1f, PopSeconds).SetEase(Ease.OutBack);
+        widget.LocalScale = new Vector3(PopScale * restScale);
+        widget.DOScale(restScale, PopSeconds).SetEase(Ease.OutBack);
     }
 
     private static void ShowMultiplierDigit(Image image, int digit)

@@ -49,6 +49,22 @@ public sealed class GameViewTests : IDisposable
         Assert.Equal(spacing ?? 55f, group.Spacing);
     }
 
+    [Fact]
+    public void The_head_count_pops_on_a_change_and_settles_back_to_its_reduced_size()
+    {
+        var view = screens.Open<GameView>(UILevel.Bg);
+        var label = view.PlayerHeadLevel.Transform;
+        GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, 5);
+        Assert.Equal(GameView.HeadCountScale, label.LocalScale.X, 3);
+
+        GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, 6);
+        var popped = label.LocalScale.X;
+        screens.Test.Step(60);
+
+        Assert.True(popped > GameView.HeadCountScale * 1.2f, $"the change did not pop the label ({popped})");
+        Assert.Equal(GameView.HeadCountScale, label.LocalScale.X, 3);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(14)]

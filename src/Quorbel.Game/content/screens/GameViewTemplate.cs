@@ -26,6 +26,7 @@ internal static class GameViewTemplate
 
         var heads = ScreenWidgets.CentredNode(screen, "PlayerHeadLevel", new Vector2(3 * DigitSprites.MaxWidth, DigitSprites.Height));
         heads.Pivot = new Vector2(0.5f, 0f);
+        heads.Transform.LocalScale = new Vector3(GameView.HeadCountScale);
         view.PlayerHeadLevel = heads.GameObject.AddComponent<Image>();
         view.PlayerHeadLevel.Color = Color.Clear;
         view.PlayerHeadLevel.RaycastTarget = false;
