@@ -23,7 +23,7 @@ public sealed class CheckedGame : IDisposable
 
     public CheckedGame()
     {
-        host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = new AutoplayBackend(new HeadlessBackend(), screen => player.Touch(screen)) });
+        host = new EngineHost(HostOptions.Headless(dataDirectory) with { Backend = new AutoplayBackend(new HeadlessBackend(), screen => player.Touch(screen)), QuietConsole = true });
         GameContent.Register(host);
         host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (!host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, 600))
@@ -32,6 +32,9 @@ public sealed class CheckedGame : IDisposable
         }
         GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, OnResult);
     }
+
+    /// <summary>When set, every level loaded from now on has its toll take this many heads instead of its file's number.</summary>
+    public int? TollCost { get; set; }
 
     private static GameRoot Root => GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.");
 
@@ -46,6 +49,7 @@ public sealed class CheckedGame : IDisposable
         outcome = null;
         var errors = host.CallbackExceptions.Count;
         Root.LoadPass(level, false);
+        ApplyToll();
         host.StepUntil(() =>
         {
             if (path is not null && Root is { IsStartGame: true, Player: { } character })
@@ -68,6 +72,7 @@ public sealed class CheckedGame : IDisposable
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         Root.LoadPass(level, false);
         host.StepUntil(() => Root.IsLoadPass, 600);
+        ApplyToll();
         host.Step(2);
     }
 
@@ -81,6 +86,14 @@ public sealed class CheckedGame : IDisposable
         catch (IOException)
         {
             // A file the OS still holds is no reason to fail a check.
+        }
+    }
+
+    private void ApplyToll()
+    {
+        if (TollCost is { } cost)
+        {
+            Toll.Set(LevelObject, cost);
         }
     }
 

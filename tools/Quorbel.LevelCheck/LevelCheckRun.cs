@@ -24,30 +24,35 @@ public static class LevelCheckRun
     public static async Task<List<LevelReport>> RunAsync(
         IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int jobs, Action<LevelReport, int>? finished = null)
     {
-        using var gate = new SemaphoreSlim(jobs);
         var done = 0;
-        var reports = await Task.WhenAll(levels.Select(async level =>
+        var reports = await InWorkers(levels, jobs, async level =>
         {
-            await gate.WaitAsync();
-            try
-            {
-                var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds);
-                finished?.Invoke(report, Interlocked.Increment(ref done));
-                return report;
-            }
-            finally
-            {
-                gate.Release();
-            }
-        }));
+            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds);
+            finished?.Invoke(report, Interlocked.Increment(ref done));
+            return report;
+        });
         return reports.OrderBy(r => r.Folder, StringComparer.Ordinal).ThenBy(r => r.Level).ToList();
     }
 
-    /// <summary>The worker's side: plays one level and prints its report.</summary>
-    public static string PlayAndDescribe(string folder, int level, int slots, int seeds) =>
-        JsonSerializer.Serialize(LevelPlay.Play(folder, level, slots, seeds));
+    /// <summary>Plays one level once for each toll of <paramref name="tolls"/>, <paramref name="jobs"/> at a time; reports each as it ends.</summary>
+    public static async Task<List<(int Toll, LevelReport Report)>> RunTollsAsync(
+        (string Folder, int Level, int Slots) level, IReadOnlyList<int> tolls, int seeds, int jobs, Action<int, LevelReport, int>? finished = null)
+    {
+        var done = 0;
+        var reports = await InWorkers(tolls, jobs, async toll =>
+        {
+            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, toll);
+            finished?.Invoke(toll, report, Interlocked.Increment(ref done));
+            return (Toll: toll, Report: report);
+        });
+        return reports.OrderBy(r => r.Toll).ToList();
+    }
 
-    private static async Task<LevelReport> PlayInOwnProcess(string folder, int level, int slots, int seeds)
+    /// <summary>The worker's side: plays one level and prints its report.</summary>
+    public static string PlayAndDescribe(string folder, int level, int slots, int seeds, int? toll) =>
+        JsonSerializer.Serialize(LevelPlay.Play(folder, level, slots, seeds, toll));
+
+    private static async Task<LevelReport> PlayInOwnProcess(string folder, int level, int slots, int seeds, int? toll = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -55,7 +60,7 @@ public static class LevelCheckRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string[] arguments = [typeof(LevelCheckRun).Assembly.Location, WorkerCommand, folder, Text(level), Text(slots), Text(seeds)];
+        string[] arguments = [typeof(LevelCheckRun).Assembly.Location, WorkerCommand, folder, Text(level), Text(slots), Text(seeds), .. toll is { } cost ? [Text(cost)] : Array.Empty<string>()];
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -70,6 +75,23 @@ public static class LevelCheckRun
             throw new InvalidOperationException($"Playing {folder} {level} failed ({process.ExitCode}): {await errors}");
         }
         return JsonSerializer.Deserialize<LevelReport>(report) ?? throw new InvalidDataException($"{folder} {level} reported nothing.");
+    }
+
+    private static async Task<TResult[]> InWorkers<TItem, TResult>(IEnumerable<TItem> items, int jobs, Func<TItem, Task<TResult>> play)
+    {
+        using var gate = new SemaphoreSlim(jobs);
+        return await Task.WhenAll(items.Select(async item =>
+        {
+            await gate.WaitAsync();
+            try
+            {
+                return await play(item);
+            }
+            finally
+            {
+                gate.Release();
+            }
+        }));
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -13,9 +13,10 @@ public static class LevelPlay
 
     public static int DrifterSeed(int run) => 1001 + run;
 
-    public static LevelReport Play(string folder, int level, int slots, int seeds)
+    /// <summary>Plays every player's runs; with <paramref name="toll"/>, the level's toll takes that many heads.</summary>
+    public static LevelReport Play(string folder, int level, int slots, int seeds, int? toll = null)
     {
-        using var game = new CheckedGame();
+        using var game = new CheckedGame { TollCost = toll };
         game.Load(folder, level);
         var speed = GameData.GameDataConfig.m_VerticalSpeed;
         var calm = FirstHazardZ(game) / speed;

@@ -20,6 +20,12 @@ public sealed record Options
 
     public string? MapPath { get; init; }
 
+    /// <summary>Try tolls around the level's own and recommend one (<c>toll FOLDER N</c>).</summary>
+    public bool TollSearch { get; init; }
+
+    /// <summary>A worker plays its level with its toll taking this many heads.</summary>
+    public int? Toll { get; init; }
+
     /// <summary>This process plays one level for a check running in another.</summary>
     public bool Worker { get; init; }
 
@@ -43,8 +49,12 @@ public sealed record Options
                 case "--charts" when i + 1 < args.Count:
                     options = options with { ChartFolder = args[++i] };
                     break;
-                case LevelCheckRun.WorkerCommand when args.Count - i == 5:
-                    return options with { Worker = true, Folder = args[i + 1], Level = Number(args[i + 2]), Slots = Number(args[i + 3]) ?? 0, Seeds = Number(args[i + 4]) ?? 0 };
+                case LevelCheckRun.WorkerCommand when args.Count - i is 5 or 6:
+                    return options with
+                    {
+                        Worker = true, Folder = args[i + 1], Level = Number(args[i + 2]), Slots = Number(args[i + 3]) ?? 0, Seeds = Number(args[i + 4]) ?? 0,
+                        Toll = args.Count - i == 6 ? Number(args[i + 5]) : null,
+                    };
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
                     {
@@ -53,6 +63,10 @@ public sealed record Options
                     words.Add(args[i]);
                     break;
             }
+        }
+        if (words is ["toll", var tollFolder, var tollLevel])
+        {
+            return Known(tollFolder, Number(tollLevel)) ? options with { Folder = tollFolder, Level = Number(tollLevel), TollSearch = true } : null;
         }
         if (words is ["map", var mapFolder, var mapLevel, var path])
         {

@@ -5,16 +5,18 @@ using Quorbel.LevelCheck;
 // quorbel-levelcheck [FOLDER [LEVEL]] [--seeds N] [--jobs N] [--charts DIR]: plays the levels with every player and
 //   prints one line each; exits with 1 if a level breaks the difficulty curve.
 // quorbel-levelcheck map FOLDER LEVEL OUT.png [--seeds N]: draws a level from above with the human-like player's paths.
+// quorbel-levelcheck toll FOLDER LEVEL [--seeds N]: plays the level with tolls around its own and recommends one.
 var options = Options.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine("Usage: quorbel-levelcheck [LevelVer1|LevelVer2 [N]] [--seeds N] [--jobs N] [--charts DIR]");
     Console.Error.WriteLine("       quorbel-levelcheck map LevelVer1|LevelVer2 N OUT.png [--seeds N]");
+    Console.Error.WriteLine("       quorbel-levelcheck toll LevelVer1|LevelVer2 N [--seeds N] [--jobs N]");
     return 2;
 }
 if (options.Worker)
 {
-    Console.WriteLine(LevelCheckRun.PlayAndDescribe(options.Folder!, options.Level!.Value, options.Slots, options.Seeds));
+    Console.WriteLine(LevelCheckRun.PlayAndDescribe(options.Folder!, options.Level!.Value, options.Slots, options.Seeds, options.Toll));
     return 0;
 }
 if (options.MapPath is { } mapPath)
@@ -22,6 +24,10 @@ if (options.MapPath is { } mapPath)
     LevelMap.Write(options.Folder!, options.Level!.Value, options.Seeds, mapPath);
     Console.WriteLine($"Wrote {mapPath}.");
     return 0;
+}
+if (options.TollSearch)
+{
+    return await SearchToll(options);
 }
 var levels = LevelCheckRun.AllLevels()
     .Where(l => options.Folder is null || l.Folder == options.Folder)
@@ -61,3 +67,32 @@ foreach (var folder in reports.GroupBy(report => report.Folder))
 endings.ForEach(Console.WriteLine);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{levels.Count - failed} of {levels.Count} levels keep to the curve, in {clock.Elapsed.TotalSeconds:F1} s."));
 return failed == 0 && endings.Count == 0 ? 0 : 1;
+
+static async Task<int> SearchToll(Options options)
+{
+    var level = LevelCheckRun.AllLevels().Single(l => l.Folder == options.Folder && l.Level == options.Level);
+    int? current;
+    using (var game = new CheckedGame())
+    {
+        game.Load(level.Folder, level.Level);
+        current = Toll.Cost(game.LevelObject);
+    }
+    if (current is not { } now)
+    {
+        Console.Error.WriteLine($"{level.Folder} {level.Level} ends on no toll: no pair of equal removing gates is the last row of its gates.");
+        return 1;
+    }
+    var tolls = TollSearch.Candidates(now);
+    Console.Error.WriteLine($"{level.Folder} {level.Level}: its toll takes {now}; trying {tolls[0]}–{tolls[^1]}, {options.Seeds} seeds each, {options.Jobs} at a time.");
+    var tried = await LevelCheckRun.RunTollsAsync(level, tolls, options.Seeds, options.Jobs, (toll, report, done) =>
+        Console.Error.WriteLine($"  [{done}/{tolls.Count}] toll {toll}: human-like {DifficultyCurve.Percent(report.HumanWinRate)}"));
+    Console.WriteLine(TollSearch.Header);
+    tried.ForEach(t => Console.WriteLine(TollSearch.Row(t.Toll, t.Report) + (t.Toll == now ? "  (the level's own)" : "")));
+    if (TollSearch.Recommend(tried) is not { } best)
+    {
+        Console.WriteLine($"No toll tried keeps the built-in player {TollSearch.BotHeadsKept} heads and the curve's bounds.");
+        return 1;
+    }
+    Console.WriteLine($"Recommended: {best} (set both gates of the last row to {-best} in content/data/Levels/{level.Folder}/Level{level.Level}.json).");
+    return 0;
+}

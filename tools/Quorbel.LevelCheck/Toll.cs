@@ -1,0 +1,41 @@
+using Quorbel.Level;
+using Quorbel.Platform;
+
+namespace Quorbel.LevelCheck;
+
+/// <summary>
+/// A level's toll: the row of removing gates farthest along its road, when the whole row takes the same number of
+/// heads. The number is what a level's win rate is tuned by.
+/// </summary>
+public static class Toll
+{
+    /// <summary>The heads the toll of <paramref name="level"/> takes, or null when the level ends on no toll.</summary>
+    public static int? Cost(GameObject level) => Gates(level) is { } gates ? -gates[0].m_Count : null;
+
+    /// <summary>Makes the toll of <paramref name="level"/> take <paramref name="cost"/> heads, relabelling its gates.</summary>
+    public static void Set(GameObject level, int cost)
+    {
+        if (cost < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(cost), cost, "A toll takes at least one head.");
+        }
+        var gates = Gates(level) ?? throw new InvalidOperationException($"{level.Name} ends on no toll.");
+        foreach (var gate in gates)
+        {
+            gate.m_Count = -cost;
+            gate.CreatGameObj();
+        }
+    }
+
+    private static List<BarrierGlass>? Gates(GameObject level)
+    {
+        var gates = level.GetComponentsInChildren<BarrierGlass>();
+        if (gates.Length == 0)
+        {
+            return null;
+        }
+        var last = gates.Max(gate => gate.Transform.Position.Z);
+        var row = gates.Where(gate => last - gate.Transform.Position.Z < BarrierGlass.RowDepth).ToList();
+        return row.Count >= 2 && row.All(gate => gate.m_Count < 0 && gate.m_Count == row[0].m_Count) ? row : null;
+    }
+}
