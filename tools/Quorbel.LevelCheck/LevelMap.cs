@@ -6,7 +6,10 @@ using ScottPlot;
 
 namespace Quorbel.LevelCheck;
 
-/// <summary>A top-down map of a level: the road, every pickup, gate, hazard and wall as drawn, and the human-like player's paths.</summary>
+/// <summary>
+/// A top-down map of a level: the road, every pickup, gate, hazard and wall as drawn, the human-like player's paths
+/// and the built-in player's.
+/// </summary>
 public static class LevelMap
 {
     private const float RoadStart = -5f;
@@ -36,9 +39,7 @@ public static class LevelMap
             var trail = new List<Vector2>();
             var outcome = game.Play(folder, level, new HumanLikePlayer(LevelPlay.HumanSeed(run)), trail);
             wins += outcome.Won ? 1 : 0;
-            var line = plot.Add.ScatterLine(trail.Select(p => (double)p.Y).ToArray(), trail.Select(p => (double)p.X).ToArray());
-            line.Color = (outcome.Won ? Colors.Navy : Colors.Magenta).WithAlpha(0.45);
-            line.LineWidth = 1.5f;
+            Trail(plot, trail, (outcome.Won ? Colors.Navy : Colors.Magenta).WithAlpha(0.45), 1.5f);
             if (!outcome.Won && trail.Count > 0)
             {
                 var end = plot.Add.Marker(trail[^1].Y, trail[^1].X);
@@ -47,11 +48,21 @@ public static class LevelMap
                 end.Shape = MarkerShape.Eks;
             }
         }
-        plot.Title($"{folder} {level}: {wins} of {seeds} human-like runs won (blue won, magenta lost; green heads, gold coins, blue adding gates, red hazards and removing gates, brown walls)");
+        var botTrail = new List<Vector2>();
+        var bot = game.Play(folder, level, new FramePerfectPlayer(), botTrail);
+        Trail(plot, botTrail, Colors.DarkOrange, 2.5f);
+        plot.Title($"{folder} {level}: {wins} of {seeds} human-like runs won (blue won, magenta lost), the bot {(bot.Won ? "won" : "lost")} with {bot.Heads} heads (orange); green heads, gold coins, blue adding gates, red hazards and removing gates, brown walls");
         plot.XLabel("z along the road");
         plot.YLabel("x");
         plot.Axes.SetLimits(RoadStart, finish + 5, limits[0] - 1.5, limits[1] + 1.5);
         plot.SavePng(path, Math.Max(1200, (int)(finish * 6)), 420);
+    }
+
+    private static void Trail(Plot plot, List<Vector2> trail, Color colour, float width)
+    {
+        var line = plot.Add.ScatterLine(trail.Select(p => (double)p.Y).ToArray(), trail.Select(p => (double)p.X).ToArray());
+        line.Color = colour;
+        line.LineWidth = width;
     }
 
     private static void Footprint(Plot plot, Bounds drawn, Color colour)
