@@ -31,7 +31,8 @@ public sealed class TollSearchTests
     [Theory]
     [InlineData(36, 31, 40)]
     [InlineData(3, 1, 7)]
-    public void The_tolls_tried_lie_around_the_levels_own_and_take_at_least_one_head(int current, int first, int last)
+    [InlineData(97, 92, 99)]
+    public void The_tolls_tried_lie_around_the_levels_own_within_what_a_gate_can_show(int current, int first, int last)
     {
         var tolls = TollSearch.Candidates(current);
 

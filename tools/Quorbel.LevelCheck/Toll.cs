@@ -9,15 +9,18 @@ namespace Quorbel.LevelCheck;
 /// </summary>
 public static class Toll
 {
+    /// <summary>The dearest toll a gate's two digits can show.</summary>
+    public const int MaxCost = 99;
+
     /// <summary>The heads the toll of <paramref name="level"/> takes, or null when the level ends on no toll.</summary>
     public static int? Cost(GameObject level) => Gates(level) is { } gates ? -gates[0].m_Count : null;
 
     /// <summary>Makes the toll of <paramref name="level"/> take <paramref name="cost"/> heads, relabelling its gates.</summary>
     public static void Set(GameObject level, int cost)
     {
-        if (cost < 1)
+        if (cost is < 1 or > MaxCost)
         {
-            throw new ArgumentOutOfRangeException(nameof(cost), cost, "A toll takes at least one head.");
+            throw new ArgumentOutOfRangeException(nameof(cost), cost, $"A toll takes 1 to {MaxCost} heads.");
         }
         var gates = Gates(level) ?? throw new InvalidOperationException($"{level.Name} ends on no toll.");
         foreach (var gate in gates)
@@ -34,8 +37,8 @@ public static class Toll
         {
             return null;
         }
-        var last = gates.Max(gate => gate.Transform.Position.Z);
-        var row = gates.Where(gate => last - gate.Transform.Position.Z < BarrierGlass.RowDepth).ToList();
+        var last = gates.MaxBy(gate => gate.Transform.Position.Z)!;
+        var row = gates.Where(last.SharesRowWith).ToList();
         return row.Count >= 2 && row.All(gate => gate.m_Count < 0 && gate.m_Count == row[0].m_Count) ? row : null;
     }
 }

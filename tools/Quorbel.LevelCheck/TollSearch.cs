@@ -11,12 +11,14 @@ public static class TollSearch
     /// <summary>Heads the built-in player must still carry into the finish: a toll it only just pays is too tight.</summary>
     public const int BotHeadsKept = 2;
 
+    public const string Header = " toll   human  bot       drifter  target";
+
     public const int Below = 5;
     public const int Above = 4;
 
-    /// <summary>The tolls to try around <paramref name="current"/>.</summary>
+    /// <summary>The tolls to try around <paramref name="current"/>, as far as a gate can show them.</summary>
     public static IReadOnlyList<int> Candidates(int current) =>
-        Enumerable.Range(current - Below, Below + Above + 1).Where(toll => toll >= 1).ToList();
+        Enumerable.Range(current - Below, Below + Above + 1).Where(toll => toll is >= 1 and <= Toll.MaxCost).ToList();
 
     /// <summary>The toll to write into the level, or null when no toll tried keeps to the curve's other bounds.</summary>
     public static int? Recommend(IReadOnlyList<(int Toll, LevelReport Report)> tried)
@@ -32,6 +34,4 @@ public static class TollSearch
     public static string Row(int toll, LevelReport report) =>
         string.Create(CultureInfo.InvariantCulture,
             $"{toll,5}  {DifficultyCurve.Percent(report.HumanWinRate),6}  {(report.Bot.Won ? "won" : "lost")} {report.Bot.Heads,3}h  {DifficultyCurve.Percent(report.DrifterWinRate),7}  {DifficultyCurve.Percent(DifficultyCurve.Target(report.Level, report.Slots)),6}");
-
-    public const string Header = " toll   human  bot       drifter  target";
 }

@@ -130,7 +130,7 @@ public sealed class HeadChangeJuice : Behaviour
         popup.Color = color;
         popup.OutlineColor = popup.OutlineColor.WithAlpha(1f);
         // Side by side when they come quickly, so a run of pickups does not stack into one blot.
-        popupStarts[i] = anchor.AnchoredPosition + new Vector2(((i % 3) - 1) * 170f, anchor.SizeDelta.Y + 20f + ((i % 2) * 40f));
+        popupStarts[i] = anchor.AnchoredPosition + new Vector2(((i % 3) - 1) * 170f, (anchor.SizeDelta.Y * GameView.HeadCountScale) + 20f + ((i % 2) * 40f));
         popup.RectTransform.AnchoredPosition = popupStarts[i];
         popupAges[i] = 0f;
         popup.GameObject.SetActive(true);

@@ -72,12 +72,14 @@ public class BarrierGlass : Behaviour
 
     protected override void Update() => PassedObject.RemoveIfPassed(this);
 
+    /// <summary>Whether <paramref name="other"/> stands in this gate's row across the road.</summary>
+    public bool SharesRowWith(BarrierGlass other) => MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < RowDepth;
+
     private void CloseRow()
     {
-        var z = Transform.Position.Z;
         foreach (var other in FindObjectsOfType<BarrierGlass>())
         {
-            if (!ReferenceEquals(other, this) && MathF.Abs(other.Transform.Position.Z - z) < RowDepth)
+            if (!ReferenceEquals(other, this) && SharesRowWith(other))
             {
                 other.isStart = true;
             }
