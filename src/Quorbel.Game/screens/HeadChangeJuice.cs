@@ -112,7 +112,7 @@ public sealed class HeadChangeJuice : Behaviour
             flash.GameObject.SetActive(true);
             if (root.CameraFollow is { } follow)
             {
-                CameraShake.Play(follow.Camera.Transform);
+                follow.Shake.Play(follow.Camera.Transform);
             }
         }
     }

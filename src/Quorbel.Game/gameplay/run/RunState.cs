@@ -87,7 +87,7 @@ public sealed class RunState
         }
         if (CameraFollow is { } follow && !MotionSettings.ReduceMotion)
         {
-            CameraShake.Play(follow.Camera.Transform);
+            follow.Shake.Play(follow.Camera.Transform);
         }
         if (Input.GamepadInUse)
         {
