@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quorbel.Platform.Tweening;
 
 /// <summary>
@@ -7,9 +9,21 @@ namespace Quorbel.Platform.Tweening;
 /// </summary>
 public sealed class TweenEngine
 {
-    private readonly List<TweenPlayback> running = new();
-    private readonly List<TweenPlayback> joining = new();
+    // Room for what a busy moment plays at once, so that the first such moment in play grows nothing.
+    private const int ReservedTweens = 32;
+
+    private readonly List<TweenPlayback> running = new(ReservedTweens);
+    private readonly List<TweenPlayback> joining = new(ReservedTweens);
     private readonly Dictionary<Type, Stack<TweenPlayback>> idle = new();
+
+    public TweenEngine()
+    {
+        Reserve<float>(ReservedTweens);
+        Reserve<Vector2>(ReservedTweens / 2);
+        Reserve<Vector3>(ReservedTweens / 2);
+        Reserve<Quaternion>(ReservedTweens / 4);
+        Reserve<Color>(ReservedTweens / 4);
+    }
 
     /// <summary>Top-level tweens that are waiting, playing or paused.</summary>
     public int ActiveCount => CountActive(running) + CountActive(joining);
@@ -34,6 +48,16 @@ public sealed class TweenEngine
                 count += pool.Count;
             }
             return count;
+        }
+    }
+
+    /// <summary>Grows the pool of value tweens of <typeparamref name="T"/> to at least <paramref name="count"/> waiting.</summary>
+    public void Reserve<T>(int count)
+    {
+        var pool = PoolOf(typeof(Tweener<T>));
+        while (pool.Count < count)
+        {
+            pool.Push(new Tweener<T>());
         }
     }
 
@@ -112,14 +136,16 @@ public sealed class TweenEngine
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    private void Release(TweenPlayback tween)
+    private void Release(TweenPlayback tween) => PoolOf(tween.GetType()).Push(tween);
+
+    private Stack<TweenPlayback> PoolOf(Type type)
     {
-        if (!idle.TryGetValue(tween.GetType(), out var pool))
+        if (!idle.TryGetValue(type, out var pool))
         {
-            pool = new Stack<TweenPlayback>();
-            idle.Add(tween.GetType(), pool);
+            pool = new Stack<TweenPlayback>(ReservedTweens);
+            idle.Add(type, pool);
         }
-        pool.Push(tween);
+        return pool;
     }
 
     private int KillWhere(object? target, bool matchTarget, bool complete)

@@ -45,6 +45,7 @@ public sealed class SteadyFrameAllocationTests
 
         var probe = new AllocationProbe();
         test.Host.World.Probe = probe;
+        AllocTrace.On = true;
         var sites = new Dictionary<AllocationSite, long>();
         var frames = 0;
         long allocated = 0;
@@ -56,6 +57,7 @@ public sealed class SteadyFrameAllocationTests
             frames++;
             foreach (var (site, bytes) in probe.FrameBytes)
             {
+                Console.WriteLine($"TRACE frame {frames} {site} {bytes}");
                 sites[site] = sites.GetValueOrDefault(site) + bytes;
             }
         }

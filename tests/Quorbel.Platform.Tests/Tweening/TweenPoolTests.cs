@@ -13,13 +13,15 @@ public class TweenPoolTests
         using var scene = new TweenScene();
         var old = new TweenedValue("old");
         var stale = old.To(1f, 0.1f);
+        var waiting = scene.Host.Tweens.PooledCount;
         scene.Step(10);
         Assert.True(stale.IsComplete);
-        Assert.Equal(1, scene.Host.Tweens.PooledCount);
+        Assert.Equal(waiting + 1, scene.Host.Tweens.PooledCount);
 
+        // The pool hands out the playback that came back last.
         var fresh = new TweenedValue("fresh");
         var reused = fresh.To(10f, 1f);
-        Assert.Equal(0, scene.Host.Tweens.PooledCount);
+        Assert.Equal(waiting, scene.Host.Tweens.PooledCount);
         stale.Kill(complete: true);
         stale.Pause();
         stale.SetDelay(5f).SetLoops(3).OnComplete(() => old.Completions.Add("stale callback"));
@@ -39,14 +41,15 @@ public class TweenPoolTests
     public void A_tween_killed_before_it_ran_goes_back_to_the_pool_and_a_nested_one_stays_with_its_sequence()
     {
         using var scene = new TweenScene();
+        var waiting = scene.Host.Tweens.PooledCount;
         var killed = new TweenedValue("killed").To(1f, 1f);
         killed.Kill();
         Tweens.Sequence().Append(new TweenedValue("nested").To(1f, 0.5f));
         scene.Step();
 
-        Assert.Equal(1, scene.Host.Tweens.PooledCount);
+        Assert.Equal(waiting - 1, scene.Host.Tweens.PooledCount);
         scene.Step(40);
-        Assert.Equal(1, scene.Host.Tweens.PooledCount);
+        Assert.Equal(waiting - 1, scene.Host.Tweens.PooledCount);
     }
 
     [Fact]
