@@ -29,6 +29,9 @@ public class BarrierGlass : Behaviour
     public bool m_IsMutil;
     public bool isStart;
 
+    // The other gates of this gate's row, found once the level stands, so passing a gate looks nothing up.
+    private BarrierGlass[] rowmates = [];
+
     /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>, replacing any earlier one.</summary>
     public void CreatGameObj()
     {
@@ -75,11 +78,13 @@ public class BarrierGlass : Behaviour
     /// <summary>Whether <paramref name="other"/> stands in this gate's row across the road.</summary>
     public bool SharesRowWith(BarrierGlass other) => MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < RowDepth;
 
+    protected override void Start() => rowmates = FindObjectsOfType<BarrierGlass>().Where(other => !ReferenceEquals(other, this) && SharesRowWith(other)).ToArray();
+
     private void CloseRow()
     {
-        foreach (var other in FindObjectsOfType<BarrierGlass>())
+        foreach (var other in rowmates)
         {
-            if (!ReferenceEquals(other, this) && SharesRowWith(other))
+            if (other)
             {
                 other.isStart = true;
             }

@@ -21,6 +21,8 @@ public class BarrierJump : BarrierBase
     public float m_PosZ;
     public float m_PosY;
 
+    private ParticleSystem[] particles = [];
+
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
         if (isStart)
@@ -39,17 +41,25 @@ public class BarrierJump : BarrierBase
         m_PosY = body.Position.Y;
         m_PosZ = body.Position.Z;
         ctr.SetAnim(PlayerAnim.Fall);
-        if (m_Par)
+        foreach (var burst in particles)
         {
-            foreach (var particles in m_Par!.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            {
-                particles.Play();
-            }
+            burst.Play();
         }
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, JumpSound);
         body.DOMoveY(m_JumpPosY, JumpSeconds).SetEase(Ease.OutCirc);
-        body.DOMoveZ(m_JumpPosZ, JumpSeconds).SetEase(Ease.OutCirc).OnComplete(() => ctr.SetAnim(PlayerAnim.Fallroll));
+        body.DOMoveZ(m_JumpPosZ, JumpSeconds).SetEase(Ease.OutCirc).OnComplete(Land);
     }
+
+    /// <summary>The character lands from the jump and rolls.</summary>
+    private static void Land()
+    {
+        if (RunState.Current?.Player is { } player && player)
+        {
+            player.SetAnim(PlayerAnim.Fallroll);
+        }
+    }
+
+    protected override void Start() => particles = m_Par ? m_Par!.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [];
 
     protected override void Awake()
     {
