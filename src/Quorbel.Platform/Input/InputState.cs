@@ -150,6 +150,9 @@ public sealed class InputState
         pressed.Add(key);
     }
 
+    /// <summary>Backend: a key press the backend acted on itself (Alt+Enter), which the game must not hear.</summary>
+    public void Swallow(Key key) => pressed.Remove(key);
+
     public void ReportResize(int width, int height) => ScreenResized = (width, height);
 
     public void ReportFocus(bool focused) => FocusChanged = focused;

@@ -46,7 +46,7 @@ public sealed class AdScreen : Behaviour
         parts.Close.OnClick.AddListener(screen.Close);
         parts.Card.OnClick.AddListener(screen.Click);
         parts.KeepWatching.OnClick.AddListener(screen.KeepWatching);
-        parts.Leave.OnClick.AddListener(screen.Leave);
+        parts.Leave.OnClick.AddListener(screen.Dismiss);
         parts.Close.GameObject.SetActive(format == AdFormat.Rewarded || screen.duration <= 0f);
         EngineHost.Current.Input.Capture(screen);
         screen.Refresh();
@@ -111,7 +111,7 @@ public sealed class AdScreen : Behaviour
         {
             if (leaveFocused)
             {
-                Leave();
+                Dismiss();
             }
             else
             {
@@ -152,18 +152,14 @@ public sealed class AdScreen : Behaviour
         ShowFocus();
     }
 
-    private void Leave()
-    {
-        parts.Question.SetActive(false);
-        Dismiss();
-    }
-
-    private void Dismiss()
+    /// <summary>Closes the ad at once once it may be closed, without asking (as "close" in the question does).</summary>
+    public void Dismiss()
     {
         if (closed is not { } callback || !CanClose)
         {
             return;
         }
+        parts.Question.SetActive(false);
         closed = null;
         EngineHost.Current.Input.Release(this);
         Destroy(GameObject);
