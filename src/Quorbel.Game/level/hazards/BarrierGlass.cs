@@ -29,8 +29,8 @@ public class BarrierGlass : Behaviour
     public bool m_IsMutil;
     public bool isStart;
 
-    // The other gates of this gate's row, found once the level stands, so passing a gate looks nothing up.
-    private BarrierGlass[] rowmates = [];
+    // The other gates of this gate's row, met as each gate starts, so passing a gate looks nothing up.
+    private readonly List<BarrierGlass> rowmates = new(4);
 
     /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>, replacing any earlier one.</summary>
     public void CreatGameObj()
@@ -78,7 +78,17 @@ public class BarrierGlass : Behaviour
     /// <summary>Whether <paramref name="other"/> stands in this gate's row across the road.</summary>
     public bool SharesRowWith(BarrierGlass other) => MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < RowDepth;
 
-    protected override void Start() => rowmates = FindObjectsOfType<BarrierGlass>().Where(other => !ReferenceEquals(other, this) && SharesRowWith(other)).ToArray();
+    protected override void Start()
+    {
+        foreach (var other in FindObjectsOfType<BarrierGlass>(includeInactive: true))
+        {
+            if (!ReferenceEquals(other, this) && SharesRowWith(other) && !rowmates.Contains(other))
+            {
+                rowmates.Add(other);
+                other.rowmates.Add(this);
+            }
+        }
+    }
 
     private void CloseRow()
     {
