@@ -107,7 +107,7 @@ public sealed class GameResultSuccessView : ResultPanel
             return;
         }
         ResultScreens.FinishLevel();
-        var reward = 3 * Reward;
+        var reward = (int)Math.Min(3L * Reward, int.MaxValue);
         GameEntry.LocalCache.m_GameCache.AddCoin(reward);
         SDKEventManager.VeltrixProductCoin("success", reward);
         ResultScreens.GoOn();

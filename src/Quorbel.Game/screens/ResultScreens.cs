@@ -21,9 +21,7 @@ public static class ResultScreens
     /// <summary>The level just played counts as finished: it becomes the last finished level and the next one is due.</summary>
     public static void FinishLevel()
     {
-        var cache = Quorbel.Framework.GameEntry.LocalCache.m_GameCache;
-        cache.m_BeforeLevelIndex = cache.m_Level;
-        cache.m_Level += 1;
+        Quorbel.Framework.GameEntry.LocalCache.m_GameCache.PassLevel();
     }
 
     /// <summary>
