@@ -3,7 +3,7 @@ using Quorbel.Platform.Raylib;
 
 namespace Quorbel.App;
 
-/// <summary>Remembers the window's place and size between runs in <see cref="FileName"/> in the data folder.</summary>
+/// <summary>Remembers the window's place and size, and whether it was fullscreen, between runs in <see cref="FileName"/> in the data folder.</summary>
 public static class WindowMemory
 {
     public const string FileName = "window.json";
