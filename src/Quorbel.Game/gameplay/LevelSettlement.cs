@@ -11,9 +11,15 @@ public static class LevelSettlement
     /// <summary>Pays <paramref name="multiplier"/> times <paramref name="result"/>'s reward and finishes the level.</summary>
     public static void Pass(GameCache cache, LevelDBModel levels, LevelResult result, int multiplier)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(multiplier, 1);
-        cache.AddCoin(multiplier * result.Reward);
+        cache.AddCoin(Payout(result, multiplier));
         Finish(cache, levels);
+    }
+
+    /// <summary><paramref name="multiplier"/> times the reward, held at the largest balance rather than wrapping.</summary>
+    public static int Payout(LevelResult result, int multiplier)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(multiplier, 1);
+        return (int)Math.Min((long)multiplier * result.Reward, int.MaxValue);
     }
 
     /// <summary>Finishes the level without a reward.</summary>
@@ -41,8 +47,7 @@ public static class LevelSettlement
     /// <summary>The level played becomes the last finished one, the next is due, and its table row's skin takes its progress.</summary>
     private static void Finish(GameCache cache, LevelDBModel levels)
     {
-        cache.m_BeforeLevelIndex = cache.m_Level;
-        cache.m_Level += 1;
+        cache.PassLevel();
         if (levels.Get(cache.m_BeforeLevelIndex, false) is { } row)
         {
             StoreSkinProgress(cache, row);

@@ -111,7 +111,7 @@ public sealed class GameResultSuccessView : ResultPanel
         }
         var flow = ScreenFlow.Game;
         flow.Claim(Result, VideoMultiplier);
-        SDKEventManager.VeltrixProductCoin("success", VideoMultiplier * Reward);
+        SDKEventManager.VeltrixProductCoin("success", LevelSettlement.Payout(Result, VideoMultiplier));
         flow.BackToHall();
     }
 

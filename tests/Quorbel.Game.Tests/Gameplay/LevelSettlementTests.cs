@@ -64,6 +64,12 @@ public sealed class LevelSettlementTests : IDisposable
         Assert.False(LevelSettlement.RewardScreenFollows(cache, levels));
     }
 
+    [Theory]
+    [InlineData(1_000_000_000, 1, 1_000_000_000)]
+    [InlineData(1_000_000_000, 3, int.MaxValue)]
+    public void A_payout_is_held_at_the_largest_balance(int coins, int multiplier, int payout) =>
+        Assert.Equal(payout, LevelSettlement.Payout(new LevelResult(1, 1d, coins, 0f), multiplier));
+
     [Fact]
     public void A_multiplier_below_one_is_refused_before_anything_changes()
     {
