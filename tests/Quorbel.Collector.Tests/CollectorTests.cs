@@ -34,6 +34,22 @@ public sealed class CollectorTests : IDisposable
         { """{"game":"quorbel","name":null,"data":{}}""", Refusal.NotAnEvent.Key },
         { """{"game":"quorbel","name":"","data":{}}""", Refusal.NotAnEvent.Key },
         { """{"game":"quorbel","name":"x","data":{}} trailing""", Refusal.NotJson.Key },
+        { """{"game":"quorbel","name":"  ","data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":" ","name":"x","data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":"another-game","name":"x","data":{}}""", "unknown_game" },
+        { """{"game":"quorbel","name":"x\ud800","data":{}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"userid":"u\udfff1"}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"note":["\ud83d"]}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"k\ud800":"v"}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"userid":"u\u00001"}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"note":{"deep":"\u0000"}}}""", "bad_string" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"-5"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"0"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"10001"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"2147483647"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"3","level_result":"7"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"x","data":{"abversion":""}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"x","data":{"userid":" "}}""", "bad_fact" },
     };
 
     public static TheoryData<string?> RefusedContentTypes => new()
