@@ -127,6 +127,19 @@ public sealed class AccessTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("::1", true)]
+    [InlineData("10.1.2.3", false)]
+    [InlineData("0.0.0.0", false)]
+    public void WithoutATokenOnlyReadsArrivingOnLoopbackAreLetThrough(string localAddress, bool allowed)
+    {
+        var context = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+        context.Connection.LocalIpAddress = IPAddress.Parse(localAddress);
+
+        Assert.Equal(allowed, new ReadAccess(null).Allows(context));
+    }
+
     private async Task<HttpResponseMessage> Get(string path, string? authorization)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, collector.BaseUrl + path);

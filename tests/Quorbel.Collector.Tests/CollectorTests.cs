@@ -48,8 +48,8 @@ public sealed class CollectorTests : IDisposable
         { """{"game":"quorbel","name":"start_level","data":{"level_index":"10001"}}""", "bad_fact" },
         { """{"game":"quorbel","name":"start_level","data":{"level_index":"2147483647"}}""", "bad_fact" },
         { """{"game":"quorbel","name":"start_level","data":{"level_index":"3","level_result":"7"}}""", "bad_fact" },
-        { """{"game":"quorbel","name":"x","data":{"abversion":""}}""", "bad_fact" },
-        { """{"game":"quorbel","name":"x","data":{"userid":" "}}""", "bad_fact" },
+        { "{\"game\":\"quorbel\",\"name\":\"x\",\"data\":{\"userid\":\"" + new string('u', 257) + "\"}}", "bad_fact" },
+        { """{"game":"quorbel","name":"cost_coins","data":{"usecoin":"-2147483648"}}""", "bad_fact" },
     };
 
     public static TheoryData<string?> RefusedContentTypes => new()

@@ -17,11 +17,6 @@ public static class CollectorApp
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args });
         builder.Configuration.AddCommandLine(args, CollectorOptions.Switches);
         var options = CollectorOptions.From(builder.Configuration);
-        if (options.PublicUrls() is { Count: > 0 } open && options.Token is null)
-        {
-            throw new ArgumentException(
-                $"Listening on {string.Join(", ", open)} needs a token for the dashboard and the read API: set {CollectorOptions.Section}:Token in the settings or the environment.");
-        }
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -35,10 +30,14 @@ public static class CollectorApp
         builder.Services.AddSingleton<IngestCounters>();
         builder.Services.AddSingleton<CommitTimings>();
         builder.Services.AddSingleton<EventQueue>();
+        builder.Services.AddSingleton(new EventParser(options.Games));
+        builder.Services.AddSingleton(new HeldBodies(options.HeldBodyBytes));
         builder.Services.AddSingleton<EventIntake>();
         builder.Services.AddSingleton<IngestFigureSource>();
         builder.Services.AddSingleton<DashboardSource>();
         builder.Services.AddSingleton(new ReadAccess(options.Token));
+        // Checks the addresses Kestrel actually bound, however they were set (urls, its own endpoint settings, the environment).
+        builder.Services.AddHostedService<LoopbackGuard>();
         builder.Services.AddHostedService<BatchWriter>();
         builder.Services.AddHostedService<RetentionSweeper>();
 

@@ -13,6 +13,8 @@ namespace Quorbel.Collector.Ingest;
 /// </summary>
 public sealed class BatchWriter(EventQueue queue, EventDatabase database, IngestCounters counters, CommitTimings timings, CollectorOptions options, ILogger<BatchWriter> log) : BackgroundService
 {
+    private readonly StoreOutage outage = new(log);
+
     public override Task StopAsync(CancellationToken cancellationToken)
     {
         queue.Close();
@@ -54,10 +56,11 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
             catch (Exception error)
             {
                 counters.EndCommit(batch.Count, stored: false);
-                log.LogError(error, "A batch of {Count} events could not be stored; its requests are refused.", batch.Count);
+                outage.Failed(batch.Count, error);
                 batch.ForEach(pending => pending.Fail(error));
                 continue;
             }
+            outage.Stored();
             timings.Committed(batch.Count, startedAt, Stopwatch.GetTimestamp());
             counters.EndCommit(batch.Count, stored: true);
             batch.ForEach(pending => pending.Commit());

@@ -7,7 +7,7 @@ namespace Quorbel.Collector.Ingest;
 /// POST "/api/data": checks the request, queues the event and answers only once its batch is stored. Every
 /// refusal is answered with code 102 and its reason, and counted.
 /// </summary>
-public sealed class EventIntake(EventQueue queue, IngestCounters counters, CollectorOptions options, TimeProvider clock)
+public sealed class EventIntake(EventParser parser, EventQueue queue, IngestCounters counters, HeldBodies held, CollectorOptions options, TimeProvider clock)
 {
     public async Task HandleAsync(HttpContext context)
     {
@@ -28,7 +28,7 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
                 }
                 return;
             }
-            if (EventParser.TryParse(body.Bytes, clock.GetUtcNow().ToUnixTimeMilliseconds(), out collected) is { } refusal)
+            if (parser.TryParse(body.Bytes.Span, clock.GetUtcNow().ToUnixTimeMilliseconds(), out collected) is { } refusal)
             {
                 await RefuseAsync(context, refusal);
                 return;
@@ -90,11 +90,25 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
                 }
                 request.BodyReader.AdvanceTo(arrived.Buffer.Start);
             }
+            if (PostedBody.TryHold(held, Math.Min((int)(request.ContentLength ?? 1024), options.MaxBodyBytes) + 1) is not { } holding)
+            {
+                return PostedBody.Refused(Refusal.BodiesHeld);
+            }
+            body = holding;
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
             deadline.CancelAfter(options.BodyTimeout);
-            body = new PostedBody(Math.Min((int)(request.ContentLength ?? 1024), options.MaxBodyBytes) + 1);
-            while (await request.Body.ReadAsync(body.Free, deadline.Token) is var read and > 0)
+            while (true)
             {
+                if (!body.TryMakeRoom())
+                {
+                    body.Dispose();
+                    return PostedBody.Refused(Refusal.BodiesHeld);
+                }
+                var read = await request.Body.ReadAsync(body.Free, deadline.Token);
+                if (read == 0)
+                {
+                    return body;
+                }
                 body.Advance(read);
                 if (body.Length > options.MaxBodyBytes)
                 {
@@ -102,7 +116,6 @@ public sealed class EventIntake(EventQueue queue, IngestCounters counters, Colle
                     return PostedBody.Refused(Refusal.TooLarge);
                 }
             }
-            return body;
         }
         catch (Exception error) when (RefusalFor(error) is { } refusal)
         {
