@@ -41,8 +41,23 @@ public sealed partial class CollectorProcess : IDisposable
             }
         };
         process.BeginErrorReadLine();
-        var ready = process.StandardOutput.ReadLineAsync();
-        if (!ready.Wait(TimeSpan.FromSeconds(30)) || ready.Result is not { } line || Listening().Match(line) is not { Success: true } match)
+        // Kestrel may print a warning first (an address it overrides, say); the address line is the collector's own.
+        var ready = Task.Run(async () =>
+        {
+            while (await process.StandardOutput.ReadLineAsync() is { } line)
+            {
+                if (Listening().Match(line) is { Success: true } found)
+                {
+                    return found;
+                }
+                lock (errors)
+                {
+                    errors.AppendLine(line);
+                }
+            }
+            return null;
+        });
+        if (!ready.Wait(TimeSpan.FromSeconds(30)) || ready.Result is not { } match)
         {
             process.Kill(entireProcessTree: true);
             // Waits for standard error's last lines too, so the message says why.

@@ -143,6 +143,23 @@ public sealed class CollectorTests : IDisposable
     }
 
     [Fact]
+    public async Task ABatchSentAgainIsAcknowledgedAgainAndStoredOnce()
+    {
+        var batch = Encoding.UTF8.GetBytes("""[{"id":"g-1","event":""" + Event + """},{"id":"g-2","event":{"game":"quorbel","name":"x","data":{}}},{"id":"g-3","event":{"game":"x","name":"x","data":{}}}]""");
+
+        using var first = await PostBytes(batch, "application/json", "/api/data/batch");
+        using var again = await PostBytes(batch, "application/json", "/api/data/batch");
+
+        foreach (var answer in new[] { first, again })
+        {
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Equal("""{"code":0,"msg":"ok","data":{"stored":2,"refused":1}}""", await answer.Content.ReadAsStringAsync());
+        }
+        Assert.Equal([Event, """{"game":"quorbel","name":"x","data":{}}"""], collector.Bodies());
+        Assert.Equal((2, 2, 2), (collector.Counters.Stored, collector.Counters.Repeats, collector.Counters.Refused(Refusal.UnknownGame)));
+    }
+
+    [Fact]
     public async Task AnswersAStableAssignmentPerUserInTheConfigurationFormat()
     {
         var first = await Get("/api/conf?project_key=Plimsoll.Quill&user_key=u-1");
@@ -178,14 +195,14 @@ public sealed class CollectorTests : IDisposable
         Assert.Equal(1, collector.Counters.RefusalsByReason().Values.Sum());
     }
 
-    private async Task<HttpResponseMessage> PostBytes(byte[] body, string? contentType)
+    private async Task<HttpResponseMessage> PostBytes(byte[] body, string? contentType, string path = "/api/data")
     {
         var content = new ByteArrayContent(body);
         if (contentType is not null)
         {
             content.Headers.TryAddWithoutValidation("Content-Type", contentType);
         }
-        return await client.PostAsync(collector.BaseUrl + "/api/data", content);
+        return await client.PostAsync(collector.BaseUrl + path, content);
     }
 
     private static async Task<JsonElement> Read(HttpResponseMessage response) =>

@@ -46,8 +46,8 @@ public sealed class StoreOutageTests
 
         public override string Kind => "test";
 
-        public override Task AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation) =>
-            Down ? Task.FromException(new InvalidOperationException(Failure)) : Task.CompletedTask;
+        public override Task<int> AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation) =>
+            Down ? Task.FromException<int>(new InvalidOperationException(Failure)) : Task.FromResult(0);
 
         public override Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation) => Task.FromResult(0);
 

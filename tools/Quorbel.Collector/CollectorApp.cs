@@ -6,8 +6,8 @@ using Quorbel.Collector.Storage;
 namespace Quorbel.Collector;
 
 /// <summary>
-/// The first-party event collector. Open to the game: POST "/api/data" stores an event, GET "/api/conf" answers an
-/// A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats", "/api/stats/ingest" and
+/// The first-party event collector. Open to the game: POST "/api/data" stores an event, POST "/api/data/batch" a batch
+/// of events with ids, GET "/api/conf" answers an A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats", "/api/stats/ingest" and
 /// "/api/data/latest?name=…" (the newest stored body of an event, or "null").
 /// </summary>
 public static class CollectorApp
@@ -43,6 +43,7 @@ public static class CollectorApp
 
         var app = builder.Build();
         app.MapPost("/api/data", (HttpContext context, EventIntake intake) => intake.HandleAsync(context));
+        app.MapPost("/api/data/batch", (HttpContext context, EventIntake intake) => intake.HandleBatchAsync(context));
         app.MapGet("/api/conf", ConfigureAsync);
         var reads = app.MapGroup(string.Empty).AddEndpointFilter(app.Services.GetRequiredService<ReadAccess>());
         reads.MapGet("/api/data/latest", async (string? name, EventDatabase store, CancellationToken cancel) =>

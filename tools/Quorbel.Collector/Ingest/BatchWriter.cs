@@ -48,10 +48,11 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
             }
             counters.BeginCommit(batch.Count);
             var startedAt = Stopwatch.GetTimestamp();
+            int skipped;
             try
             {
                 // A commit that has begun is finished even during shutdown: its requests are waiting for it.
-                await database.AddBatchAsync(events, CancellationToken.None);
+                skipped = await database.AddBatchAsync(events, CancellationToken.None);
             }
             catch (Exception error)
             {
@@ -62,7 +63,7 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
             }
             outage.Stored();
             timings.Committed(batch.Count, startedAt, Stopwatch.GetTimestamp());
-            counters.EndCommit(batch.Count, stored: true);
+            counters.EndCommit(batch.Count, stored: true, repeated: skipped);
             batch.ForEach(pending => pending.Commit());
         }
     }
