@@ -25,6 +25,7 @@ public static class GameApp
             Title = build.Title,
             IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
             Position = remembered is { } place ? (place.X, place.Y) : null,
+            FullScreen = remembered?.FullScreen ?? false,
         });
         var ran = false;
         using (var host = new EngineHost(new HostOptions
