@@ -116,20 +116,16 @@ public sealed class HallView : UIPanel
     /// <summary>Starts the run, unless the level reward screen or the shop is showing.</summary>
     public void StartGameClickEvent()
     {
-        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>())
+        // With no level built (every level file damaged) there is nothing to run on; the hall's notice says so.
+        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || GameRoot.Instance is not { LevelObj: not null })
         {
             return;
         }
         CloseSelf();
-        var root = GameRoot.Instance!;
-        root.IsStartGame = true;
         SDKEventManager.StartLevel(GameEntry.LocalCache.m_GameCache.m_Level);
         SDKEventManager.OnBtnPress("StartGame");
-        root.LevelDuration = Time.RealtimeSinceStartup;
-        root.m_TotalHeadCount = 0;
-        root.ResultSpeed = 1f;
+        ScreenFlow.Game.StartRun();
         UIMgr.OpenPanel<GameView>(UILevel.Bg);
-        root.Player?.SetOtherAnim("Run2");
     }
 
     protected override void Update()

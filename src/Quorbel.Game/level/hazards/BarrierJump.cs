@@ -22,10 +22,11 @@ public class BarrierJump : BarrierBase
     public float m_PosY;
 
     private ParticleSystem[] particles = [];
+    private Action? land;
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (isStart)
+        if (isStart || Run is not { } run)
         {
             return;
         }
@@ -34,7 +35,7 @@ public class BarrierJump : BarrierBase
         {
             animator.Enabled = true;
         }
-        var landing = RunState.Current!.LevelRoadObjs[m_RoadIndex].Transform.Position;
+        var landing = run.LevelRoadObjs[m_RoadIndex].Transform.Position;
         m_JumpPosY = landing.Y;
         m_JumpPosZ = landing.Z + 1f;
         var body = ctr.Body;
@@ -47,13 +48,13 @@ public class BarrierJump : BarrierBase
         }
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, JumpSound);
         body.DOMoveY(m_JumpPosY, JumpSeconds).SetEase(Ease.OutCirc);
-        body.DOMoveZ(m_JumpPosZ, JumpSeconds).SetEase(Ease.OutCirc).OnComplete(Land);
+        body.DOMoveZ(m_JumpPosZ, JumpSeconds).SetEase(Ease.OutCirc).OnComplete(land);
     }
 
     /// <summary>The character lands from the jump and rolls.</summary>
-    private static void Land()
+    private void Land()
     {
-        if (RunState.Current?.Player is { } player && player)
+        if (Run?.Player is { } player && player)
         {
             player.SetAnim(PlayerAnim.Fallroll);
         }
@@ -63,6 +64,7 @@ public class BarrierJump : BarrierBase
 
     protected override void Awake()
     {
+        land = Land;
         if (ParentAnimator() is { } animator)
         {
             animator.Enabled = false;
