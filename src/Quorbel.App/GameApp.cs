@@ -25,6 +25,7 @@ public static class GameApp
             Title = build.Title,
             IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
             Position = remembered is { } place ? (place.X, place.Y) : null,
+            Unrecoverable = reason => Console.Error.WriteLine($"{Program.FailurePrefix}Could not open a window: {reason}"),
         });
         var ran = false;
         using (var host = new EngineHost(new HostOptions
