@@ -40,6 +40,10 @@ public static class GameApp
             Timeline = timeline,
         }))
         {
+            if (options.Verbose)
+            {
+                VerboseConsole.Follow(host.Log);
+            }
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
