@@ -26,6 +26,7 @@ public static class GameApp
             IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
             Position = remembered is { } place ? (place.X, place.Y) : null,
             Unrecoverable = reason => Console.Error.WriteLine($"{Program.FailurePrefix}Could not open a window: {reason}"),
+            FullScreen = remembered?.FullScreen ?? false,
         });
         var ran = false;
         using (var host = new EngineHost(new HostOptions

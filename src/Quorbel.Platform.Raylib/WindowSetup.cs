@@ -1,6 +1,6 @@
 namespace Quorbel.Platform.Raylib;
 
-/// <summary>How the backend's window opens: its title, its icon (a PNG file) and, when known, the desktop position to open at.</summary>
+/// <summary>How the backend's window opens: its title, its icon (a PNG file), when known the desktop position to open at, whether fullscreen, and who hears that the window cannot be made.</summary>
 public sealed record WindowSetup
 {
     public string Title { get; init; } = "Quorbel";
@@ -15,4 +15,7 @@ public sealed record WindowSetup
     /// once, without unwinding (it is inside raylib's window set-up).
     /// </summary>
     public Action<string> Unrecoverable { get; init; } = reason => Console.Error.WriteLine($"Could not open a window: {reason}");
+
+    /// <summary>Opens borderless fullscreen on the monitor the window opens on.</summary>
+    public bool FullScreen { get; init; }
 }

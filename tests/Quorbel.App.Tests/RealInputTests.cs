@@ -99,6 +99,34 @@ public sealed class RealInputTests : IDisposable
         Assert.True(host.StepUntil(() => cache.m_CurCoin == before + reward, FramePatience), $"the claim did not pay {reward}: {cache.m_CurCoin - before}");
     }
 
+    [Fact]
+    public void An_interstitial_closes_by_the_return_key_and_no_key_reaches_the_hall_beneath()
+    {
+        var sdk = SdkServices.Current;
+        sdk.Options = sdk.Options with { FillRate = 1f, LoadDelaySeconds = 0.1f, InterstitialCloseDelaySeconds = 1f };
+        Assert.True(host.StepUntil(() => sdk.Mediation.IsInitialized, FramePatience), "the ad network did not start");
+        sdk.Mediation.LoadInterstitial("window-test");
+        Assert.True(host.StepUntil(() => sdk.Mediation.IsInterstitialReady("window-test"), FramePatience), "no interstitial loaded");
+        sdk.Mediation.ShowInterstitial("window-test");
+        var advert = sdk.Mediation.Showing!;
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+
+        XdoTool.Key("Escape");
+        XdoTool.Key("Return");
+        host.Step(5);
+        Assert.False(advert.CanClose);
+        Assert.Same(advert, sdk.Mediation.Showing);
+        Assert.True(host.StepUntil(() => advert.CanClose, FramePatience), "the interstitial never became closable");
+
+        XdoTool.Key("Return");
+
+        Assert.True(host.StepUntil(() => sdk.Mediation.Showing is null, FramePatience), "Return did not close the interstitial");
+        host.Step(10);
+        Assert.False(EngineObject.FindObjectOfType<PauseOverlay>()!.IsShowing, "the pause card opened behind the advertisement");
+        Assert.False(GameRoot.Instance!.IsStartGame, "a key meant for the advertisement started the run");
+        Assert.True(UIMgr.IsPanelShow<HallView>());
+    }
+
     /// <summary>Clicks the middle of a widget on the X screen, without stepping the game meanwhile.</summary>
     private void Click(string path)
     {
