@@ -1,19 +1,20 @@
 using System.Numerics;
 using Quorbel.Platform;
+using Quorbel.Platform.Sdk;
 using Quorbel.Screens;
 
 namespace Quorbel.Content;
 
 /// <summary>
-/// The toast: a dark pill with white words near the bottom of the screen (below every screen's title, level badge and
-/// big buttons), and a smaller second line for a file name; hidden until something happens to tell.
+/// The toast: a dark pill with white words near the bottom of the screen, above the banner and far below every
+/// screen's title and level badge, and a smaller second line for a file name; hidden until something happens to tell.
 /// </summary>
 internal static class ToastTemplate
 {
     public const string Name = "Toast";
 
-    /// <summary>Where the pill's lower edge sits on the canvas.</summary>
-    public const float Bottom = 40f;
+    /// <summary>Where the pill's lower edge sits on the canvas: just above a banner advertisement at the bottom edge.</summary>
+    public const float Bottom = BannerStrip.Height + 24f;
 
     private const float Width = 760f;
 
