@@ -36,10 +36,6 @@ public sealed partial class GameRoot
         {
             m_WinPar!.SetActive(false);
         }
-        if (isResulted)
-        {
-            SaveProgress();
-        }
         isResulted = false;
         if (LevelObj)
         {
@@ -50,7 +46,7 @@ public sealed partial class GameRoot
         GameEntry.Event.Broadcast(GameEventID.ShowHeadImage, isShowGuide);
         GameEntry.Event.Broadcast(GameEventID.SetGuideObj, isShowGuide);
 
-        Run.ResetForLevel();
+        Run = new LevelRun(Haptics, Run);
 
         LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
 
@@ -60,6 +56,7 @@ public sealed partial class GameRoot
 
         var args = LevelObj.GetComponentInChildren<LevelArgsComponent>(includeInactive: true)
             ?? throw new InvalidDataException($"The level template of level {level} carries no {nameof(LevelArgsComponent)}.");
+        args.JoinRun(Run);
         PlaceFinish(args);
         RoadSegmentLayout.Apply(LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
         SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
@@ -130,7 +127,11 @@ public sealed partial class GameRoot
         }
     }
 
-    private CameraFollow NewCameraFollow() => new(() => ResulNotReward);
+    private CameraFollow NewCameraFollow()
+    {
+        var run = Run;
+        return new CameraFollow(() => run.ResulNotReward);
+    }
 
     private void PlaceCharacter()
     {
@@ -162,6 +163,8 @@ public sealed partial class GameRoot
 
     private void PlaceFinish(LevelArgsComponent args)
     {
+        LevelPart.JoinAll(m_BarrierWin.GameObject, Run);
+        LevelPart.JoinAll(m_WinBox.GameObject, Run);
         var position = new Vector3(0f, args.m_WinTemplateDistanceY, args.m_WinTemplateDistance);
         if (args.m_WinResultType != 0)
         {

@@ -1,3 +1,4 @@
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.Level;
@@ -38,6 +39,16 @@ public class LevelArgsComponent : Behaviour
     /// <summary>Lane x positions of wall stacks.</summary>
     public float[] WallPos = [-3.3f, -1.04f, 1.09f, 3.3f];
 
+    /// <summary>The run this level is played in; the builder hands it to every obstacle it places.</summary>
+    public LevelRun? Run { get; private set; }
+
     /// <summary>Rebuilds every obstacle group of this level from the lists, replacing the groups built before.</summary>
     public void CreatLevel() => new LevelBuilder(this).Build();
+
+    /// <summary>The level is played in <paramref name="run"/>: its obstacles, those built already and those built later, take part in it.</summary>
+    public void JoinRun(LevelRun run)
+    {
+        Run = run;
+        LevelPart.JoinAll(GameObject, run);
+    }
 }

@@ -132,7 +132,10 @@ public sealed class GameView : UIPanel
     {
         boxPos.GameObject.SetActive(true);
         var manager = UIManager.Instance;
-        var box = GameRoot.Instance!.m_WinBox.m_Box!;
+        if (ScreenFlow.Game.WinBoxTop is not { } box)
+        {
+            return;
+        }
         var position = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, box.Position) + new Vector2(0f, 350f);
         boxPos.AnchoredPosition = position;
         boxPos.DOAnchorPosY(position.Y + 70f, 0.3f).SetEase(Ease.InOutBack);
@@ -161,8 +164,8 @@ public sealed class GameView : UIPanel
 
     protected override void Update()
     {
-        var root = GameRoot.Instance!;
-        if (!root.IsStartGame)
+        var run = ScreenFlow.Game.Run;
+        if (!run.IsStartGame)
         {
             return;
         }
@@ -170,7 +173,7 @@ public sealed class GameView : UIPanel
         {
             m_Camera = Camera.Main;
         }
-        if (root.Player is not { } player || !player || player.m_FollowHeadPos is not { } head)
+        if (run.Player is not { } player || !player || player.m_FollowHeadPos is not { } head)
         {
             return;
         }

@@ -124,15 +124,10 @@ public sealed class HallView : UIPanel
             return;
         }
         CloseSelf();
-        var root = GameRoot.Instance!;
-        root.IsStartGame = true;
         SDKEventManager.StartLevel(GameEntry.LocalCache.m_GameCache.m_Level);
         SDKEventManager.OnBtnPress("StartGame");
-        root.LevelDuration = Time.RealtimeSinceStartup;
-        root.m_TotalHeadCount = 0;
-        root.ResultSpeed = 1f;
+        ScreenFlow.Game.StartRun();
         UIMgr.OpenPanel<GameView>(UILevel.Bg);
-        root.Player?.SetOtherAnim("Run2");
     }
 
     protected override void Update()

@@ -45,7 +45,7 @@ public sealed class HeadChangeJuice : Behaviour
 
     protected override void OnEnable()
     {
-        lastCount = GameRoot.Instance?.Player is { } player && player ? player.HeadLevel : -1;
+        lastCount = ScreenFlow.Current?.Run.Player is { } player && player ? player.HeadLevel : -1;
         foreach (var popup in popups)
         {
             popup.GameObject.SetActive(false);
@@ -99,18 +99,18 @@ public sealed class HeadChangeJuice : Behaviour
     {
         var previous = lastCount;
         lastCount = count;
-        if (previous < 0 || count == previous || GameRoot.Instance is not { IsStartGame: true } root)
+        if (previous < 0 || count == previous || ScreenFlow.Current?.Run is not { IsStartGame: true } run)
         {
             return;
         }
         var change = count - previous;
-        ShowPopup(change, change > 0 ? HeadColour(root) : LossColor);
+        ShowPopup(change, change > 0 ? HeadColour(run) : LossColor);
         if (change < 0 && !MotionSettings.ReduceMotion)
         {
             flashLeft = FlashSeconds;
             flash.Color = LossColor.WithAlpha(FlashAlpha);
             flash.GameObject.SetActive(true);
-            if (root.CameraFollow is { } follow)
+            if (run.CameraFollow is { } follow)
             {
                 CameraShake.Play(follow.Camera.Transform);
             }
@@ -148,8 +148,8 @@ public sealed class HeadChangeJuice : Behaviour
     }
 
     /// <summary>The colour of the worn head's skull: the first part a head is built from.</summary>
-    private static Color HeadColour(GameRoot root) =>
-        root.Player is { } player && player && player.Head.GetComponentInChildren<MeshRenderer>() is { SharedMaterial: { } material }
+    private static Color HeadColour(LevelRun run) =>
+        run.Player is { } player && player && player.Head.GetComponentInChildren<MeshRenderer>() is { SharedMaterial: { } material }
             ? material.Color.WithAlpha(1f)
             : Color.White;
 }

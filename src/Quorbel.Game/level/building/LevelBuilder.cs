@@ -65,6 +65,10 @@ internal sealed class LevelBuilder
         {
             place(group, record);
         }
+        if (level.Run is { } run)
+        {
+            LevelPart.JoinAll(group.GameObject, run);
+        }
     }
 
     private static void PlacePickups(Transform group, BarrierType kind, IEnumerable<Vector3> positions)

@@ -13,7 +13,7 @@ namespace Quorbel.Level;
 /// side across the road are one choice: the first the body enters counts, and the others of its row close, so a
 /// body running on the seam between two gates is not charged twice.
 /// </summary>
-public class BarrierGlass : Behaviour
+public class BarrierGlass : LevelPart
 {
     public const string SignPointName = "jian_point";
     public const string NumberPointName = "nub_point";

@@ -23,7 +23,7 @@ public class BarrierJump : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (isStart)
+        if (isStart || Run is not { } run)
         {
             return;
         }
@@ -32,7 +32,7 @@ public class BarrierJump : BarrierBase
         {
             animator.Enabled = true;
         }
-        var landing = RunState.Current!.LevelRoadObjs[m_RoadIndex].Transform.Position;
+        var landing = run.LevelRoadObjs[m_RoadIndex].Transform.Position;
         m_JumpPosY = landing.Y;
         m_JumpPosZ = landing.Z + 1f;
         var body = ctr.Body;
