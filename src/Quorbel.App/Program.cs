@@ -28,6 +28,10 @@ public static class Program
                 Console.WriteLine(build);
                 return ExitOk;
             }
+            if (options.ReplayPath is { } replay)
+            {
+                return ReplayCommand.Run(replay, options, build);
+            }
             return GameApp.Run(options, build) ? ExitOk : ExitFailed;
         }
         catch (Exception exception) when (exception is InvalidOperationException or IOException or UnauthorizedAccessException)
