@@ -119,7 +119,8 @@ public sealed class HallView : UIPanel
     /// <summary>Starts the run, unless the level reward screen or the shop is showing.</summary>
     public void StartGameClickEvent()
     {
-        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>())
+        // With no level built (every level file damaged) there is nothing to run on; the hall's notice says so.
+        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || GameRoot.Instance is not { LevelObj: not null })
         {
             return;
         }
