@@ -23,7 +23,7 @@ public sealed class SteadyFrameAllocationTests
     /// <summary>The level with the most kinds of obstacle, the win box at its end.</summary>
     private const int BusiestLevel = 30;
 
-    [Fact(Skip = "Not yet held: the physics engine's tables grow when the first wall's pieces land, the win box's last blow builds the result screen and writes the save.")]
+    [Fact]
     public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing()
     {
         var playing = false;
@@ -31,7 +31,7 @@ public sealed class SteadyFrameAllocationTests
         var backend = new AutoplayBackend(new HeadlessBackend(), screen => playing ? pilot.Touch(screen) : (default, false));
         using var test = new GameTestHost(backend: backend);
         var shipped = ServicesSettings.Load();
-        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "http://127.0.0.1:9" } });
+        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "" } });
         var cache = new GameCache { m_Level = BusiestLevel };
         cache.FirstInitCache();
         LocalCacheUtil.Write(cache);
@@ -45,6 +45,7 @@ public sealed class SteadyFrameAllocationTests
 
         var probe = new AllocationProbe();
         test.Host.World.Probe = probe;
+        AllocTrace.On = true;
         var sites = new Dictionary<AllocationSite, long>();
         var frames = 0;
         long allocated = 0;
@@ -56,6 +57,7 @@ public sealed class SteadyFrameAllocationTests
             frames++;
             foreach (var (site, bytes) in probe.FrameBytes)
             {
+                Console.WriteLine($"TRACE frame {frames} {site} {bytes}");
                 sites[site] = sites.GetValueOrDefault(site) + bytes;
             }
         }
