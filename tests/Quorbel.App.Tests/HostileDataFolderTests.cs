@@ -1,0 +1,80 @@
+namespace Quorbel.App.Tests;
+
+/// <summary>
+/// The real app in a real window on data folders that work against it: it starts, draws the hall and exits
+/// cleanly; where nothing can be saved the hall carries the red "cannot be saved" card, and pipes where the save
+/// belongs are set aside without a hang.
+/// </summary>
+[Collection(AppDisplayCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class HostileDataFolderTests : IDisposable
+{
+    private readonly XvfbDisplay display;
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-hostile-");
+
+    public HostileDataFolderTests(XvfbDisplay display)
+    {
+        this.display = display;
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Fact]
+    public void On_a_read_only_folder_the_game_plays_and_the_hall_says_progress_cannot_be_saved()
+    {
+        using var data = HostileDataFolder.ReadOnly(folder.FullName);
+
+        var shot = RunApp(data.Path, "read-only.png");
+
+        Assert.True(ShowsSaveProblemCard(shot), "the hall shows no \"cannot be saved\" card");
+    }
+
+    [RootFact]
+    public void On_a_full_disk_the_game_plays_and_the_hall_says_progress_cannot_be_saved()
+    {
+        using var data = HostileDataFolder.Full(folder.FullName);
+
+        var shot = RunApp(data.Path, "full.png");
+
+        Assert.True(ShowsSaveProblemCard(shot), "the hall shows no \"cannot be saved\" card");
+    }
+
+    [Fact]
+    public void Pipes_in_place_of_the_save_and_its_backup_are_set_aside_and_the_game_saves_again()
+    {
+        using var data = HostileDataFolder.WithPipes(folder.FullName);
+
+        var shot = RunApp(data.Path, "pipes.png");
+
+        Assert.False(ShowsSaveProblemCard(shot), "the hall says the progress cannot be saved in a writable folder");
+        Assert.True(new FileInfo(Path.Combine(data.Path, "prefs.json")).Length > 0, "no save was written in the pipe's place");
+        Assert.Equal(2, Directory.GetFileSystemEntries(Path.Combine(data.Path, "kept")).Length);
+    }
+
+    /// <summary>Runs the app on <paramref name="dataDirectory"/> until it saves a screenshot; the picture, checked to show the hall.</summary>
+    private PngImage RunApp(string dataDirectory, string name)
+    {
+        var shot = Path.Combine(folder.FullName, name);
+
+        var (exitCode, output, errors) = AppProcess.Run(["--screenshot", shot, "--frames", "30", "--data-dir", dataDirectory], display.Name);
+
+        Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
+        var image = PngImage.Read(shot);
+        Pictures.AssertHall(image, 540, 960);
+        return image;
+    }
+
+    /// <summary>The card across the road ahead (canvas 40–1040 × 930–1130 of 1080 × 1920): red at its four inner corners, where no text is.</summary>
+    private static bool ShowsSaveProblemCard(PngImage image)
+    {
+        (int X, int Y)[] corners = [(32, 402), (508, 402), (32, 488), (508, 488)];
+        return corners.All(corner => IsCardRed(image, corner.X * image.Width / 540, corner.Y * image.Height / 960));
+    }
+
+    private static bool IsCardRed(PngImage image, int x, int y)
+    {
+        var at = ((y * image.Width) + x) * 4;
+        var (r, g, b) = (image.Rgba[at], image.Rgba[at + 1], image.Rgba[at + 2]);
+        return r > 180 && g < 120 && b < 130;
+    }
+}
