@@ -51,6 +51,41 @@ public sealed class HostileDataFolderTests : IDisposable
         Assert.Equal(2, Directory.GetFileSystemEntries(Path.Combine(data.Path, "kept")).Length);
     }
 
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_plays_without_saving_and_says_so_and_a_killed_game_leaves_its_folder_free()
+    {
+        var data = Path.Combine(folder.FullName, "shared");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorbel.dll"));
+        start.Environment["DISPLAY"] = display.Name;
+        foreach (var arg in new[] { "--frames", "100000", "--data-dir", data })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var first = System.Diagnostics.Process.Start(start)!;
+        try
+        {
+            var pidFile = Path.Combine(data, "game.pid");
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(pidFile) && waited.Elapsed < AppProcess.Patience && !first.HasExited)
+            {
+                Thread.Sleep(50);
+            }
+            Assert.True(File.Exists(pidFile), "the first game took no lock");
+
+            var second = RunApp(data, "second.png");
+
+            Assert.True(ShowsSaveProblemCard(second), "the second game does not say its progress cannot be saved");
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        Assert.False(ShowsSaveProblemCard(RunApp(data, "after.png")), "the killed game's lock was not taken over");
+    }
+
     /// <summary>Runs the app on <paramref name="dataDirectory"/> until it saves a screenshot; the picture, checked to show the hall.</summary>
     private PngImage RunApp(string dataDirectory, string name)
     {
