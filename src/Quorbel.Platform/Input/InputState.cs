@@ -48,6 +48,9 @@ public sealed class InputState
 
     public IReadOnlySet<Key> KeysPressed => pressed;
 
+    /// <summary>Keys down this frame, including those pressed this frame.</summary>
+    public IReadOnlySet<Key> KeysHeld => held;
+
     /// <summary>The first gamepad: its buttons and left stick this frame, and the rumble the game asks of it.</summary>
     public GamepadState Gamepad => gamepad;
 
