@@ -73,9 +73,11 @@ public sealed class HostileDataFolderTests : IDisposable
             }
             Assert.True(File.Exists(pidFile), "the first game took no lock");
 
-            var second = RunApp(data, "second.png");
+            var second = RunApp(data, "second.png", out var errors);
 
-            Assert.True(ShowsSaveProblemCard(second), "the second game does not say its progress cannot be saved");
+            Assert.False(first.HasExited, "the first game ended before the second one was done");
+            Assert.Contains($"is in use by another game (process {first.Id})", errors, StringComparison.Ordinal);
+            Assert.True(ShowsSaveProblemCard(second), "the second game does not say its progress cannot be saved\n" + errors);
         }
         finally
         {
@@ -87,11 +89,13 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     /// <summary>Runs the app on <paramref name="dataDirectory"/> until it saves a screenshot; the picture, checked to show the hall.</summary>
-    private PngImage RunApp(string dataDirectory, string name)
+    private PngImage RunApp(string dataDirectory, string name) => RunApp(dataDirectory, name, out _);
+
+    private PngImage RunApp(string dataDirectory, string name, out string errors)
     {
         var shot = Path.Combine(folder.FullName, name);
 
-        var (exitCode, output, errors) = AppProcess.Run(["--screenshot", shot, "--frames", "30", "--data-dir", dataDirectory], display.Name);
+        (var exitCode, var output, errors) = AppProcess.Run(["--screenshot", shot, "--frames", "30", "--data-dir", dataDirectory], display.Name);
 
         Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
         var image = PngImage.Read(shot);
