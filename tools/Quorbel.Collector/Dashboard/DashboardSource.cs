@@ -1,4 +1,5 @@
 using Quorbel.Collector.Ingest;
+using Quorbel.Collector.Reports;
 using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector.Dashboard;
@@ -7,7 +8,7 @@ namespace Quorbel.Collector.Dashboard;
 /// Serves the dashboard's report: one read at a time on the read-only path, and a report younger than
 /// <see cref="Freshness"/> is served again, so however often the page is opened the store sees few reads.
 /// </summary>
-public sealed class DashboardSource(EventDatabase database, IngestFigureSource ingest, LevelPredictions predictions, TimeProvider clock)
+public sealed class DashboardSource(EventDatabase database, IngestFigureSource ingest, IngestRecorder recorder, LevelPredictions predictions, TimeProvider clock)
 {
     public static readonly TimeSpan Freshness = TimeSpan.FromSeconds(5);
 
@@ -26,6 +27,8 @@ public sealed class DashboardSource(EventDatabase database, IngestFigureSource i
             {
                 return cached.Report;
             }
+            // This collector's own counts are written first, so its figures in the report are those of now.
+            await recorder.RecordAsync(cancellation);
             var report = await DashboardQueries.ReadAsync(database, filter, ingest.Figures(), predictions, clock, cancellation);
             foreach (var old in recent.Where(r => now - r.Value.At >= Freshness).Select(r => r.Key).ToList())
             {
