@@ -26,6 +26,7 @@ public static class GameApp
             Title = build.Title,
             IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
             Position = remembered is { } place ? (place.X, place.Y) : null,
+            Unrecoverable = reason => Console.Error.WriteLine($"{Program.FailurePrefix}Could not open a window: {reason}"),
             FullScreen = remembered?.FullScreen ?? false,
         });
         var ran = false;
@@ -41,6 +42,10 @@ public static class GameApp
             Timeline = timeline,
         }))
         {
+            if (options.Verbose)
+            {
+                VerboseConsole.Follow(host.Log);
+            }
             using var recorder = new RunRecorder(host, new ReplayFolder(dataDirectory), build.Version, build.Commit, options.Autoplay ? "autoplay" : "hand");
             GameContent.Register(host);
             timeline?.Mark("content registered");

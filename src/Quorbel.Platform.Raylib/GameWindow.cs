@@ -37,8 +37,12 @@ internal sealed class GameWindow : IDisposable
                 ? "No display: DISPLAY is not set (run under a desktop session or Xvfb)."
                 : $"The X display \"{display}\" does not answer.");
         }
+        if (WindowStartGuard.StartWindowLibrary() is { } refused)
+        {
+            throw new InvalidOperationException($"Could not open a window: {refused}");
+        }
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(width, height, setup.Title);
+        WindowStartGuard.Open(setup, () => Rl.InitWindow(width, height, setup.Title));
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window with OpenGL 3.3.");

@@ -18,6 +18,9 @@ public sealed partial class GameRoot
 
     public void LoadPass(int level, bool isShowGuide) => LoadLevelAsync(level, isShowGuide);
 
+    /// <summary>What the player is told about the last level load when the level asked for could not be built; null when it was.</summary>
+    public string? LevelProblem { get; private set; }
+
     /// <summary>
     /// Plays on from <paramref name="level"/>: it becomes the saved level and replaces the level the started root
     /// loaded, with the guide shown as at a fresh start.
@@ -48,7 +51,19 @@ public sealed partial class GameRoot
 
         Run = new LevelRun(Haptics, Run);
 
-        LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
+        LevelObj = PlayableLevel.Instantiate(GameData.GameDataConfig, level, out var loaded, out var problem);
+        LevelProblem = problem;
+        if (LevelObj is null)
+        {
+            IsLoadPass = false;
+            return;
+        }
+        if (loaded != level && GameEntry.LocalCache.m_GameCache.m_Level == level)
+        {
+            // The hall shows the level that plays.
+            GameEntry.LocalCache.m_GameCache.m_Level = loaded;
+            Screens.OpenHall();
+        }
 
         m_Tweener?.Kill();
         CameraFollow = NewCameraFollow();

@@ -11,7 +11,7 @@ namespace Quorbel.Screens;
 
 /// <summary>
 /// The start screen over a freshly loaded level: level, coins, the badge of the skin being unlocked, the start
-/// control and the shop button. On its first frame after each show it closes a result screen left open.
+/// control, the shop button and the quit button (which closes the game). On its first frame after each show it closes a result screen left open.
 /// </summary>
 public sealed class HallView : UIPanel
 {
@@ -25,6 +25,7 @@ public sealed class HallView : UIPanel
     public Image hint = null!;
     public Image guide = null!;
     public Button btnShop = null!;
+    public Button btnQuit = null!;
 
     private HallViewData mData = new();
     private bool isCloseView;
@@ -40,6 +41,7 @@ public sealed class HallView : UIPanel
         GameEntry.Event.AddListener<bool>(GameEventID.ShowHeadImage, ShowHead);
         GameEntry.Event.AddListener(GameEventID.Resumelock, ResumeLock);
         btnShop.OnClick.AddListener(ShopClickEvent);
+        btnQuit.OnClick.AddListener(RunQuit.QuitGame);
     }
 
     public override void OnEventListenerRemoveRegister()
@@ -48,6 +50,7 @@ public sealed class HallView : UIPanel
         GameEntry.Event.RemoveListener<int>(GameEventID.ResumeCoin, ResumeCoin);
         GameEntry.Event.RemoveListener<bool>(GameEventID.ShowHeadImage, ShowHead);
         GameEntry.Event.RemoveListener(GameEventID.Resumelock, ResumeLock);
+        btnQuit.OnClick.RemoveListener(RunQuit.QuitGame);
         base.OnEventListenerRemoveRegister();
     }
 
@@ -116,7 +119,8 @@ public sealed class HallView : UIPanel
     /// <summary>Starts the run, unless the level reward screen or the shop is showing.</summary>
     public void StartGameClickEvent()
     {
-        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>())
+        // With no level built (every level file damaged) there is nothing to run on; the hall's notice says so.
+        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || GameRoot.Instance is not { LevelObj: not null })
         {
             return;
         }
