@@ -32,8 +32,11 @@ public sealed class SqliteEventStore : EventDatabase
 
     public override string Kind => "SQLite";
 
-    /// <summary>Rows one retention turn deletes.</summary>
-    public int SweepChunkRows { get; set; } = 2_000;
+    /// <summary>Rows the first retention turn deletes; later turns size themselves to take about <see cref="SweepTurn"/>.</summary>
+    public int SweepChunkRows { get; set; } = 250;
+
+    /// <summary>How long one retention turn may hold the writer: a batch waiting behind it waits about this much more.</summary>
+    public static readonly TimeSpan SweepTurn = TimeSpan.FromMilliseconds(2);
 
     /// <summary>Pages one turn of the incremental vacuum gives back.</summary>
     public int VacuumChunkPages { get; set; } = 1_000;
@@ -103,18 +106,24 @@ public sealed class SqliteEventStore : EventDatabase
         {
             return 0;
         }
+        var rows = SweepChunkRows;
         int deleted;
         do
         {
-            using var turn = await TakeWriterTurnAsync(cancellation);
-            await using var connection = await OpenWriteAsync(cancellation);
-            await using var delete = connection.CreateCommand();
-            delete.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE day < @day LIMIT @rows)";
-            Add(delete, "day", firstKeptDay);
-            Add(delete, "rows", SweepChunkRows);
-            deleted = await delete.ExecuteNonQueryAsync(cancellation);
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            using (await TakeWriterTurnAsync(cancellation))
+            {
+                await using var connection = await OpenWriteAsync(cancellation);
+                await using var delete = connection.CreateCommand();
+                delete.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE day < @day LIMIT @rows)";
+                Add(delete, "day", firstKeptDay);
+                Add(delete, "rows", rows);
+                deleted = await delete.ExecuteNonQueryAsync(cancellation);
+            }
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            rows = took > SweepTurn * 2 ? Math.Max(10, rows / 2) : took < SweepTurn / 2 ? Math.Min(10_000, rows * 2) : rows;
         }
-        while (deleted == SweepChunkRows);
+        while (deleted > 0);
         while (true)
         {
             using var turn = await TakeWriterTurnAsync(cancellation);
