@@ -22,7 +22,7 @@ public static class ScaleEvents
                 format('{"game":"quorbel","name":"%s","data":{"level_index":"%s","userid":"%s","abversion":"%s","ver":"{{{version}}}","datetime":"2026-01-01 00:00:00","channel":"PC","platform":"LinuxPlayer"}}',
                     e.name, e.level, e.user_id, e.variant),
                 NULL, '{{{version}}}', e.seconds, e.distance
-            FROM generate_series(1, {{{perDay}}}) AS n,
+            FROM generate_series(1::bigint, {{{perDay}}}) AS n,
             LATERAL (SELECT
                 'p' || ({{{day * NewPlayersPerDay}}} + ((n * 7919) % {{{PlayersPerDay}}})) AS user_id,
                 'LevelVer' || (1 + (({{{day * NewPlayersPerDay}}} + ((n * 7919) % {{{PlayersPerDay}}})) % 2)) AS variant,
