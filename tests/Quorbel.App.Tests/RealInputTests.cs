@@ -23,13 +23,14 @@ public sealed class RealInputTests : IDisposable
     private const int FramePatience = 600;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-real-input-");
     private readonly EngineHost host;
+    private readonly RaylibBackend backend = new();
 
     public RealInputTests()
     {
         host = new EngineHost(new HostOptions
         {
             DataDirectory = Path.Combine(folder.FullName, "data"),
-            Backend = new RaylibBackend(),
+            Backend = backend,
             ScreenWidth = AppOptions.DefaultWidth,
             ScreenHeight = AppOptions.DefaultHeight,
             QuietConsole = true,
@@ -125,6 +126,36 @@ public sealed class RealInputTests : IDisposable
         Assert.False(EngineObject.FindObjectOfType<PauseOverlay>()!.IsShowing, "the pause card opened behind the advertisement");
         Assert.False(GameRoot.Instance!.IsStartGame, "a key meant for the advertisement started the run");
         Assert.True(UIMgr.IsPanelShow<HallView>());
+    }
+
+    [Fact]
+    public void F11_fills_the_monitor_letterboxed_and_Alt_Enter_brings_the_window_back_without_pressing_anything()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var (width, height) = (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        var windowed = backend.Placement!.Value;
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+
+        XdoTool.Key("F11");
+
+        Assert.True(host.StepUntil(() => host.Screen.Width == width && host.Screen.Height == height, FramePatience), $"the window did not fill the {width}×{height} monitor: {host.Screen.Width}×{host.Screen.Height}");
+        Assert.True(host.Screen.FullScreen);
+        Assert.Equal(windowed with { FullScreen = true }, backend.Placement);
+        var view = GameObject.Find(UIManager.RootName)!.GetComponent<Canvas>()!.Viewport.WindowBounds;
+        var scale = Math.Min(width / 1080f, height / 1920f);
+        Assert.Equal(1080f * scale, view.Width, 1);
+        Assert.Equal(1920f * scale, view.Height, 1);
+        Assert.Equal((width - view.Width) / 2f, view.X, 1);
+        Assert.Equal((height - view.Height) / 2f, view.Y, 1);
+
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        XdoTool.Key("alt+Return");
+
+        Assert.True(host.StepUntil(() => host.Screen.Width == windowed.Width && host.Screen.Height == windowed.Height, FramePatience), $"the window did not come back: {host.Screen.Width}×{host.Screen.Height}");
+        host.Step(5);
+        Assert.False(host.Screen.FullScreen);
+        Assert.Equal(windowed, backend.Placement);
+        Assert.False(GameRoot.Instance!.IsStartGame, "the Enter of Alt+Enter started the run");
     }
 
     /// <summary>Clicks the middle of a widget on the X screen, without stepping the game meanwhile.</summary>

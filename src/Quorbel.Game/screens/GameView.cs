@@ -77,6 +77,7 @@ public sealed class GameView : UIPanel
     {
         GameObject.SetActive(true);
         base.OnShow();
+        GameData.PreloadDigits();
         var cache = GameEntry.LocalCache.m_GameCache;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         coinText.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
@@ -195,9 +196,9 @@ public sealed class GameView : UIPanel
 
     private static void ShowMultiplierDigit(Image image, int digit)
     {
-        var found = Resources.TryLoad<Sprite>(ScreenSpritePaths.Digit(digit), out var sprite);
-        image.Sprite = found ? sprite : null;
-        image.GameObject.SetActive(found);
+        var sprite = GameData.GetSpriteByIndex(digit);
+        image.Sprite = sprite;
+        image.GameObject.SetActive(sprite is not null);
         FitToSprite(image);
     }
 

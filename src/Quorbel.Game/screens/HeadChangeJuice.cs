@@ -20,13 +20,16 @@ public sealed class HeadChangeJuice : Behaviour
     public const float PopupRise = 170f;
     public const float FlashSeconds = 0.25f;
     public const float FlashAlpha = 0.35f;
+
+    /// <summary>The changes whose texts are made before the run: every change a gate, a hazard or a wall makes but the largest.</summary>
+    public const int PreparedChanges = 199;
     public static readonly Color LossColor = new(1f, 0.2f, 0.25f);
 
     public Text[] popups = [];
     public RectTransform anchor = null!;
     public Image flash = null!;
 
-    private readonly Dictionary<int, string> texts = new();
+    private readonly Dictionary<int, string> texts = new(2 * (PreparedChanges + 8));
     private float[] popupAges = [];
     private Vector2[] popupStarts = [];
     private int nextPopup;
@@ -40,6 +43,11 @@ public sealed class HeadChangeJuice : Behaviour
     {
         popupAges = new float[popups.Length];
         popupStarts = new Vector2[popups.Length];
+        for (var change = 1; change <= PreparedChanges; change++)
+        {
+            TextFor(change);
+            TextFor(-change);
+        }
         GameEntry.Event.AddListener<int>(GameEventID.GameHeadLevel, OnHeadCount);
     }
 
@@ -112,7 +120,7 @@ public sealed class HeadChangeJuice : Behaviour
             flash.GameObject.SetActive(true);
             if (run.CameraFollow is { } follow)
             {
-                CameraShake.Play(follow.Camera.Transform);
+                follow.Shake.Play(follow.Camera.Transform);
             }
         }
     }

@@ -32,7 +32,7 @@ public sealed class HapticTick
         }
         if (follow is not null && !MotionSettings.ReduceMotion)
         {
-            CameraShake.Play(follow.Camera.Transform);
+            follow.Shake.Play(follow.Camera.Transform);
         }
         if (Input.GamepadInUse)
         {

@@ -29,6 +29,9 @@ public class BarrierGlass : LevelPart
     public bool m_IsMutil;
     public bool isStart;
 
+    // The other gates of this gate's row, met as each gate starts, so passing a gate looks nothing up.
+    private readonly List<BarrierGlass> rowmates = new(4);
+
     /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>, replacing any earlier one.</summary>
     public void CreatGameObj()
     {
@@ -75,11 +78,23 @@ public class BarrierGlass : LevelPart
     /// <summary>Whether <paramref name="other"/> stands in this gate's row across the road.</summary>
     public bool SharesRowWith(BarrierGlass other) => MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < RowDepth;
 
+    protected override void Start()
+    {
+        foreach (var other in FindObjectsOfType<BarrierGlass>(includeInactive: true))
+        {
+            if (!ReferenceEquals(other, this) && SharesRowWith(other) && !rowmates.Contains(other))
+            {
+                rowmates.Add(other);
+                other.rowmates.Add(this);
+            }
+        }
+    }
+
     private void CloseRow()
     {
-        foreach (var other in FindObjectsOfType<BarrierGlass>())
+        foreach (var other in rowmates)
         {
-            if (!ReferenceEquals(other, this) && SharesRowWith(other))
+            if (other)
             {
                 other.isStart = true;
             }
