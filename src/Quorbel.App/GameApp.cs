@@ -75,6 +75,8 @@ public static class GameApp
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+            // A native fault leaves no chance to write the log's buffer out: its lines go to the file as they come.
+            GameEntry.Logger.WriteThrough = true;
             timeline?.Mark("main scene loaded");
             if (options.Level is { } level)
             {
