@@ -3,8 +3,12 @@ using System.Net.Sockets;
 
 namespace Quorbel.App.Tests;
 
-/// <summary>The native player build's start, many times over and where no window can be made.</summary>
-public sealed class NativeStartTests : IClassFixture<NativeArchive>, IClassFixture<XvfbDisplay>
+/// <summary>
+/// The native player build's start, many times over and where no window can be made. In the display collection, so
+/// that the start loop's load does not run beside the other window tests.
+/// </summary>
+[Collection(AppDisplayCollection.Name)]
+public sealed class NativeStartTests : IClassFixture<NativeArchive>
 {
     private const int Starts = 200;
     private readonly NativeArchive archive;
