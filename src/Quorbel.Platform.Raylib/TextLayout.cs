@@ -12,8 +12,9 @@ internal static class TextLayout
 {
     /// <summary>
     /// Fills <paramref name="pens"/> with each glyph's pen position and gives the line's width. A glyph moves the pen
-    /// by its advance, except that a digit after a digit is set by ink: its ink begins <paramref name="digitGap"/>
-    /// after the ink of the one before (the gap between two "0"s), so "11" reads as close as "00" and not as "1 1".
+    /// by its advance, except that a digit after a digit is set by ink where the advance leaves more room: its ink
+    /// begins <paramref name="digitGap"/> after the ink of the one before (the gap between two "0"s), so "11" reads as
+    /// close as "00" and not as "1 1", while a pair the face already sets closer keeps its advance.
     /// </summary>
     public static float PlaceGlyphs(IReadOnlyList<GlyphMetrics> glyphs, float digitGap, List<float> pens)
     {
@@ -25,7 +26,7 @@ internal static class TextLayout
             if (i > 0 && glyph.Digit && glyphs[i - 1].Digit)
             {
                 var before = glyphs[i - 1];
-                pen = pens[i - 1] + before.InkLeft + before.InkWidth + digitGap - glyph.InkLeft;
+                pen = MathF.Min(pen, pens[i - 1] + before.InkLeft + before.InkWidth + digitGap - glyph.InkLeft);
             }
             pens.Add(pen);
             pen += glyph.Advance;
