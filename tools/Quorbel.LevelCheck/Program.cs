@@ -6,13 +6,26 @@ using Quorbel.LevelCheck;
 //   prints one line each; exits with 1 if a level breaks the difficulty curve.
 // quorbel-levelcheck map FOLDER LEVEL OUT.png [--seeds N]: draws a level from above with the human-like player's paths.
 // quorbel-levelcheck toll FOLDER LEVEL [--seeds N]: plays the level with tolls around its own and recommends one.
+// quorbel-levelcheck corpus [DIR]: re-records the golden replay corpus and prints which runs changed outcome.
+// quorbel-levelcheck replay FILE: plays a replay and prints where along the level its run gained and lost heads.
 var options = Options.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine("Usage: quorbel-levelcheck [LevelVer1|LevelVer2 [N]] [--seeds N] [--jobs N] [--charts DIR]");
     Console.Error.WriteLine("       quorbel-levelcheck map LevelVer1|LevelVer2 N OUT.png [--seeds N]");
     Console.Error.WriteLine("       quorbel-levelcheck toll LevelVer1|LevelVer2 N [--seeds N] [--jobs N]");
+    Console.Error.WriteLine("       quorbel-levelcheck corpus [DIR]");
+    Console.Error.WriteLine("       quorbel-levelcheck replay FILE");
     return 2;
+}
+if (options.CorpusFolder is { } corpusFolder)
+{
+    ReplayCorpus.Record(corpusFolder, Console.Out);
+    return 0;
+}
+if (options.ReplayPath is { } replayPath)
+{
+    return ReplayHeads.Print(replayPath, Console.Out, Console.Error);
 }
 if (options.Worker)
 {

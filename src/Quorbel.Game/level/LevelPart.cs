@@ -12,6 +12,9 @@ public abstract class LevelPart : Behaviour
     /// <summary>The run this part plays in, or null before it was handed one.</summary>
     public LevelRun? Run { get; set; }
 
+    /// <summary>The kind this part was placed as; null for a part no builder placed (a finish).</summary>
+    public ObstacleKind? Kind { get; set; }
+
     /// <summary>Hands <paramref name="run"/> to every part in <paramref name="tree"/>, inactive ones too.</summary>
     public static void JoinAll(GameObject tree, LevelRun run)
     {
@@ -21,12 +24,19 @@ public abstract class LevelPart : Behaviour
         }
     }
 
-    /// <summary>Hands this part's run, when it has one, to the parts of <paramref name="tree"/> it just made.</summary>
-    protected void ShareRun(GameObject tree)
+    /// <summary>Every part in <paramref name="tree"/> was placed as <paramref name="kind"/> and plays in <paramref name="run"/>, when there is one.</summary>
+    public static void Mark(GameObject tree, ObstacleKind? kind, LevelRun? run)
     {
-        if (Run is { } run)
+        foreach (var part in tree.GetComponentsInChildren<LevelPart>(includeInactive: true))
         {
-            JoinAll(tree, run);
+            part.Kind = kind;
+            if (run is not null)
+            {
+                part.Run = run;
+            }
         }
     }
+
+    /// <summary>The parts of <paramref name="tree"/>, which this part just made, are of its kind and play in its run.</summary>
+    protected void ShareRun(GameObject tree) => Mark(tree, Kind, Run);
 }

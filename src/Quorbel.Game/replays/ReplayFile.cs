@@ -7,7 +7,7 @@ using Quorbel.Platform.Replays;
 namespace Quorbel.Replays;
 
 /// <summary>
-/// The replay file: "QRPL", the format version, the header as JSON, the frames (<see cref="ReplayFrameCodec"/>)
+/// The replay file: "QRPL", the format version, the header as JSON, the lead-in frame and the frames (<see cref="ReplayFrameCodec"/>)
 /// and a SHA-256 of everything before it. Reading is bounded: a file over <see cref="MaxBytes"/> is not read,
 /// no count or length is trusted before it is checked against what is left, and every failure is a
 /// <see cref="ReplayFormatException"/> saying what is wrong.
@@ -46,8 +46,8 @@ public static class ReplayFile
             var header = JsonSerializer.SerializeToUtf8Bytes(replay.Header, ReplayJsonContext.Default.ReplayHeader);
             writer.Write(header.Length);
             writer.Write(header);
-            writer.Write(replay.Frames.Count);
-            ReplayFrameCodec.Write(writer, replay.Frames);
+            writer.Write(replay.Frames.Count + 1);
+            ReplayFrameCodec.Write(writer, [replay.LeadIn, .. replay.Frames]);
         }
         var body = stream.ToArray();
         return [.. body, .. SHA256.HashData(body)];
@@ -120,7 +120,7 @@ public static class ReplayFile
             }
             var header = ReadHeader(reader.ReadBytes(headerLength));
             var count = reader.ReadInt32();
-            if (count < 0 || count > InputRecording.MaxFrames || count > stream.Length - stream.Position)
+            if (count < 1 || count > InputRecording.MaxFrames + 1 || count > stream.Length - stream.Position)
             {
                 throw new ReplayFormatException($"it claims {count} frames");
             }
@@ -129,7 +129,7 @@ public static class ReplayFile
             {
                 throw new ReplayFormatException($"{stream.Length - stream.Position} bytes follow its last frame");
             }
-            return new Replay(header, frames);
+            return new Replay(header, frames[0], frames.GetRange(1, frames.Count - 1));
         }
         catch (EndOfStreamException exception)
         {

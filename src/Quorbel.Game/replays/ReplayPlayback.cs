@@ -27,7 +27,7 @@ public sealed class ReplayPlayback : IDisposable
     /// Boots the game for <paramref name="replay"/> over <paramref name="device"/> (a headless backend or a
     /// window); <paramref name="registerContent"/> registers the game's content as the app does.
     /// </summary>
-    public ReplayPlayback(Replay replay, IPlatformBackend device, Action<EngineHost> registerContent, string? dataDirectory = null, bool quiet = true)
+    public ReplayPlayback(Replay replay, IPlatformBackend device, Action<EngineHost> registerContent, string? dataDirectory = null, bool quiet = true, string? contentDirectory = null)
     {
         Replay = replay;
         ownsDataDirectory = dataDirectory is null;
@@ -43,6 +43,7 @@ public sealed class ReplayPlayback : IDisposable
             ScreenWidth = header.ScreenWidth,
             ScreenHeight = header.ScreenHeight,
             QuietConsole = quiet,
+            ContentDirectory = contentDirectory ?? Path.Combine(AppContext.BaseDirectory, "content"),
         });
         LocalCacheUtil.PutStoredText<GameCache>(header.Progress);
         PlayerPrefs.SetString(GameRoot.ABTestKey, "True");
@@ -54,7 +55,8 @@ public sealed class ReplayPlayback : IDisposable
         }
         GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, OnResult);
         ContentHashNow = ContentHash.Of(header.LevelFolder, header.Level);
-        LoadRecordedLevel();
+        backend.Lead(replay.LeadIn);
+        InFrameLevelLoad.Run(Host, header.LevelFolder, header.Level, header.ShowGuide);
         backend.Play(header.Start, replay.Frames, clock);
         Host.Random.Reseed(header.Seed);
     }
@@ -114,21 +116,6 @@ public sealed class ReplayPlayback : IDisposable
                 // A file still held is left for the system's temporary-file sweep.
             }
         }
-    }
-
-    /// <summary>Loads the level in the input step of a frame, where a click on "Next" or "Retry" loads it, and runs that frame.</summary>
-    private void LoadRecordedLevel()
-    {
-        var header = Replay.Header;
-        GameData.GameDataConfig.m_ABLoadVerstionPath = header.LevelFolder;
-        GameEntry.LocalCache.m_GameCache.m_Level = header.Level;
-        void Load()
-        {
-            Host.InputPolled -= Load;
-            GameRoot.Instance!.LoadPass(header.Level, header.ShowGuide);
-        }
-        Host.InputPolled += Load;
-        Host.Step();
     }
 
     private void OnResult(bool isSuccess)

@@ -19,11 +19,11 @@ public sealed class RunRecorder : IDisposable
     private readonly ReplayFolder folder;
     private readonly string version;
     private readonly string commit;
-    private readonly string player;
     private EventCenter? events;
     private GameObject? level;
     private bool showGuide = true;
     private RunStart? run;
+    private bool disposed;
 
     public RunRecorder(EngineHost host, ReplayFolder folder, string version, string commit, string player)
     {
@@ -31,10 +31,13 @@ public sealed class RunRecorder : IDisposable
         this.folder = folder;
         this.version = version;
         this.commit = commit;
-        this.player = player;
+        Player = player;
         recording = new InputRecording(host);
         host.InputPolled += OnInputPolled;
     }
+
+    /// <summary>Who plays the runs from now on, as the replays name them.</summary>
+    public string Player { get; set; }
 
     /// <summary>Where the last replay went; null before the first.</summary>
     public string? LastWritten { get; private set; }
@@ -51,6 +54,11 @@ public sealed class RunRecorder : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
         WriteUnfinished();
         host.InputPolled -= OnInputPolled;
         events?.RemoveListener<bool>(GameEventID.GameResultEvent, OnResult);
@@ -107,7 +115,8 @@ public sealed class RunRecorder : IDisposable
     private void Write(RunOutcome outcome)
     {
         var started = run!;
-        var frames = RunInput.KeepFrom(recording.End(), started.StartFrame!.Value);
+        var leadIn = recording.LeadIn;
+        var (kept, frames) = RunInput.KeepFrom(leadIn, recording.End(), started.StartFrame!.Value);
         var header = new ReplayHeader
         {
             GameVersion = version,
@@ -123,10 +132,10 @@ public sealed class RunRecorder : IDisposable
             ScreenHeight = started.ScreenHeight,
             Start = recording.StartMark!.Value,
             RecordedAt = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
-            Player = player,
+            Player = Player,
             Outcome = outcome,
         };
-        var replay = new Replay(header, frames);
+        var replay = new Replay(header, kept, frames);
         try
         {
             LastWritten = folder.Save(replay, DateTime.UtcNow);

@@ -55,7 +55,7 @@ public sealed class GameRessultFailView : ResultPanel
         var flow = ScreenFlow.Game;
         flow.Skip();
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0);
+        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0, Result.Distance);
         SDKEventManager.VeltrixProductCoin("result", Result.CoinsPickedUp);
         flow.BackToHall();
     }
@@ -72,7 +72,7 @@ public sealed class GameRessultFailView : ResultPanel
     {
         SDKEventManager.OnBtnPress("BtnContinue");
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0);
+        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0, Result.Distance);
         GoOnAfterInterstitial(ContinueCompletion);
     }
 

@@ -43,7 +43,8 @@ public sealed class EngineHost : IDisposable
         Input = new InputState();
         Resources = new ResourceCatalog(options.ContentDirectory);
         Scenes = new SceneCatalog(World);
-        Preferences = new PreferenceStore(Path.Combine(options.DataDirectory, PreferenceStore.FileName));
+        FolderLock = DataFolderLock.Acquire(options.DataDirectory);
+        Preferences = new PreferenceStore(Path.Combine(options.DataDirectory, PreferenceStore.FileName), FolderLock.ReadOnlyReason);
         Device = new DeviceInfo(options.DataDirectory, options.Reachability);
         Rendering = new RenderRegistry();
         Physics = new PhysicsWorld();
@@ -88,6 +89,9 @@ public sealed class EngineHost : IDisposable
     public SceneCatalog Scenes { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>This game's hold on its data folder; when another running game holds it, the preferences are read-only.</summary>
+    public DataFolderLock FolderLock { get; }
 
     public DeviceInfo Device { get; }
 
@@ -252,6 +256,7 @@ public sealed class EngineHost : IDisposable
             World.DestroyAll();
             World.FlushDestroyQueue();
             Preferences.FlushAtSavePoint();
+            FolderLock.Dispose();
             Http.Dispose();
             Device.Dispose();
             Backend.Dispose();

@@ -15,6 +15,8 @@ public sealed class InputRecording : IDisposable
     private readonly List<ReplayFrame> frames = new();
     private FrameClockMark lastMark;
     private FrameClockMark? startMark;
+    private ReplayFrame previous;
+    private ReplayFrame latest;
     private bool recording;
 
     public InputRecording(EngineHost host)
@@ -29,6 +31,9 @@ public sealed class InputRecording : IDisposable
 
     public bool IsRecording => recording;
 
+    /// <summary>The input of the frame before the first recorded one (a press held into the recording began there).</summary>
+    public ReplayFrame LeadIn { get; private set; }
+
     public IReadOnlyList<ReplayFrame> Frames => frames;
 
     /// <summary>Starts a new recording with the frame now running (called from an input handler of this frame).</summary>
@@ -37,7 +42,8 @@ public sealed class InputRecording : IDisposable
         frames.Clear();
         startMark = lastMark;
         recording = true;
-        frames.Add(ReplayFrame.Capture(host.Time.RealtimeSinceStartup - lastMark.Realtime, host.Input));
+        LeadIn = previous;
+        frames.Add(latest);
     }
 
     /// <summary>Stops recording and hands the frames over.</summary>
@@ -59,9 +65,11 @@ public sealed class InputRecording : IDisposable
 
     private void OnInputPolled()
     {
+        previous = latest;
+        latest = ReplayFrame.Capture(host.Time.RealtimeSinceStartup - lastMark.Realtime, host.Input);
         if (recording && frames.Count < MaxFrames)
         {
-            frames.Add(ReplayFrame.Capture(host.Time.RealtimeSinceStartup - lastMark.Realtime, host.Input));
+            frames.Add(latest);
         }
     }
 }

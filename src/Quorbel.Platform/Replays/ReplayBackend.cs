@@ -17,6 +17,7 @@ public sealed class ReplayBackend : IPlatformBackend
     private IReadOnlyList<ReplayFrame> frames = [];
     private EngineHost? host;
     private RenderFrame? lastFrame;
+    private ReplayFrame? leadIn;
     private int next;
 
     public ReplayBackend(IPlatformBackend inner)
@@ -47,6 +48,9 @@ public sealed class ReplayBackend : IPlatformBackend
         inner.Attach(engineHost);
     }
 
+    /// <summary>The next frame reads <paramref name="frame"/>'s input (the frame before a replay's first, played before <see cref="Play"/>).</summary>
+    public void Lead(ReplayFrame frame) => leadIn = frame;
+
     /// <summary>
     /// From the next frame on the host runs <paramref name="recorded"/>: its time is put back to
     /// <paramref name="start"/>, <paramref name="clock"/> (the host's) steps as recorded and the game reads the
@@ -69,7 +73,12 @@ public sealed class ReplayBackend : IPlatformBackend
         {
             input.ReportCloseRequested();
         }
-        if (next < frames.Count)
+        if (leadIn is { } first)
+        {
+            leadIn = null;
+            first.ApplyTo(input);
+        }
+        else if (next < frames.Count)
         {
             frames[next++].ApplyTo(input);
         }

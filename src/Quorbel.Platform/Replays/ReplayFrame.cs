@@ -27,20 +27,18 @@ public readonly record struct ReplayFrame(
     /// <summary>The frame the host has just read into <paramref name="input"/>, the clock having moved by <paramref name="delta"/>.</summary>
     public static ReplayFrame Capture(double delta, InputState input)
     {
+        // By index rather than over the sets, so a frame's capture allocates nothing.
         ulong held = 0;
-        foreach (var key in input.KeysHeld)
-        {
-            held |= KeyBit(key);
-        }
         ulong pressed = 0;
-        foreach (var key in input.KeysPressed)
+        for (var index = 0; index < KeyCount; index++)
         {
-            pressed |= KeyBit(key);
+            held |= input.GetKey((Key)index) ? KeyBit((Key)index) : 0;
+            pressed |= input.GetKeyDown((Key)index) ? KeyBit((Key)index) : 0;
         }
         ushort buttons = 0;
-        foreach (var button in input.Gamepad.ButtonsHeld)
+        for (var index = 0; index < ButtonCount; index++)
         {
-            buttons |= (ushort)(1 << (int)button);
+            buttons |= input.Gamepad.GetButton((GamepadButton)index) ? (ushort)(1 << index) : (ushort)0;
         }
         return new ReplayFrame(
             delta,

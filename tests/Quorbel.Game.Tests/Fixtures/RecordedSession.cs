@@ -35,6 +35,8 @@ internal sealed class RecordedSession : IDisposable
 
     public EngineHost Host { get; }
 
+    public string DataDirectory => dataDirectory;
+
     public ReplayFolder Folder { get; }
 
     public RunRecorder Recorder { get; }
@@ -56,10 +58,16 @@ internal sealed class RecordedSession : IDisposable
         return playback.PlayToEnd();
     }
 
-    public void Dispose()
+    /// <summary>Quits the game as closing the window does, leaving the data folder to read.</summary>
+    public void Quit()
     {
         Recorder.Dispose();
         Host.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Quit();
         try
         {
             Directory.Delete(dataDirectory, recursive: true);

@@ -48,7 +48,8 @@ public sealed class PauseCardTests : IDisposable
         game.Step();
         var kept = Path.Combine(Path.GetTempPath(), "quorbel-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(kept);
-        foreach (var file in Directory.GetFiles(game.Host.Options.DataDirectory))
+        // The running game's lock file is held exclusively; the next start makes its own.
+        foreach (var file in Directory.GetFiles(game.Host.Options.DataDirectory).Where(file => Path.GetFileName(file) != DataFolderLock.FileName))
         {
             File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
         }

@@ -21,6 +21,26 @@ public abstract class EventDatabase : IAsyncDisposable
     /// <summary>Removes the events of every day before <paramref name="firstKeptDay"/>; answers how many days went.</summary>
     public abstract Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation);
 
+    /// <summary>SQL for the number of days from 1970-01-01 to the day in <paramref name="column"/>.</summary>
+    public abstract string DayNumberOf(string column);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in one write transaction and commits it, unless the work answers false. Work that
+    /// only one collector sharing the store should do at a time first takes <see cref="TryLockAsync"/>.
+    /// </summary>
+    public async Task WriteAsync(Func<DbConnection, DbTransaction, Task<bool>> work, CancellationToken cancellation)
+    {
+        await using var connection = await OpenWriteAsync(cancellation);
+        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        if (await work(connection, transaction))
+        {
+            await transaction.CommitAsync(cancellation);
+        }
+    }
+
+    /// <summary>Takes the named lock for the rest of the transaction; false when another collector holds it. SQLite has one writer: always true.</summary>
+    public virtual Task<bool> TryLockAsync(DbConnection connection, DbTransaction transaction, long key, CancellationToken cancellation) => Task.FromResult(true);
+
     /// <summary>A connection that can only read, apart from the writers' connections.</summary>
     public abstract Task<DbConnection> OpenReadOnlyAsync(CancellationToken cancellation);
 

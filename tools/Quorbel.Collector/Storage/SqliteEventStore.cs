@@ -11,8 +11,8 @@ namespace Quorbel.Collector.Storage;
 public sealed class SqliteEventStore : EventDatabase
 {
     private const string Insert = """
-        INSERT OR IGNORE INTO events (received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body, event_id)
-        VALUES (@received_ms, @day, @game, @name, @user_id, @variant, @level, @result, @ad_type, @coins, @body, @event_id)
+        INSERT OR IGNORE INTO events (received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body, event_id, version, seconds, distance)
+        VALUES (@received_ms, @day, @game, @name, @user_id, @variant, @level, @result, @ad_type, @coins, @body, @event_id, @version, @seconds, @distance)
         """;
 
     private readonly string writeConnection;
@@ -49,13 +49,13 @@ public sealed class SqliteEventStore : EventDatabase
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = Insert;
-        var columns = new[] { "received_ms", "day", "game", "name", "user_id", "variant", "level", "result", "ad_type", "coins", "body", "event_id" }
+        var columns = new[] { "received_ms", "day", "game", "name", "user_id", "variant", "level", "result", "ad_type", "coins", "body", "event_id", "version", "seconds", "distance" }
             .Select(name => command.Parameters.Add(new SqliteParameter { ParameterName = "@" + name })).ToArray();
         command.Prepare();
         var skipped = 0;
         foreach (var e in events)
         {
-            object?[] values = [e.ReceivedMs, e.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), e.Game, e.Name, e.UserId, e.Variant, e.Level, e.Result, e.AdType, e.Coins, e.Body, e.EventId];
+            object?[] values = [e.ReceivedMs, e.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), e.Game, e.Name, e.UserId, e.Variant, e.Level, e.Result, e.AdType, e.Coins, e.Body, e.EventId, e.Version, e.Seconds, e.Distance];
             for (var i = 0; i < columns.Length; i++)
             {
                 columns[i].Value = values[i] ?? DBNull.Value;
@@ -88,6 +88,8 @@ public sealed class SqliteEventStore : EventDatabase
         await transaction.CommitAsync(cancellation);
         return days;
     }
+
+    public override string DayNumberOf(string column) => $"CAST(julianday({column}) - 2440587.5 AS INTEGER)";
 
     public override async Task<DbConnection> OpenReadOnlyAsync(CancellationToken cancellation)
     {

@@ -74,7 +74,7 @@ internal sealed class ReplayFileTarget : IFuzzTarget
             Player = "fuzz",
             Outcome = new RunOutcome(true, true, 12, 3, 20),
         };
-        return new Replay(header, recorded);
+        return new Replay(header, recorded[0], recorded.Skip(1).ToList());
     }
 
     private static byte[] Unsealed(Replay replay) => ReplayFile.ToBytes(replay)[..^32];

@@ -22,6 +22,9 @@ public sealed class PoolManager : ManagerBase, IDisposable
 
     public void PushTemplate(GameObject? go) => m_TemplatePool.Push(go);
 
+    /// <inheritdoc cref="TemplatePool.TryPush"/>
+    public bool TryPushTemplate(GameObject go) => m_TemplatePool.TryPush(go);
+
     /// <summary>How many of each of the framework's own pooled objects (timers, sounds) a trim keeps.</summary>
     public const int FrameworkObjectsKept = 10;
 
