@@ -13,7 +13,7 @@ public static class HallNotices
     public static string? SaveProblem() => PlayerPrefs.LastWriteError is { } problem ? DescribeSaveProblem(PlayerPrefs.FilePath, problem) : null;
 
     /// <summary>What the last level load could not do, or null.</summary>
-    public static string? LevelProblem() => GameRoot.Instance?.LevelProblem;
+    public static string? LevelProblem() => ScreenFlow.Current?.LevelProblem;
 
     /// <summary>Three short lines: that progress is not saved, the folder of <paramref name="storeFile"/>, and why.</summary>
     public static string DescribeSaveProblem(string storeFile, string problem)
