@@ -120,7 +120,7 @@ public sealed class HallView : UIPanel
     public void StartGameClickEvent()
     {
         // With no level built (every level file damaged) there is nothing to run on; the hall's notice says so.
-        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || GameRoot.Instance is not { LevelObj: not null })
+        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || ScreenFlow.Current is not { HasLevel: true })
         {
             return;
         }
@@ -128,7 +128,7 @@ public sealed class HallView : UIPanel
         SDKEventManager.StartLevel(GameEntry.LocalCache.m_GameCache.m_Level);
         SDKEventManager.OnBtnPress("StartGame");
         ScreenFlow.Game.StartRun();
-        UIMgr.OpenPanel<GameView>(UILevel.Bg);
+        ScreenEntries.Run.Open();
     }
 
     protected override void Update()
@@ -145,6 +145,6 @@ public sealed class HallView : UIPanel
     {
         SDKEventManager.OnBtnPress("Shop");
         CloseSelf();
-        UIMgr.OpenPanel<ShopView>(UILevel.Botton);
+        ScreenEntries.Shop.Open();
     }
 }

@@ -161,7 +161,7 @@ public sealed class ShopView : UIPanel
     private void CloseShopClickEvent()
     {
         OnHide();
-        UIMgr.OpenPanel<HallView>(UILevel.Bg);
+        ScreenEntries.Hall.Open();
         GameEntry.Event.Broadcast(GameEventID.StartClickGame, true);
     }
 

@@ -1,4 +1,5 @@
 using Quorbel.Level;
+using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.Content;

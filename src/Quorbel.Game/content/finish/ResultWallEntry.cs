@@ -1,3 +1,4 @@
+using Quorbel.Gameplay;
 using Quorbel.Level;
 
 namespace Quorbel.Content;

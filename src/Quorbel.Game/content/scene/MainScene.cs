@@ -4,6 +4,7 @@ using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Screens;
+using Quorbel.Services;
 
 namespace Quorbel.Content;
 
@@ -59,6 +60,7 @@ public static class MainScene
         root.m_RoadObj = RoadSegmentTemplate.Create(paint);
         root.m_GameLight = light;
         root.Screens = new GameScreens(root);
+        root.Services = new SdkGameServices();
         holder.SetActive(true);
     }
 

@@ -1,3 +1,5 @@
+using Quorbel.Gameplay;
+
 namespace Quorbel.Level;
 
 /// <summary>The hit sounds of the wall materials: the material's name and one of its numbered variants.</summary>

@@ -1,4 +1,4 @@
-namespace Quorbel.Gameplay;
+namespace Quorbel.Framework;
 
 /// <summary>
 /// Ids of the game's events on the event center. Every raiser and subscriber of one id uses the argument
