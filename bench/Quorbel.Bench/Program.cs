@@ -9,6 +9,7 @@ using Quorbel.Bench.Startup;
 // Benchmarks of every area live in this one assembly, a folder per area.
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --headless        frame cost of the busiest level, headless
 //   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered        the same level in the window, and a bare raylib loop
+//   dotnet run -c Release --project bench/Quorbel.Bench -- --rendered --like-for-like   only the renderer against a bare loop drawing level 28's own meshes
 //   add --levels all to either: every level of both folders, a table row each; or a list: --levels 1,12,30 (the first
 //   folder's), --levels LevelVer2 (a whole folder), --levels 1,LevelVer2:5
 //   end --headless with --where-bytes: where the steady frames' bytes go, by engine phase and by callback
@@ -30,6 +31,8 @@ switch (args)
         break;
     case ["--rendered"]:
         return RenderedBench.Run(levelList: null);
+    case ["--rendered", "--like-for-like"]:
+        return RenderedBench.RunLikeForLike();
     case ["--rendered", "--levels", var list]:
         if (LevelSelection.Parse(list, out var renderedError) is not { } renderedLevels)
         {
