@@ -27,7 +27,8 @@ internal static class RenderedBench
 
     private static readonly ScenePasses[] PassCycle = [ScenePasses.All, ScenePasses.Fog, ScenePasses.Sky];
 
-    public static int Run(IReadOnlyList<(string Folder, int Level)>? levelList)
+    /// <param name="whereBytes">When given, the unpaced run's steady frames are followed by a probe and their bytes gathered there.</param>
+    public static int Run(IReadOnlyList<(string Folder, int Level)>? levelList, WhereBytes? whereBytes = null)
     {
         var level = BusiestLevel.Find();
         GameWindow.KeepOpenBetweenHosts = true;
@@ -39,7 +40,7 @@ internal static class RenderedBench
             Console.Error.WriteLine($"Level {level} in the window held to 60 fps ({WarmUpFrames} + {MeasuredFrames} frames)...");
             paced = Play(level, unpaced: false);
             Console.Error.WriteLine("... unpaced ...");
-            unpaced = Play(level, unpaced: true);
+            unpaced = Play(level, unpaced: true, whereBytes: whereBytes);
             Console.Error.WriteLine("... unpaced, with and without the sky and the fog in turn ...");
             passes = Play(level, unpaced: true, PassCycle);
             Console.Error.WriteLine($"... level {LikeForLike.Level} frozen, against a bare loop drawing its meshes ...");
@@ -72,6 +73,10 @@ internal static class RenderedBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Drawing and showing a frame, frame by frame in turn: everything {full:F3} ms, without the sky's gradient {passes.Counts.MeanPresentMilliseconds(1):F3} ms " +
             $"(the sky costs {full - passes.Counts.MeanPresentMilliseconds(1):F3} ms), without the fog {passes.Counts.MeanPresentMilliseconds(2):F3} ms (the fog costs {full - passes.Counts.MeanPresentMilliseconds(2):F3} ms)"));
+        if (whereBytes is not null)
+        {
+            Console.Write("In the window, unpaced: " + whereBytes.Report());
+        }
         Console.Write(likeForLike);
         foreach (var (quality, played, outcome) in levels ?? [])
         {
@@ -104,13 +109,13 @@ internal static class RenderedBench
         return 0;
     }
 
-    private static (FrameSamples Samples, CountingBackend Counts) Play(int level, bool unpaced, IReadOnlyList<ScenePasses>? passCycle = null)
+    private static (FrameSamples Samples, CountingBackend Counts) Play(int level, bool unpaced, IReadOnlyList<ScenePasses>? passCycle = null, WhereBytes? whereBytes = null)
     {
         var counting = new CountingBackend(new RaylibBackend(), unpaced, passCycle);
         using var run = new FrameCostRun(level, folder => WindowOptions(folder, counting), beforeStart: host => host.Quality.Choose(QualityLevel.High));
         run.Play(WarmUpFrames);
         counting.ResetCounts();
-        return (run.Play(MeasuredFrames), counting);
+        return (run.Play(MeasuredFrames, whereBytes: whereBytes), counting);
     }
 
     /// <summary>
