@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Game.Tests.Gameplay;
 
 namespace Quorbel.Game.Tests.Autoplay;
 
