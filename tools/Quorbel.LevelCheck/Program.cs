@@ -100,6 +100,7 @@ foreach (var folder in reports.GroupBy(report => report.Folder))
         var chart = Path.Combine(charts, $"winrate-{folder.Key}.png");
         WinRateChart.Write(folder.ToList(), chart);
         Console.WriteLine($"Wrote {chart}.");
+        Console.WriteLine($"Wrote {PredictedWinRates.Write(folder.ToList(), charts)}.");
     }
 }
 endings.ForEach(Console.WriteLine);
