@@ -71,7 +71,9 @@ public static class GameApp
             }
             crashes.Watch(host.Log);
             host.Application.Opener = DesktopShell.Open;
-            using var recorder = new RunRecorder(host, new ReplayFolder(dataDirectory), build.Version, build.Commit, options.Autoplay ? "autoplay" : "hand");
+            var replays = new ReplayFolder(dataDirectory);
+            using var recorder = new RunRecorder(host, replays, build.Version, build.Commit, options.Autoplay ? "autoplay" : "hand");
+            using var ghosts = new GhostRace(host, replays);
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);

@@ -13,13 +13,13 @@ public sealed class DashboardReportTests(PostgresFixture postgres) : OnBothStore
     private static readonly IngestFigures NoIngest = new(0, 0, 0, 0, new Dictionary<string, long>(), new CommitTimings().Figures());
 
     /// <summary>
-    /// u3 played level 1 eight days ago, failed it and has not been back; u1 came yesterday and today won level 1, failed
-    /// and then won level 2; u2 (the second variant, newer app) came today and needed three runs of level 1.
+    /// u3 played level 1 eight days ago, failed it and has not been back; u1 came yesterday and failed level 1, and today
+    /// won it, failed and then won level 2; u2 (the second variant, newer app) came today and needed three runs of level 1.
     /// </summary>
     private static readonly CollectedEvent[] History =
     [
         Events.Login("u3", minutesAgo: 8 * Day), Events.Start("u3", 1, minutesAgo: 8 * Day), Events.End("u3", 1, won: false, minutesAgo: 8 * Day, metres: 60.5),
-        Events.Login("u1", minutesAgo: Day),
+        Events.Login("u1", minutesAgo: Day), Events.End("u1", 1, won: false, minutesAgo: Day),
         Events.Login("u1"), Events.Start("u1", 1), Events.End("u1", 1, won: true, seconds: 30), Events.Ad("u1", "RewardVideo", watched: true), Events.Coins("u1", 100),
         Events.Login("u2", "LevelVer2"), Events.Start("u2", 1, "LevelVer2"), Events.End("u2", 1, won: false, "LevelVer2", metres: 10),
         Events.Start("u2", 1, "LevelVer2"), Events.End("u2", 1, won: false, "LevelVer2", metres: 40),
@@ -43,8 +43,8 @@ public sealed class DashboardReportTests(PostgresFixture postgres) : OnBothStore
         Assert.Equal(kind, report.Store);
         Assert.Equal(
             [
-                new LevelFigures(1, Players: 3, Starts: 5, Wins: 2, Fails: 3, StoppedHere: 1, RewardedAds: 1, InterstitialAds: 1,
-                    EndsPerPlayer: 5 / 3.0, Winners: 2, EndsToFirstWin: 2, SecondsToWin: 35, PredictedWinRate: null, RunEnds: [new(0, 1), new(25, 1), new(50, 1)]),
+                new LevelFigures(1, Players: 3, Starts: 5, Wins: 2, Fails: 4, StoppedHere: 1, RewardedAds: 1, InterstitialAds: 1,
+                    EndsPerPlayer: 2, Winners: 2, EndsToFirstWin: 2.5, SecondsToWin: 35, PredictedWinRate: null, RunEnds: [new(0, 1), new(25, 1), new(50, 1)]),
                 new LevelFigures(2, Players: 1, Starts: 2, Wins: 1, Fails: 1, StoppedHere: 0, RewardedAds: 0, InterstitialAds: 1,
                     EndsPerPlayer: 2, Winners: 1, EndsToFirstWin: 2, SecondsToWin: 50, PredictedWinRate: null, RunEnds: [new(125, 1)]),
             ],

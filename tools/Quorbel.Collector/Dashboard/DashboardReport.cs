@@ -2,7 +2,8 @@ namespace Quorbel.Collector.Dashboard;
 
 /// <summary>
 /// Everything the dashboard page shows, read at one moment from the rollups (rolled up at <see cref="RolledAtMs"/>),
-/// with the variants and versions the filters offer; <see cref="Ingest"/> is this process's own commit figures.
+/// with the variants and versions the filters offer and how long each statement took; <see cref="Ingest"/> is this
+/// process's own commit figures.
 /// </summary>
 public sealed record DashboardReport(
     string Store,
@@ -19,5 +20,6 @@ public sealed record DashboardReport(
     IReadOnlyList<LatestEvent> Latest,
     IngestTotals Totals,
     IngestFigures Ingest,
+    IReadOnlyDictionary<string, double> QueryMilliseconds,
     IReadOnlyList<string> VariantsSeen,
     IReadOnlyList<string> VersionsSeen);

@@ -17,19 +17,14 @@ public static class ReportSql
         FROM daily_levels WHERE {where:} GROUP BY level ORDER BY level
         """;
 
-    /// <summary>Per level: players, ends per player, winners, and the ends to each winner's first win in the range.</summary>
+    /// <summary>
+    /// Per level: players, ends per player, players whose first win of it fell in the range, and the ends (wins and
+    /// fails, from their very first) that first win took them.
+    /// </summary>
     public const string LevelPlayers = """
-        WITH lp AS (
-            SELECT level, user_id, day, ends, wins, ends_to_first_win FROM daily_level_players WHERE {where:}),
-        firsts AS (
-            SELECT level, user_id, SUM(ends) AS ends, MIN(CASE WHEN wins > 0 THEN day END) AS won_on FROM lp GROUP BY level, user_id),
-        tries AS (
-            SELECT f.level, f.user_id, f.ends, f.won_on,
-                SUM(CASE WHEN lp.day < f.won_on THEN lp.ends WHEN lp.day = f.won_on THEN lp.ends_to_first_win ELSE 0 END) AS to_win
-            FROM firsts f JOIN lp ON lp.level = f.level AND lp.user_id = f.user_id
-            GROUP BY f.level, f.user_id, f.ends, f.won_on)
-        SELECT level, COUNT(*), AVG(ends), COUNT(won_on), AVG(CASE WHEN won_on IS NOT NULL THEN to_win END)
-        FROM tries GROUP BY level
+        SELECT level, COUNT(DISTINCT user_id), SUM(ends), SUM(first_win),
+            SUM(CASE WHEN first_win = 1 THEN ends_before + ends_to_first_win ELSE 0 END)
+        FROM daily_level_players WHERE {where:} GROUP BY level
         """;
 
     /// <summary>Players seen in the range whose furthest level it is and who have not been seen since @silent.</summary>
@@ -79,4 +74,21 @@ public static class ReportSql
         """;
 
     public const string RolledAt = "SELECT MAX(rolled_ms) FROM rolled_days";
+
+    /// <summary>Every statement by name, for whoever checks or times them one by one.</summary>
+    public static IReadOnlyDictionary<string, string> All { get; } = new Dictionary<string, string>
+    {
+        [nameof(Days)] = Days,
+        [nameof(Levels)] = Levels,
+        [nameof(LevelPlayers)] = LevelPlayers,
+        [nameof(Stopped)] = Stopped,
+        [nameof(RunEnds)] = RunEnds,
+        [nameof(Variants)] = Variants,
+        [nameof(Retention)] = Retention,
+        [nameof(Latest)] = Latest,
+        [nameof(Ingest)] = Ingest,
+        [nameof(IngestRefused)] = IngestRefused,
+        [nameof(Choices)] = Choices,
+        [nameof(RolledAt)] = RolledAt,
+    };
 }

@@ -72,6 +72,19 @@ public static class RollupSql
         GROUP BY level, user_id
         """;
 
+    /// <summary>
+    /// Each of the day's player-and-level rows learns the ends that player had on that level on earlier days, and
+    /// whether it holds their first win of it ever, so the reports read attempts to a first win in one pass.
+    /// </summary>
+    public const string LevelHistory = """
+        UPDATE daily_level_players SET
+            ends_before = COALESCE((SELECT SUM(p.ends) FROM daily_level_players p
+                WHERE p.user_id = daily_level_players.user_id AND p.level = daily_level_players.level AND p.day < daily_level_players.day), 0),
+            first_win = CASE WHEN wins > 0 AND NOT EXISTS (SELECT 1 FROM daily_level_players p
+                WHERE p.user_id = daily_level_players.user_id AND p.level = daily_level_players.level AND p.day < daily_level_players.day AND p.wins > 0) THEN 1 ELSE 0 END
+        WHERE day = @day
+        """;
+
     public static string RunEnds { get; } = $"""
         INSERT INTO daily_run_ends (day, level, variant, version, bucket, runs)
         SELECT @day, level, COALESCE(variant, ''), COALESCE(version, ''), distance / {RunEndStepMetres}, COUNT(*)

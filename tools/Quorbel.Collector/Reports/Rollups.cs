@@ -48,7 +48,7 @@ public sealed class Rollups(EventDatabase database, TimeProvider clock)
                 return false;
             }
             var rolledAt = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            string[] steps = [.. RollupSql.Clear, RollupSql.Players(database.DayNumberOf("day")), RollupSql.Levels, RollupSql.LevelPlayers, RollupSql.RunEnds, RollupSql.PlayersSeen, RollupSql.MarkRolled];
+            string[] steps = [.. RollupSql.Clear, RollupSql.Players(database.DayNumberOf("day")), RollupSql.Levels, RollupSql.LevelPlayers, RollupSql.LevelHistory, RollupSql.RunEnds, RollupSql.PlayersSeen, RollupSql.MarkRolled];
             foreach (var sql in steps)
             {
                 await using var command = connection.CreateCommand();

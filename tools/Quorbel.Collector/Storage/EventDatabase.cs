@@ -30,6 +30,7 @@ public abstract class EventDatabase : IAsyncDisposable
     /// </summary>
     public async Task WriteAsync(Func<DbConnection, DbTransaction, Task<bool>> work, CancellationToken cancellation)
     {
+        using var turn = await TakeWriterTurnAsync(cancellation);
         await using var connection = await OpenWriteAsync(cancellation);
         await using var transaction = await connection.BeginTransactionAsync(cancellation);
         if (await work(connection, transaction))
@@ -106,6 +107,9 @@ public abstract class EventDatabase : IAsyncDisposable
         var first = events.Where(e => e.EventId is not { } id || seen.Add(id)).ToList();
         return first.Count == events.Count ? events : first;
     }
+
+    /// <summary>Waits for this process's turn to write, where the store has one writer at a time; disposing ends the turn.</summary>
+    protected virtual ValueTask<IDisposable?> TakeWriterTurnAsync(CancellationToken cancellation) => ValueTask.FromResult<IDisposable?>(null);
 
     /// <summary>A connection for writing, open.</summary>
     protected abstract Task<DbConnection> OpenWriteAsync(CancellationToken cancellation);

@@ -112,9 +112,18 @@ public static class Schema
             ALTER TABLE events ADD COLUMN seconds DOUBLE PRECISION;
             ALTER TABLE events ADD COLUMN distance INTEGER;
             """ + Rollups("DATE")),
+        new(5, "ends a player had on a level before each day and whether the day holds their first win of it; every day rolled up again",
+            LevelHistory, LevelHistory),
     ];
 
     public static int CurrentVersion => Migrations[^1].Version;
+
+    private const string LevelHistory = """
+        ALTER TABLE daily_level_players ADD COLUMN ends_before BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE daily_level_players ADD COLUMN first_win INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX daily_level_players_user ON daily_level_players (user_id, level, day);
+        DELETE FROM rolled_days;
+        """;
 
     /// <summary>
     /// The tables the reports read: per day and player, per day and level, per player and level, where failed runs

@@ -6,7 +6,9 @@ namespace Quorbel.Collector.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in write-ahead-log mode, so readers never block the writer, with every
-/// commit synced to disk. A batch is one transaction.
+/// commit synced to disk. A batch is one transaction. SQLite has one writer: this process's writes take turns in
+/// arrival order, and retention deletes old days a chunk per turn, so batches keep being stored during a sweep, then
+/// gives the freed pages back to the file system a few at a time (incremental vacuum).
 /// </summary>
 public sealed class SqliteEventStore : EventDatabase
 {
@@ -15,8 +17,12 @@ public sealed class SqliteEventStore : EventDatabase
         VALUES (@received_ms, @day, @game, @name, @user_id, @variant, @level, @result, @ad_type, @coins, @body, @event_id, @version, @seconds, @distance)
         """;
 
+    /// <summary>"PRAGMA auto_vacuum" of a file that gives freed pages back on "PRAGMA incremental_vacuum".</summary>
+    private const long IncrementalVacuum = 2;
+
     private readonly string writeConnection;
     private readonly string readConnection;
+    private readonly SemaphoreSlim writer = new(1, 1);
 
     private SqliteEventStore(string databasePath)
     {
@@ -25,6 +31,15 @@ public sealed class SqliteEventStore : EventDatabase
     }
 
     public override string Kind => "SQLite";
+
+    /// <summary>Rows the first retention turn deletes; later turns size themselves to take about <see cref="SweepTurn"/>.</summary>
+    public int SweepChunkRows { get; set; } = 250;
+
+    /// <summary>How long one retention turn may hold the writer: a batch waiting behind it waits about this much more.</summary>
+    public static readonly TimeSpan SweepTurn = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>Pages one turn of the incremental vacuum gives back.</summary>
+    public int VacuumChunkPages { get; set; } = 1_000;
 
     public static async Task<SqliteEventStore> OpenAsync(string databasePath, CancellationToken cancellation)
     {
@@ -35,6 +50,12 @@ public sealed class SqliteEventStore : EventDatabase
         }
         var store = new SqliteEventStore(databasePath);
         await using var connection = (SqliteConnection)await store.OpenWriteAsync(cancellation);
+        if (await ScalarAsync(connection, "PRAGMA auto_vacuum", cancellation) != IncrementalVacuum)
+        {
+            // Takes effect on a file that is new, or once it is rewritten whole: an older file is, this once.
+            await ExecuteAsync(connection, null, "PRAGMA auto_vacuum = INCREMENTAL", cancellation);
+            await ExecuteAsync(connection, null, "VACUUM", cancellation);
+        }
         await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL", cancellation);
         await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation);
         await MigrateAsync(connection, transaction, migration => migration.Sqlite, cancellation);
@@ -44,6 +65,7 @@ public sealed class SqliteEventStore : EventDatabase
 
     public override async Task<int> AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
     {
+        using var turn = await TakeWriterTurnAsync(cancellation);
         await using var connection = (SqliteConnection)await OpenWriteAsync(cancellation);
         await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation);
         await using var command = connection.CreateCommand();
@@ -72,21 +94,46 @@ public sealed class SqliteEventStore : EventDatabase
 
     public override async Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation)
     {
-        await using var connection = await OpenWriteAsync(cancellation);
-        await using var transaction = await connection.BeginTransactionAsync(cancellation);
-        var day = firstKeptDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        await using var count = connection.CreateCommand();
-        count.Transaction = transaction;
-        count.CommandText = "SELECT COUNT(DISTINCT day) FROM events WHERE day < @day";
-        Add(count, "day", day);
-        var days = Convert.ToInt32(await count.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
-        await using var delete = connection.CreateCommand();
-        delete.Transaction = transaction;
-        delete.CommandText = "DELETE FROM events WHERE day < @day";
-        Add(delete, "day", day);
-        await delete.ExecuteNonQueryAsync(cancellation);
-        await transaction.CommitAsync(cancellation);
-        return days;
+        int days;
+        await using (var read = (SqliteConnection)await OpenReadOnlyAsync(cancellation))
+        await using (var count = read.CreateCommand())
+        {
+            count.CommandText = "SELECT COUNT(DISTINCT day) FROM events WHERE day < @day";
+            Add(count, "day", firstKeptDay);
+            days = Convert.ToInt32(await count.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
+        }
+        if (days == 0)
+        {
+            return 0;
+        }
+        var rows = SweepChunkRows;
+        int deleted;
+        do
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            using (await TakeWriterTurnAsync(cancellation))
+            {
+                await using var connection = await OpenWriteAsync(cancellation);
+                await using var delete = connection.CreateCommand();
+                delete.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE day < @day LIMIT @rows)";
+                Add(delete, "day", firstKeptDay);
+                Add(delete, "rows", rows);
+                deleted = await delete.ExecuteNonQueryAsync(cancellation);
+            }
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            rows = took > SweepTurn * 2 ? Math.Max(10, rows / 2) : took < SweepTurn / 2 ? Math.Min(10_000, rows * 2) : rows;
+        }
+        while (deleted > 0);
+        while (true)
+        {
+            using var turn = await TakeWriterTurnAsync(cancellation);
+            await using var connection = await OpenWriteAsync(cancellation);
+            if (await ScalarAsync(connection, "PRAGMA freelist_count", cancellation) == 0)
+            {
+                return days;
+            }
+            await ExecuteAsync(connection, null, $"PRAGMA incremental_vacuum({VacuumChunkPages})", cancellation);
+        }
     }
 
     public override string DayNumberOf(string column) => $"CAST(julianday({column}) - 2440587.5 AS INTEGER)";
@@ -104,6 +151,12 @@ public sealed class SqliteEventStore : EventDatabase
         return ValueTask.CompletedTask;
     }
 
+    protected override async ValueTask<IDisposable?> TakeWriterTurnAsync(CancellationToken cancellation)
+    {
+        await writer.WaitAsync(cancellation);
+        return new Turn(writer);
+    }
+
     protected override async Task<DbConnection> OpenWriteAsync(CancellationToken cancellation)
     {
         var connection = new SqliteConnection(writeConnection);
@@ -111,5 +164,17 @@ public sealed class SqliteEventStore : EventDatabase
         // A commit counts as stored only once it is on disk.
         await ExecuteAsync(connection, null, "PRAGMA synchronous = FULL", cancellation);
         return connection;
+    }
+
+    private static async Task<long> ScalarAsync(DbConnection connection, string sql, CancellationToken cancellation)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellation), CultureInfo.InvariantCulture);
+    }
+
+    private sealed class Turn(SemaphoreSlim writer) : IDisposable
+    {
+        public void Dispose() => writer.Release();
     }
 }

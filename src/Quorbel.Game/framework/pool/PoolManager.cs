@@ -16,6 +16,10 @@ public sealed class PoolManager : ManagerBase, IDisposable
 
     public void SetClassObjCount<T>(int count) => m_ClassPool.SetClassObjCount<T>(count);
 
+    /// <summary>How many <typeparamref name="T"/> wait in the class pool.</summary>
+    public int ClassObjCount<T>()
+        where T : class => m_ClassPool.Count<T>();
+
     public void ReleaseClassPool() => m_ClassPool.ReleasePool();
 
     public void PopTemplate(string path, BaseAction<GameObject>? callback) => m_TemplatePool.Pop(path, callback);
