@@ -42,7 +42,10 @@ public sealed class GoldenCorpusTests
         var replay = ReplayFile.Read(Path.Combine(CorpusFolder, file));
         using var playback = new ReplayPlayback(replay, new HeadlessBackend(), GameContent.Register);
 
-        Assert.True(playback.ContentUnchanged, $"{file}: {replay.Header.LevelFolder} level {replay.Header.Level} or the rules changed since it was recorded; if that was meant, re-record the corpus: {ReRecord}");
-        Assert.Equal(replay.Header.Outcome, playback.PlayToEnd());
+        var outcome = playback.PlayToEnd();
+
+        var changed = playback.ContentUnchanged ? "" : $"{replay.Header.LevelFolder} level {replay.Header.Level} or the rules changed since it was recorded; ";
+        Assert.True(changed.Length == 0 && outcome == replay.Header.Outcome,
+            $"{file}: {changed}recorded {replay.Header.Outcome}, replayed {outcome}. If the change was meant, re-record the corpus: {ReRecord}");
     }
 }

@@ -166,16 +166,16 @@ function renderEnds(report) {
 function renderVariants(report) {
   const variants = report.variants.map(v => variantName(v.variant));
   const colours = report.variants.map((_, i) => variantColours[i % variantColours.length]);
-  const perPlayer = title => ({ plugins: { legend: { display: false }, title: { display: true, text: title + " (bar: mean, line: 95 % interval)" } }, scales: { y: { beginAtZero: true } } });
+  const perPlayer = title => ({ plugins: { legend: { display: false }, title: { display: true, text: title + " (mean; dark: 95 % interval)" } }, scales: { y: { beginAtZero: true } } });
   for (const [id, field, title] of [["variant-level-chart", "levelReached", "Level reached"], ["variant-ads-chart", "adsWatched", "Ads watched"], ["variant-coins-chart", "coinsEarned", "Coins earned"]]) {
     chart(id, {
       type: "bar",
       data: {
         labels: variants,
         datasets: [
-          { label: title, data: report.variants.map(v => v[field].value), backgroundColor: colours },
-          { type: "line", label: "95 % low", data: report.variants.map(v => v[field].low), borderColor: palette.grey, showLine: false, pointStyle: "line", pointRadius: 14 },
-          { type: "line", label: "95 % high", data: report.variants.map(v => v[field].high), borderColor: palette.grey, showLine: false, pointStyle: "line", pointRadius: 14 }
+          { label: title, data: report.variants.map(v => v[field].value), backgroundColor: colours, grouped: false, order: 2 },
+          // The interval as a thin floating bar over the mean's bar.
+          { label: "95 % interval", data: report.variants.map(v => [v[field].low, v[field].high]), backgroundColor: "rgba(31, 36, 48, 0.55)", grouped: false, barPercentage: 0.12, order: 1 }
         ]
       },
       options: perPlayer(title)
