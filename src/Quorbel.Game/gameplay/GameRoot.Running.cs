@@ -56,6 +56,11 @@ public sealed partial class GameRoot
 
     protected override void Update()
     {
+        if (IsResulting)
+        {
+            // The win box and the result walls play out at the quality they started at.
+            EngineHost.Current.Quality.Held = true;
+        }
         Haptics.StepCooldown(Time.DeltaTime);
         MousePickEvent.Inst?.ReadTouch(Run);
         if (!IsLoadPass || IsResulting)

@@ -4,6 +4,7 @@ using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
+using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;
 using Quorbel.Screens;
 using Quorbel.UI;
@@ -168,6 +169,38 @@ public sealed class PauseCardTests : IDisposable
 
         Assert.True(game.Host.Screen.FullScreen);
         Assert.Equal("FULLSCREEN ON", fullScreen.caption.Content);
+    }
+
+    [Fact]
+    public void The_quality_row_steps_from_automatic_through_each_level_and_back_and_shows_the_level_held()
+    {
+        Tap(Key.Escape);
+        var quality = GameObject.Find("UIRoot/Overlay/PauseOverlay/Panel/Card/btnQuality")!.GetComponent<ChoiceButton>()!;
+        Assert.Equal("QUALITY AUTO: HIGH", quality.Caption);
+
+        var seen = new List<(string Caption, QualityLevel Level, bool Automatic)>();
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.UI.Click(quality.button.GameObject);
+            game.Step();
+            seen.Add((quality.Caption, game.Host.Quality.Level, game.Host.Quality.Automatic));
+        }
+
+        Assert.Equal(
+            [
+                ("QUALITY LOW", QualityLevel.Low, false),
+                ("QUALITY MEDIUM", QualityLevel.Medium, false),
+                ("QUALITY HIGH", QualityLevel.High, false),
+                ("QUALITY AUTO: HIGH", QualityLevel.High, true),
+            ],
+            seen);
+        // A step the automatic choice takes shows on the row at once.
+        for (var passed = 0d; passed < QualityGovernor.WindowSeconds + 0.1; passed += 0.03)
+        {
+            game.Host.Quality.Observe(0.03, 0.03);
+        }
+        game.Step();
+        Assert.Equal("QUALITY AUTO: MEDIUM", quality.Caption);
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Game.Tests.Gameplay;
 
-namespace Quorbel.Game.Tests.Gameplay;
+namespace Quorbel.Game.Tests.Autoplay;
 
 /// <summary>
 /// The built-in player against hazards that need a quick lane change: rows of pillars that take every head, each

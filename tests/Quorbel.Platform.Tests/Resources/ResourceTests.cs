@@ -1,4 +1,5 @@
-namespace Quorbel.Platform.Tests.Core;
+// A namespace named after the folder would hide the platform's Resources class from every test.
+namespace Quorbel.Platform.Tests;
 
 public sealed class ResourceTests : IDisposable
 {

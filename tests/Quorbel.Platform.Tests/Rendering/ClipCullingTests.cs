@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.Platform.Tests.Core;
+namespace Quorbel.Platform.Tests.Rendering;
 
 public sealed class ClipCullingTests : IDisposable
 {

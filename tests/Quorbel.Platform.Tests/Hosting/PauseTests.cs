@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorbel.Platform.Tweening;
 
-namespace Quorbel.Platform.Tests.Core;
+namespace Quorbel.Platform.Tests.Hosting;
 
 public sealed class PauseTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Quorbel.Platform.Tests.Core;
+namespace Quorbel.Platform.Tests.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
