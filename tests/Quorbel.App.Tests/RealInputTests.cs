@@ -164,6 +164,43 @@ public sealed class RealInputTests : IDisposable
         Assert.False(GameRoot.Instance!.IsStartGame, "the Enter of Alt+Enter started the run");
     }
 
+    [Fact]
+    public void The_music_volume_changes_by_keys_on_the_pause_card_and_is_written_to_the_preference_file()
+    {
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        foreach (var key in new[] { "Escape", "Down", "Down", "Left", "Left" })
+        {
+            XdoTool.Key(key);
+            host.Step(3);
+        }
+
+        Assert.Equal(80, SoundLevels.Music);
+        XdoTool.Key("Escape");
+        host.Step(3);
+        Assert.False(host.Application.IsPaused);
+        var prefs = File.ReadAllText(host.Preferences.FilePath);
+        Assert.Matches("\"" + SoundLevels.MusicKey + "\":\\s*\\{[^}]*\"80\"", prefs);
+    }
+
+    [Fact]
+    public void Quit_to_hall_by_keys_gives_up_a_run_and_the_hall_comes_back()
+    {
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        XdoTool.Key("Return");
+        Assert.True(host.StepUntil(() => GameRoot.Instance!.IsStartGame, FramePatience), "Enter did not start the run");
+        host.Step(30);
+
+        foreach (var key in new[] { "Escape", "Up", "Return" })
+        {
+            XdoTool.Key(key);
+            host.Step(3);
+        }
+
+        Assert.True(host.StepUntil(() => UIMgr.IsPanelShow<HallView>() && !GameRoot.Instance!.IsStartGame, FramePatience), "the hall did not come back");
+        Assert.False(EngineObject.FindObjectOfType<PauseOverlay>()!.IsShowing);
+        Assert.False(host.Application.IsQuitting);
+    }
+
     /// <summary>Saves the next frame and gives the mean brightness of its left side bar (outside the game's canvas).</summary>
     private double SideBarLight(string path)
     {

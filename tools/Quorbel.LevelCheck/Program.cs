@@ -7,7 +7,8 @@ using Quorbel.LevelCheck;
 // quorbel-levelcheck map FOLDER LEVEL OUT.png [--seeds N]: draws a level from above with the human-like player's paths.
 // quorbel-levelcheck toll FOLDER LEVEL [--seeds N]: plays the level with tolls around its own and recommends one.
 // quorbel-levelcheck corpus [DIR]: re-records the golden replay corpus and prints which runs changed outcome.
-// quorbel-levelcheck replay FILE: plays a replay and prints where along the level its run gained and lost heads.
+// quorbel-levelcheck replay FILE: plays a replay and prints where along the level its run gained and lost heads;
+//   replay DIR plays every replay of a folder and prints how many came out as recorded, and how fast.
 var options = Options.Parse(args);
 if (options is null)
 {
@@ -15,7 +16,7 @@ if (options is null)
     Console.Error.WriteLine("       quorbel-levelcheck map LevelVer1|LevelVer2 N OUT.png [--seeds N]");
     Console.Error.WriteLine("       quorbel-levelcheck toll LevelVer1|LevelVer2 N [--seeds N] [--jobs N]");
     Console.Error.WriteLine("       quorbel-levelcheck corpus [DIR]");
-    Console.Error.WriteLine("       quorbel-levelcheck replay FILE");
+    Console.Error.WriteLine("       quorbel-levelcheck replay FILE|DIR");
     return 2;
 }
 if (options.CorpusFolder is { } corpusFolder)
@@ -25,7 +26,7 @@ if (options.CorpusFolder is { } corpusFolder)
 }
 if (options.ReplayPath is { } replayPath)
 {
-    return ReplayHeads.Print(replayPath, Console.Out, Console.Error);
+    return Directory.Exists(replayPath) ? ReplaySweep.Print(replayPath, Console.Out) : ReplayHeads.Print(replayPath, Console.Out, Console.Error);
 }
 if (options.Worker)
 {

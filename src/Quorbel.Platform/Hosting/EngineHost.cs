@@ -48,6 +48,7 @@ public sealed class EngineHost : IDisposable
         Device = new DeviceInfo(options.DataDirectory, options.Reachability);
         Rendering = new RenderRegistry();
         Physics = new PhysicsWorld();
+        Quality = new QualitySettings(Preferences);
         Tweens = new TweenEngine();
         Audio = new AudioMixer();
         UI = new UiSystem(Screen, Input);
@@ -98,6 +99,9 @@ public sealed class EngineHost : IDisposable
     public RenderRegistry Rendering { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The picture's quality level, which a window backend draws at and reports its frames to.</summary>
+    public QualitySettings Quality { get; }
 
     public TweenEngine Tweens { get; }
 

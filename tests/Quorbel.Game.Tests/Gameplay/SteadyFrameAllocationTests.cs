@@ -23,7 +23,7 @@ public sealed class SteadyFrameAllocationTests
     /// <summary>The level with the most kinds of obstacle, the win box at its end.</summary>
     private const int BusiestLevel = 30;
 
-    [Fact(Skip = "Not yet held: a broken wall's first physics steps and the second wall stack's removal still allocate, and the win box's last blow builds the result screen and writes the save.")]
+    [Fact(Skip = "Not yet held: the physics library allocates in the first steps after a wall breaks and when a broken stack is removed, and the result's own frame builds the result screen and writes the save.")]
     public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing()
     {
         // The first play compiles the code and fills what the process keeps for good (static tables, cached

@@ -139,6 +139,17 @@ internal static class ScreenWidgets
         return switcher;
     }
 
+    /// <summary>A button stepping through a setting's choices, captioned by the one shown now.</summary>
+    public static ChoiceButton Choice(Component parent, string name, Vector2 centre, Vector2 size, float fontSize, string[] captions, Func<int> current, Action advance)
+    {
+        var button = RoundButton(parent, name, centre, size, ScreenPalette.Sky, captions[0], fontSize);
+        var chooser = button.GameObject.AddComponent<ChoiceButton>();
+        chooser.button = button;
+        chooser.caption = FaceOf(button).Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        chooser.Bind(captions, current, advance);
+        return chooser;
+    }
+
     /// <summary>The face of a button made by <see cref="RoundButton"/>, for marks placed on it.</summary>
     public static RectTransform FaceOf(Button button) => button.Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!;
 
