@@ -5,7 +5,7 @@ namespace Quorbel.App.Tests;
 /// <summary>"--replay FILE --headless" on a run of the golden corpus, as recorded and as damaged or tampered with.</summary>
 public sealed class AppReplayTests : IDisposable
 {
-    private static readonly string Recorded = Path.Combine(AppContext.BaseDirectory, "replays", "LevelVer1-Level02-bot.qreplay");
+    private static readonly string Recorded = Path.Combine(AppContext.BaseDirectory, "replays", "LevelVer1-Level07-bot.qreplay");
 
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-replay-");
 

@@ -7,7 +7,7 @@ namespace Quorbel.LevelCheck.Tests;
 public sealed class ReplayHeadsTests
 {
     private static readonly string Tool = Path.Combine(AppContext.BaseDirectory, "quorbel-levelcheck.dll");
-    private static readonly string Recorded = Path.Combine(AppContext.BaseDirectory, "replays", "LevelVer1-Level07-human-like-8.qreplay");
+    private static readonly string Recorded = Path.Combine(AppContext.BaseDirectory, "replays", "LevelVer1-Level08-human-like-9.qreplay");
 
     [Fact]
     public void A_replay_is_told_as_the_places_along_the_road_where_its_run_gained_and_lost_heads()

@@ -1,5 +1,4 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Services;
 
@@ -23,8 +22,9 @@ public static class RunQuit
         }
         var flow = ScreenFlow.Game;
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.EnterLevel(cache.m_Level, Time.RealtimeSinceStartup - flow.Run.Result.StartedAt, 0, cache.m_CurHeadIndex, 0, 0, 0);
-        SDKEventManager.VeltrixProductCoin("result", flow.Run.m_AddCoin);
+        var result = flow.Run.Result;
+        SDKEventManager.EnterLevel(cache.m_Level, Time.RealtimeSinceStartup - result.StartedAt, 0, cache.m_CurHeadIndex, 0, 0, 0, result.Distance);
+        SDKEventManager.VeltrixProductCoin("result", result.CoinsPickedUp);
         flow.GiveUp();
     }
 

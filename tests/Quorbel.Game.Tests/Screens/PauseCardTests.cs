@@ -5,6 +5,7 @@ using Quorbel.Platform;
 using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
 using Quorbel.Platform.Rendering;
+using Quorbel.Platform.Sdk;
 using Quorbel.Platform.UI;
 using Quorbel.Screens;
 using Quorbel.UI;
@@ -121,6 +122,10 @@ public sealed class PauseCardTests : IDisposable
         Assert.Equal(level, GameEntry.LocalCache.m_GameCache.m_Level);
         Assert.True(game.Player.Body.Position.Z < distance, "the character was not put back at the start");
         Assert.False(game.Host.Application.QuitRequested);
+        var ended = SdkServices.Current.Sink.Named(JavaBridge.SinkName, "setCustomEvent")
+            .Select(record => (Name: (string)record["arg1"]!, Data: (Dictionary<string, string?>)record["arg3"]!))
+            .Last(e => e.Name == "start_level" && e.Data.ContainsKey("level_result")).Data;
+        Assert.Equal(("0", "0"), (ended["level_result"], ended["is_skip"]));
     }
 
     [Fact]
