@@ -117,6 +117,12 @@ public static class ScaleBench
             Console.WriteLine($"  normal: {normal.Count:N0} batches, p50 {normal.P50:0.0} ms, p99 {normal.P99:0.0} ms");
             Console.WriteLine($"  during the sweep ({dropped} days, {sweepSeconds:0.0} s): {during.Count:N0} batches, p50 {during.P50:0.0} ms, p99 {during.P99:0.0} ms, largest {during.Max:0.0} ms");
             Console.WriteLine($"  ingest p99 during the sweep is {ratio:0.00}× its normal value (target ≤ 2×: {(ratio <= 2 ? "meets" : "misses")}); the file went from {before / 1e6:N0} MB to {after / 1e6:N0} MB.");
+            var rollups = new Rollups(store, TimeProvider.System);
+            var rollClock = Stopwatch.StartNew();
+            var rolling = Task.Run(() => rollups.RollDayAsync(DateOnly.FromDateTime(DateTime.UtcNow), CancellationToken.None));
+            var duringRollup = await BatchLatenciesAsync(store, parser, () => rolling.IsCompleted, TimeSpan.FromMinutes(10));
+            await rolling;
+            Console.WriteLine($"  rolling up today ({during.Count * 20:N0} events) took {rollClock.Elapsed.TotalMilliseconds:N0} ms; meanwhile {duringRollup.Count:N0} batches, p99 {duringRollup.P99:0.0} ms, largest {duringRollup.Max:0.0} ms.");
             return ratio <= 2;
         }
         finally

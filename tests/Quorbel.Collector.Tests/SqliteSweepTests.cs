@@ -3,7 +3,10 @@ using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector.Tests;
 
-/// <summary>SQLite's retention deletes old days a chunk at a time, letting batches in between, and gives the space back.</summary>
+/// <summary>
+/// SQLite's writer is not held up by the collector's own upkeep: retention deletes old days a chunk at a time, letting
+/// batches in between, and gives the space back; rollups are written to a file of their own.
+/// </summary>
 public sealed class SqliteSweepTests(PostgresFixture postgres) : OnBothStores(postgres)
 {
     private const int OldEvents = 30_000;
@@ -36,6 +39,35 @@ public sealed class SqliteSweepTests(PostgresFixture postgres) : OnBothStores(po
         Assert.Equal([0L], await store.RowsAsync("PRAGMA freelist_count", r => r.GetInt64(0)));
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Assert.True(FileSize() < before / 4, $"the file went from {before} to {FileSize()} bytes");
+    }
+
+    [Fact]
+    public async Task BatchesAreStoredWhileTheRollupsFileIsBeingWritten()
+    {
+        var store = await Stores.OpenAsync(Stores.Sqlite);
+        await store.AddBatchAsync([Events.Start("u1", 1), Events.End("u1", 1, won: true)], CancellationToken.None);
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = Stores.SqlitePath + ".reports", Pooling = false }.ToString());
+        holder.Open();
+        using (var begin = holder.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+
+        var rolling = Task.Run(() => new Reports.Rollups(store, TimeProvider.System).RollDayAsync(DateOnly.FromDateTime(Events.Today.UtcDateTime), CancellationToken.None));
+        await Task.Delay(200);
+        await store.AddBatchAsync([Events.Start("u2", 1)], CancellationToken.None).WaitAsync(TimeSpan.FromSeconds(5));
+        var waitedForTheRollups = !rolling.IsCompleted;
+        using (var rollback = holder.CreateCommand())
+        {
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
+        }
+        await rolling.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(waitedForTheRollups);
+        Assert.Equal([2L], await store.RowsAsync("SELECT COUNT(*) FROM daily_players", r => r.GetInt64(0)));
+        Assert.Equal([0L], await store.RowsAsync("SELECT COUNT(*) FROM main.sqlite_master WHERE name = 'daily_players'", r => r.GetInt64(0)));
     }
 
     /// <summary>The database file with its write-ahead log checkpointed into it.</summary>

@@ -19,8 +19,8 @@ public sealed class FolderDependencyTests
         ("ui", 1, "Quorbel.UI"),
         ("net", 1, "Quorbel.Net"),
         ("progress", 2, "Quorbel.Progress"),
-        ("gameplay/config", 3, "Quorbel.Gameplay"),
-        ("gameplay/run", 4, "Quorbel.Gameplay"),
+        ("gameplay/config", 3, "Quorbel.Gameplay.Config"),
+        ("gameplay/run", 4, "Quorbel.Gameplay.Run"),
         ("level", 5, "Quorbel.Level"),
         ("gameplay", 6, "Quorbel.Gameplay"),
         ("screens", 7, "Quorbel.Screens"),
@@ -120,6 +120,14 @@ public sealed class FolderDependencyTests
 
     private static bool Names(Dictionary<string, Dictionary<string, string>> references, (string From, string To, string Why) entry) =>
         references.TryGetValue(entry.From, out var targets) && targets.ContainsKey(entry.To);
+
+    [Fact]
+    public void Each_rank_has_a_namespace_of_its_own()
+    {
+        var shared = Folders.GroupBy(folder => folder.Namespace).Where(group => group.Select(folder => folder.Rank).Distinct().Count() > 1);
+
+        Assert.Empty(shared.Select(group => group.Key));
+    }
 
     private static bool IsAllowed(string from, string to) => Allowed.Any(entry => entry.From == from && entry.To == to);
 

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 
 namespace Quorbel.Gameplay;

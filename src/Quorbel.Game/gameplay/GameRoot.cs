@@ -1,4 +1,6 @@
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;

@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 
 namespace Quorbel.Gameplay;

@@ -24,7 +24,7 @@ public sealed class ReplayFolder
 
     /// <summary>The template (level file) that plays <paramref name="level"/> of <paramref name="folder"/>: the best runs are kept by it.</summary>
     public static int TemplateOf(string folder, int level) =>
-        Gameplay.LevelTemplatePath.TemplateNumber(level, Gameplay.LevelTemplatePath.TemplateCount(Gameplay.GameData.GameDataConfig, folder));
+        Gameplay.Config.LevelTemplatePath.TemplateNumber(level, Gameplay.Config.LevelTemplatePath.TemplateCount(Gameplay.Config.GameData.GameDataConfig, folder));
 
     public string BestPath(string folder, int template) =>
         System.IO.Path.Combine(Path, BestFolderName, string.Create(CultureInfo.InvariantCulture, $"{folder}-Level{template}{ReplayFile.Extension}"));

@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.UI;
 

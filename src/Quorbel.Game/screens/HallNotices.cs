@@ -1,4 +1,3 @@
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.Screens;

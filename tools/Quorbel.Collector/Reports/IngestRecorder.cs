@@ -48,7 +48,7 @@ public sealed class IngestRecorder(EventDatabase database, IngestCounters counte
             counted = now.Minus(atDayStart);
             lastWritten = now;
         }
-        await database.WriteAsync(async (connection, transaction) =>
+        await database.WriteReportsAsync(async (connection, transaction) =>
         {
             await using var command = connection.CreateCommand();
             command.Transaction = transaction;

@@ -41,7 +41,7 @@ public sealed class Rollups(EventDatabase database, TimeProvider clock)
 
     /// <summary>Rolls up one day from its events, replacing what was rolled up for it before.</summary>
     public Task RollDayAsync(DateOnly day, CancellationToken cancellation) =>
-        database.WriteAsync(async (connection, transaction) =>
+        database.WriteReportsAsync(async (connection, transaction) =>
         {
             if (!await database.TryLockAsync(connection, transaction, RollupLock, cancellation))
             {

@@ -25,14 +25,16 @@ public abstract class EventDatabase : IAsyncDisposable
     public abstract string DayNumberOf(string column);
 
     /// <summary>
-    /// Runs <paramref name="work"/> in one write transaction and commits it, unless the work answers false. Work that
-    /// only one collector sharing the store should do at a time first takes <see cref="TryLockAsync"/>.
+    /// Runs <paramref name="work"/>, which writes the reports' tables (rollups, ingest counters), in one write
+    /// transaction and commits it, unless the work answers false. On SQLite those tables live in a file of their own,
+    /// so this neither waits for the events' writer nor holds it up. Work that only one collector sharing the store
+    /// should do at a time first takes <see cref="TryLockAsync"/>.
     /// </summary>
-    public async Task WriteAsync(Func<DbConnection, DbTransaction, Task<bool>> work, CancellationToken cancellation)
+    public async Task WriteReportsAsync(Func<DbConnection, DbTransaction, Task<bool>> work, CancellationToken cancellation)
     {
-        using var turn = await TakeWriterTurnAsync(cancellation);
+        using var turn = await TakeReportsTurnAsync(cancellation);
         await using var connection = await OpenWriteAsync(cancellation);
-        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        await using var transaction = await BeginWriteAsync(connection, cancellation);
         if (await work(connection, transaction))
         {
             await transaction.CommitAsync(cancellation);
@@ -108,8 +110,15 @@ public abstract class EventDatabase : IAsyncDisposable
         return first.Count == events.Count ? events : first;
     }
 
-    /// <summary>Waits for this process's turn to write, where the store has one writer at a time; disposing ends the turn.</summary>
+    /// <summary>A write transaction that locks only what it writes (SQLite's default locks every attached file at once).</summary>
+    protected virtual async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellation) =>
+        await connection.BeginTransactionAsync(cancellation);
+
+    /// <summary>Waits for this process's turn to write the events, where the store has one writer at a time; disposing ends the turn.</summary>
     protected virtual ValueTask<IDisposable?> TakeWriterTurnAsync(CancellationToken cancellation) => ValueTask.FromResult<IDisposable?>(null);
+
+    /// <summary>Waits for this process's turn to write the reports' tables; disposing ends the turn.</summary>
+    protected virtual ValueTask<IDisposable?> TakeReportsTurnAsync(CancellationToken cancellation) => TakeWriterTurnAsync(cancellation);
 
     /// <summary>A connection for writing, open.</summary>
     protected abstract Task<DbConnection> OpenWriteAsync(CancellationToken cancellation);

@@ -6,9 +6,11 @@ namespace Quorbel.Collector.Storage;
 
 /// <summary>
 /// The embedded store: one SQLite file in write-ahead-log mode, so readers never block the writer, with every
-/// commit synced to disk. A batch is one transaction. SQLite has one writer: this process's writes take turns in
-/// arrival order, and retention deletes old days a chunk per turn, so batches keep being stored during a sweep, then
-/// gives the freed pages back to the file system a few at a time (incremental vacuum).
+/// commit synced to disk. A batch is one transaction. SQLite has one writer per file: this process's writes of events
+/// take turns in arrival order, and retention deletes old days a chunk per turn, so batches keep being stored during a
+/// sweep, then gives the freed pages back to the file system a few at a time (incremental vacuum). The rollups live
+/// in a second file beside it (FILE.reports, attached as "reports"), whose writer rolls a day up from the events
+/// without taking the events' writer.
 /// </summary>
 public sealed class SqliteEventStore : EventDatabase
 {
@@ -22,10 +24,13 @@ public sealed class SqliteEventStore : EventDatabase
 
     private readonly string writeConnection;
     private readonly string readConnection;
+    private readonly string reportsPath;
     private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly SemaphoreSlim reportsWriter = new(1, 1);
 
     private SqliteEventStore(string databasePath)
     {
+        reportsPath = Path.GetFullPath(databasePath) + ".reports";
         writeConnection = new SqliteConnectionStringBuilder { DataSource = databasePath, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = 30 }.ToString();
         readConnection = new SqliteConnectionStringBuilder { DataSource = databasePath, Mode = SqliteOpenMode.ReadOnly, DefaultTimeout = 30 }.ToString();
     }
@@ -39,7 +44,7 @@ public sealed class SqliteEventStore : EventDatabase
     public static readonly TimeSpan SweepTurn = TimeSpan.FromMilliseconds(2);
 
     /// <summary>Pages one turn of the incremental vacuum gives back.</summary>
-    public int VacuumChunkPages { get; set; } = 1_000;
+    public int VacuumChunkPages { get; set; } = 200;
 
     public static async Task<SqliteEventStore> OpenAsync(string databasePath, CancellationToken cancellation)
     {
@@ -57,9 +62,18 @@ public sealed class SqliteEventStore : EventDatabase
             await ExecuteAsync(connection, null, "VACUUM", cancellation);
         }
         await ExecuteAsync(connection, null, "PRAGMA journal_mode = WAL", cancellation);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation);
-        await MigrateAsync(connection, transaction, migration => migration.Sqlite, cancellation);
-        await transaction.CommitAsync(cancellation);
+        await using (var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation))
+        {
+            await MigrateAsync(connection, transaction, migration => migration.Sqlite, cancellation);
+            await transaction.CommitAsync(cancellation);
+        }
+        await ExecuteAsync(connection, null, "PRAGMA reports.journal_mode = WAL", cancellation);
+        if (await ScalarAsync(connection, "SELECT COUNT(*) FROM reports.sqlite_master WHERE name = 'rolled_days'", cancellation) == 0)
+        {
+            await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation);
+            await ExecuteAsync(connection, transaction, Schema.ReportsLayout("reports."), cancellation);
+            await transaction.CommitAsync(cancellation);
+        }
         return store;
     }
 
@@ -67,7 +81,7 @@ public sealed class SqliteEventStore : EventDatabase
     {
         using var turn = await TakeWriterTurnAsync(cancellation);
         await using var connection = (SqliteConnection)await OpenWriteAsync(cancellation);
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation);
+        await using var transaction = (SqliteTransaction)await BeginWriteAsync(connection, cancellation);
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = Insert;
@@ -114,6 +128,9 @@ public sealed class SqliteEventStore : EventDatabase
             using (await TakeWriterTurnAsync(cancellation))
             {
                 await using var connection = await OpenWriteAsync(cancellation);
+                // A delete that a crash undid is done again by the next sweep: its commit need not wait for the disk,
+                // and the next batch's commit (synced in full) carries it to the disk anyway.
+                await ExecuteAsync(connection, null, "PRAGMA synchronous = NORMAL", cancellation);
                 await using var delete = connection.CreateCommand();
                 delete.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE day < @day LIMIT @rows)";
                 Add(delete, "day", firstKeptDay);
@@ -121,18 +138,23 @@ public sealed class SqliteEventStore : EventDatabase
                 deleted = await delete.ExecuteNonQueryAsync(cancellation);
             }
             var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            await CheckpointAsync(cancellation);
             rows = took > SweepTurn * 2 ? Math.Max(10, rows / 2) : took < SweepTurn / 2 ? Math.Min(10_000, rows * 2) : rows;
         }
         while (deleted > 0);
         while (true)
         {
-            using var turn = await TakeWriterTurnAsync(cancellation);
-            await using var connection = await OpenWriteAsync(cancellation);
-            if (await ScalarAsync(connection, "PRAGMA freelist_count", cancellation) == 0)
+            using (await TakeWriterTurnAsync(cancellation))
             {
-                return days;
+                await using var connection = await OpenWriteAsync(cancellation);
+                if (await ScalarAsync(connection, "PRAGMA freelist_count", cancellation) == 0)
+                {
+                    return days;
+                }
+                await ExecuteAsync(connection, null, "PRAGMA synchronous = NORMAL", cancellation);
+                await ExecuteAsync(connection, null, $"PRAGMA incremental_vacuum({VacuumChunkPages})", cancellation);
             }
-            await ExecuteAsync(connection, null, $"PRAGMA incremental_vacuum({VacuumChunkPages})", cancellation);
+            await CheckpointAsync(cancellation);
         }
     }
 
@@ -142,6 +164,7 @@ public sealed class SqliteEventStore : EventDatabase
     {
         var connection = new SqliteConnection(readConnection);
         await connection.OpenAsync(cancellation);
+        await AttachReportsAsync(connection, cancellation);
         return connection;
     }
 
@@ -151,10 +174,42 @@ public sealed class SqliteEventStore : EventDatabase
         return ValueTask.CompletedTask;
     }
 
+    protected override Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellation) =>
+        Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: true));
+
     protected override async ValueTask<IDisposable?> TakeWriterTurnAsync(CancellationToken cancellation)
     {
         await writer.WaitAsync(cancellation);
         return new Turn(writer);
+    }
+
+    protected override async ValueTask<IDisposable?> TakeReportsTurnAsync(CancellationToken cancellation)
+    {
+        await reportsWriter.WaitAsync(cancellation);
+        return new Turn(reportsWriter);
+    }
+
+    /// <summary>
+    /// Copies what the sweep wrote to the log into the file, beside the writer rather than in its turn, so that the
+    /// batches' commits do not find a long log to copy (which SQLite makes the committing writer do).
+    /// </summary>
+    private async Task CheckpointAsync(CancellationToken cancellation)
+    {
+        await using var connection = await OpenWriteAsync(cancellation);
+        await ExecuteAsync(connection, null, "PRAGMA main.wal_checkpoint(PASSIVE)", cancellation);
+    }
+
+    /// <summary>Attaches the rollups' file as "reports", unless this (pooled) connection has it already.</summary>
+    private async Task AttachReportsAsync(SqliteConnection connection, CancellationToken cancellation)
+    {
+        if (await ScalarAsync(connection, "SELECT COUNT(*) FROM pragma_database_list WHERE name = 'reports'", cancellation) > 0)
+        {
+            return;
+        }
+        await using var attach = connection.CreateCommand();
+        attach.CommandText = "ATTACH DATABASE @file AS reports";
+        Add(attach, "file", reportsPath);
+        await attach.ExecuteNonQueryAsync(cancellation);
     }
 
     protected override async Task<DbConnection> OpenWriteAsync(CancellationToken cancellation)
@@ -163,6 +218,8 @@ public sealed class SqliteEventStore : EventDatabase
         await connection.OpenAsync(cancellation);
         // A commit counts as stored only once it is on disk.
         await ExecuteAsync(connection, null, "PRAGMA synchronous = FULL", cancellation);
+        await AttachReportsAsync(connection, cancellation);
+        await ExecuteAsync(connection, null, "PRAGMA reports.synchronous = FULL", cancellation);
         return connection;
     }
 

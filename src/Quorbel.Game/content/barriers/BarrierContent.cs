@@ -1,5 +1,5 @@
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.Content;

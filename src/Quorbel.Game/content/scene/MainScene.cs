@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;

@@ -1,6 +1,6 @@
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// The player's "ghost runner" choice, kept in the preference store (on unless switched off): the best run of a

@@ -1,4 +1,4 @@
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>Wall materials. The name is also the name of the wall template and the stem of its hit sounds.</summary>
 public enum WallType

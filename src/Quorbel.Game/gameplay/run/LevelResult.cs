@@ -1,6 +1,6 @@
 using Quorbel.UI;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// What a level ended with, taken when its result arrives: the heads the character reached the finish with,

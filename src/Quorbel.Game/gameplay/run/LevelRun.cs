@@ -1,7 +1,7 @@
 using Quorbel.Framework;
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// One level start's run: its character and camera follower, the road segments in place, this frame's drag, its

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Particles;
 using Quorbel.Platform.Physics;
