@@ -82,9 +82,10 @@ public static class GameApp
             timeline?.Mark("main scene loaded");
             if (options.Level is { } level)
             {
-                // The start scene's root loads the saved level as it starts; the asked level replaces it then.
-                host.Step();
-                GameRoot.StartOnLevel(level);
+                // The start scene's root loads the saved level as it starts; the asked level replaces it once that
+                // one is in place, in a frame's input step as "Next" loads a level, so the run replays as it went.
+                host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, ReplayPlayback.BootFrames);
+                InFrameLevelLoad.Run(host, () => GameRoot.StartOnLevel(level));
             }
             try
             {

@@ -8,8 +8,8 @@ using Quorbel.Progress;
 namespace Quorbel.Replays;
 
 /// <summary>
-/// Records every run the game plays into a <see cref="ReplayFolder"/>: from the first frame a level is in place to
-/// its result. Input before the frame that started the run is kept out (it only met the screens over the hall,
+/// Records every run the game plays into a <see cref="ReplayFolder"/>: from the frame that put a level in place
+/// (seen in the frame after) to its result. Input before the frame that started the run is kept out (it only met the screens over the hall,
 /// which a replay does not rebuild), the frame times are all kept. A run cut off (another level, the game quitting
 /// or failing) is written unfinished. Each file written is named in the log.
 /// </summary>
@@ -91,7 +91,6 @@ public sealed class RunRecorder : IDisposable
             recording.Begin();
             track.Clear();
             runSeconds = 0f;
-            return;
         }
         if (run is { StartFrame: not null } && recording.IsRecording && root is { IsStartGame: true, Player: { } character } && track.Count < GhostTrack.MaxSamples)
         {

@@ -23,12 +23,21 @@ public sealed class EventOutbox
 
     private readonly List<Entry> entries = new();
     private readonly string path;
+    private readonly bool inMemoryOnly;
 
-    public EventOutbox(string folder, int capacity = DefaultCapacity)
+    /// <param name="inMemoryOnly">
+    /// Leaves the file alone: another game holds the data folder and its outbox, so this one neither sends that
+    /// game's events a second time nor writes under its feet; its own events are kept until they are sent.
+    /// </param>
+    public EventOutbox(string folder, int capacity = DefaultCapacity, bool inMemoryOnly = false)
     {
         path = Path.Combine(folder, FileName);
         Capacity = capacity;
-        Load();
+        this.inMemoryOnly = inMemoryOnly;
+        if (!inMemoryOnly)
+        {
+            Load();
+        }
     }
 
     public int Capacity { get; }
@@ -163,8 +172,12 @@ public sealed class EventOutbox
     });
 
     /// <summary>A file error is logged and the events stay in memory: the game goes on, and delivery with it.</summary>
-    private static void Write(Action write)
+    private void Write(Action write)
     {
+        if (inMemoryOnly)
+        {
+            return;
+        }
         try
         {
             write();

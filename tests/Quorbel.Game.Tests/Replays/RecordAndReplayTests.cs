@@ -27,6 +27,21 @@ public sealed class RecordAndReplayTests
         Assert.NotEqual(first.Header.Outcome, RecordedSession.Replay(still));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void The_first_run_of_a_start_on_an_asked_level_replays_to_its_outcome(int level)
+    {
+        Replay replay;
+        using (var session = new RecordedSession(startLevel: level))
+        {
+            replay = ReplayFile.Read(session.PlayRuns(1)[0]);
+        }
+
+        Assert.Equal(level, replay.Header.Level);
+        Assert.Equal(replay.Header.Outcome, RecordedSession.Replay(replay));
+    }
+
     [Fact]
     public void A_run_cut_off_by_quitting_is_written_unfinished_and_the_log_names_every_replay()
     {
@@ -68,5 +83,21 @@ public sealed class RecordAndReplayTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("{not json at all")]
+    [InlineData("{\"m_Level\":-5,\"m_CurCoin\":-100000,\"m_CurHeadIndex\":999}")]
+    public void A_replay_whose_progress_record_is_unusable_boots_from_a_repaired_one_and_plays_without_fault(string progress)
+    {
+        var sample = Quorbel.Fuzz.ReplayFileTarget.Sample(frames: 120);
+        var replay = sample with { Header = sample.Header with { Progress = progress } };
+
+        using var playback = new ReplayPlayback(replay, new Quorbel.Platform.HeadlessBackend(), Quorbel.Content.GameContent.Register);
+        var outcome = playback.PlayToEnd();
+
+        Assert.Equal(0, playback.FramesLeft);
+        Assert.Empty(playback.Host.CallbackExceptions);
+        Assert.Equal(RunOutcome.Unfinished, outcome);
     }
 }
