@@ -21,7 +21,8 @@ public static class CommandLine
           --level N           start on level N (it becomes the saved level)
           --replay FILE       play a recorded run (the data folder's Replays folder keeps the
                               newest 50); in the window Space pauses, 1, 2 and 4 set the
-                              speed, Esc leaves
+                              speed, Esc leaves; with --screenshot it plays to the end at 4x,
+                              saves the last picture and exits like --headless
           --headless          with --replay: play it without a window, print its outcome
                               and exit 1 if it differs from the recorded one (2: the file
                               cannot be played)
