@@ -69,6 +69,10 @@ public static class GameApp
             {
                 VerboseConsole.Follow(host.Log);
             }
+            if (options.ChoosesQuality)
+            {
+                host.Quality.Choose(options.Quality);
+            }
             crashes.Watch(host.Log);
             host.Application.Opener = DesktopShell.Open;
             var replays = new ReplayFolder(dataDirectory);
