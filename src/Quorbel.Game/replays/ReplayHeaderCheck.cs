@@ -45,6 +45,10 @@ public static class ReplayHeaderCheck
         {
             return "a start time out of range";
         }
+        if (header.SceneryTheme < 0 || header.SceneryTheme > Gameplay.SceneryTheme.Count)
+        {
+            return $"scenery theme {header.SceneryTheme}";
+        }
         var outcome = header.Outcome;
         if (outcome is null || outcome.Heads < 0 || outcome.Heads > MaxHeads || outcome.Coins < 0 || outcome.Coins > MaxCoins
             || !double.IsFinite(outcome.Multiplier) || outcome.Multiplier < 0 || outcome.Multiplier > MaxMultiplier)

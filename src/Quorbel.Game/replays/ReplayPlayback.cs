@@ -61,6 +61,11 @@ public sealed class ReplayPlayback : IDisposable
         backend.Play(header.Start, replay.Frames, clock);
         InFrameLevelLoad.Run(Host, header.LevelFolder, header.Level, header.ShowGuide);
         Host.Random.Reseed(header.Seed);
+        if (header.SceneryTheme > 0 && GameRoot.Instance is { } root)
+        {
+            // The look the level was drawn from the random numbers before the run's seed: put back as it was seen.
+            SceneryTheme.Apply(header.SceneryTheme, root.ColorSet, root.m_Scene, root.m_Scenes);
+        }
     }
 
     public Replay Replay { get; }

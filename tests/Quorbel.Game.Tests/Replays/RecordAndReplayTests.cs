@@ -19,7 +19,11 @@ public sealed class RecordAndReplayTests
         Assert.Equal([1, 2], replays.Select(replay => replay.Header.Level));
         foreach (var replay in replays)
         {
-            Assert.Equal(replay.Header.Outcome, RecordedSession.Replay(replay));
+            using var playback = new ReplayPlayback(replay, new Quorbel.Platform.HeadlessBackend(), Quorbel.Content.GameContent.Register);
+            // Drawn as it was seen: the scenery's look comes from before the run's seed.
+            Assert.InRange(replay.Header.SceneryTheme, 1, Quorbel.Gameplay.SceneryTheme.Count);
+            Assert.Equal(Quorbel.Platform.Color.ParseHtmlString(Quorbel.Gameplay.GameRoot.Instance!.ColorSet[replay.Header.SceneryTheme - 1]), Quorbel.Platform.Rendering.RenderSettings.FogColor);
+            Assert.Equal(replay.Header.Outcome, playback.PlayToEnd());
         }
         // The same frames with the steering held still come to another end: the outcome rests on the recorded input.
         var first = replays[0];
