@@ -81,8 +81,7 @@ public static class GameApp
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
-            // A native fault leaves no chance to write the log's buffer out: its lines go to the file as they come.
-            GameEntry.Logger.WriteThrough = true;
+            WriteLogThroughAfterFirstFrame(host);
             timeline?.Mark("main scene loaded");
             if (options.Level is { } level)
             {
@@ -108,6 +107,24 @@ public static class GameApp
             WindowMemory.Save(dataDirectory, placement);
         }
         return ran;
+    }
+
+    /// <summary>
+    /// A native fault leaves no chance to write the log's buffer out, so the log's lines go to the file as they come,
+    /// from the second frame on: the first one's many lines would each cost the start a file write.
+    /// </summary>
+    private static void WriteLogThroughAfterFirstFrame(EngineHost host)
+    {
+        void Switch()
+        {
+            if (host.Time.FrameCount >= 1)
+            {
+                host.FrameStarting -= Switch;
+                GameEntry.Logger.SyncLog();
+                GameEntry.Logger.WriteThrough = true;
+            }
+        }
+        host.FrameStarting += Switch;
     }
 
     private static bool RunFrames(EngineHost host, RaylibBackend backend, AppOptions options)
