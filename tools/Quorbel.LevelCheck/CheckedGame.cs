@@ -3,6 +3,7 @@ using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
+using Quorbel.Level;
 using Quorbel.Platform;
 
 namespace Quorbel.LevelCheck;
@@ -93,7 +94,7 @@ public sealed class CheckedGame : IDisposable
     {
         if (TollCost is { } cost)
         {
-            Toll.Set(LevelObject, cost);
+            ClosingToll.Set(LevelObject, cost);
         }
     }
 

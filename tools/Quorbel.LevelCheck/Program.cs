@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quorbel.LevelCheck;
+using Quorbel.Level;
 
 // quorbel-levelcheck [FOLDER [LEVEL]] [--seeds N] [--jobs N] [--charts DIR]: plays the levels with every player and
 //   prints one line each; exits with 1 if a level breaks the difficulty curve.
@@ -75,7 +76,7 @@ static async Task<int> SearchToll(Options options)
     using (var game = new CheckedGame())
     {
         game.Load(level.Folder, level.Level);
-        current = Toll.Cost(game.LevelObject);
+        current = ClosingToll.Cost(game.LevelObject);
     }
     if (current is not { } now)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorbel.Level;
 
 namespace Quorbel.LevelCheck;
 
@@ -18,7 +19,7 @@ public static class TollSearch
 
     /// <summary>The tolls to try around <paramref name="current"/>, as far as a gate can show them.</summary>
     public static IReadOnlyList<int> Candidates(int current) =>
-        Enumerable.Range(current - Below, Below + Above + 1).Where(toll => toll is >= 1 and <= Toll.MaxCost).ToList();
+        Enumerable.Range(current - Below, Below + Above + 1).Where(toll => toll is >= 1 and <= ClosingToll.MaxCost).ToList();
 
     /// <summary>The toll to write into the level, or null when no toll tried keeps to the curve's other bounds.</summary>
     public static int? Recommend(IReadOnlyList<(int Toll, LevelReport Report)> tried)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Level;
 using Quorbel.Platform;
+using Quorbel.Progress;
 
 namespace Quorbel.Gameplay;
 
@@ -53,6 +54,9 @@ public sealed partial class GameRoot
         Run.ResetForLevel();
 
         LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
+        Run.LevelNumber = level;
+        EaseAfterLosses(LevelObj, level);
+        ClosingToll.Tag(LevelObj);
 
         m_Tweener?.Kill();
         CameraFollow = NewCameraFollow();
@@ -63,6 +67,16 @@ public sealed partial class GameRoot
         PlaceFinish(args);
         RoadSegmentLayout.Apply(LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
         SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
+    }
+
+    /// <summary>A level lost twice in a row comes back with a cheaper closing toll (see <see cref="LossHelp"/>).</summary>
+    private static void EaseAfterLosses(GameObject level, int number)
+    {
+        var step = LossHelp.StepOf(GameEntry.LocalCache.m_GameCache, number);
+        if (step > 0 && ClosingToll.Cost(level) is { } cost)
+        {
+            ClosingToll.Set(level, LossHelp.EasedToll(cost, step));
+        }
     }
 
     /// <summary>Shows skin <paramref name="id"/> on the shop stage and rebuilds the character in the equipped skin.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
+using Quorbel.Progress;
 
 namespace Quorbel.Gameplay;
 
@@ -33,6 +34,7 @@ public sealed partial class GameRoot
         }
         Tweens.KillAll();
         isResulted = true;
+        LossHelp.Record(GameEntry.LocalCache.m_GameCache, Run.LevelNumber, isSuccess);
         SaveProgress();
         ResulNotReward = false;
         Screens.CloseRunScreen();

@@ -4,6 +4,7 @@ using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;
+using Quorbel.Progress;
 using Quorbel.Services;
 using Quorbel.UI;
 
@@ -123,7 +124,8 @@ public sealed class HallView : UIPanel
         CloseSelf();
         var root = GameRoot.Instance!;
         root.IsStartGame = true;
-        SDKEventManager.StartLevel(GameEntry.LocalCache.m_GameCache.m_Level);
+        var cache = GameEntry.LocalCache.m_GameCache;
+        SDKEventManager.StartLevel(cache.m_Level, LossHelp.AttemptOf(cache, cache.m_Level));
         SDKEventManager.OnBtnPress("StartGame");
         root.LevelDuration = Time.RealtimeSinceStartup;
         root.m_TotalHeadCount = 0;

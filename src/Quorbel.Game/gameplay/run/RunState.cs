@@ -30,6 +30,9 @@ public sealed class RunState
     /// <summary>The road segments of the current level, in order along z.</summary>
     public List<GameObject> LevelRoadObjs { get; set; } = new();
 
+    /// <summary>The number of the level in place, as it was loaded.</summary>
+    public int LevelNumber { get; set; }
+
     /// <summary>A level and the character are in place.</summary>
     public bool IsLoadPass { get; set; }
 
@@ -65,8 +68,11 @@ public sealed class RunState
     /// <summary>The cool-down has run out: the next <see cref="Shake"/> plays.</summary>
     public bool m_IsShake { get; set; }
 
+    /// <summary>The hit that took the last heads; null while the run has not been lost on the road.</summary>
+    public HeadLoss? FinalHit { get; set; }
+
     /// <summary>What the finish and the level's pickups leave for the result screens and the save.</summary>
-    public LevelResult Result => new(m_TotalHeadCount, ResultRewardMutilple, m_AddCoin, LevelDuration);
+    public LevelResult Result => new(m_TotalHeadCount, ResultRewardMutilple, m_AddCoin, LevelDuration) { Loss = FinalHit };
 
     /// <summary>Counts coins picked up in this level and adds them to the player's balance.</summary>
     public void AddCoin(int count)
@@ -117,5 +123,6 @@ public sealed class RunState
         ResulNotReward = false;
         m_AddCoin = 0;
         ResultRewardMutilple = 1d;
+        FinalHit = null;
     }
 }
