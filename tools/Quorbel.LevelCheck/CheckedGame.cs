@@ -40,14 +40,18 @@ public sealed class CheckedGame : IDisposable
     private static GameRoot Root => GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.");
 
     /// <summary>
-    /// Loads <paramref name="level"/> of <paramref name="folder"/> and lets <paramref name="player"/> play it to its result;
+    /// Loads <paramref name="level"/> of <paramref name="folder"/> and lets <paramref name="player"/> play it to its result,
+    /// as a try after <paramref name="lossesBefore"/> losses of it in a row (the game eases a level lost twice);
     /// the character's ground path (x, z) goes to <paramref name="path"/> when one is given.
     /// </summary>
-    public LevelOutcome Play(string folder, int level, ICheckPlayer player, List<Vector2>? path = null)
+    public LevelOutcome Play(string folder, int level, ICheckPlayer player, List<Vector2>? path = null, int lossesBefore = 0)
     {
         this.player = player;
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         outcome = null;
+        // Each run starts from the losses in a row asked for, not from the runs played before it.
+        var cache = GameEntry.LocalCache.m_GameCache;
+        (cache.m_TriedLevel, cache.m_LossStreak) = (level, lossesBefore);
         var errors = host.CallbackExceptions.Count;
         Root.LoadPass(level, false);
         ApplyToll();

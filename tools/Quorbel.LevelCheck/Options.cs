@@ -14,6 +14,9 @@ public sealed record Options
 
     public int Seeds { get; init; } = LevelPlay.DefaultSeeds;
 
+    /// <summary>Hands in the population.</summary>
+    public int Hands { get; init; } = LevelPlay.DefaultHands;
+
     public int Jobs { get; init; } = LevelCheckRun.DefaultJobs;
 
     public string? ChartFolder { get; init; } = "levelcheck-charts";
@@ -42,6 +45,10 @@ public sealed record Options
                     options = options with { Seeds = seeds };
                     i++;
                     break;
+                case "--hands" when i + 1 < args.Count && Number(args[i + 1]) is > 0 and var hands:
+                    options = options with { Hands = hands };
+                    i++;
+                    break;
                 case "--jobs" when i + 1 < args.Count && Number(args[i + 1]) is > 0 and var jobs:
                     options = options with { Jobs = jobs };
                     i++;
@@ -49,11 +56,11 @@ public sealed record Options
                 case "--charts" when i + 1 < args.Count:
                     options = options with { ChartFolder = args[++i] };
                     break;
-                case LevelCheckRun.WorkerCommand when args.Count - i is 5 or 6:
+                case LevelCheckRun.WorkerCommand when args.Count - i is 6 or 7:
                     return options with
                     {
                         Worker = true, Folder = args[i + 1], Level = Number(args[i + 2]), Slots = Number(args[i + 3]) ?? 0, Seeds = Number(args[i + 4]) ?? 0,
-                        Toll = args.Count - i == 6 ? Number(args[i + 5]) : null,
+                        Hands = Number(args[i + 5]) ?? 0, Toll = args.Count - i == 7 ? Number(args[i + 6]) : null,
                     };
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))

@@ -33,7 +33,8 @@ internal sealed class CoinTemplate
         trigger.IsTrigger = true;
         var pull = root.AddComponent<PickupPull>();
         pull.m_Drawn = body.Transform;
-        pull.m_Band = trigger.Radius + CharacterTemplate.HitWidth / 2f;
+        pull.m_Reach = trigger.Radius;
+        pull.m_BodyHalfWidth = CharacterTemplate.HitWidth / 2f;
 
         var effect = ModelParts.Node(root.Transform, EffectName, Vector3.Zero);
         PickupBurst.Create(effect.Transform, "sparkle", Vector3.Zero, PrimitiveShape.Cube, GoldColor, RimColor, Color.White);

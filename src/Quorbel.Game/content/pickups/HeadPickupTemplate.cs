@@ -37,7 +37,8 @@ internal sealed class HeadPickupTemplate(HeadDesign design, Paint paint)
         trigger.IsTrigger = true;
         var pull = root.AddComponent<PickupPull>();
         pull.m_Drawn = model.Transform;
-        pull.m_Band = trigger.Radius + CharacterTemplate.BodyWidth / 2f;
+        pull.m_Reach = trigger.Radius;
+        pull.m_BodyHalfWidth = CharacterTemplate.BodyWidth / 2f;
 
         var pickup = root.AddComponent<BarrierAddHead>();
         pickup.m_Body = body;

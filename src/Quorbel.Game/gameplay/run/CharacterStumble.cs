@@ -6,13 +6,16 @@ namespace Quorbel.Gameplay;
 
 /// <summary>
 /// A hit the character survives shows: it rocks back on its heels for a moment and straightens up again. With
-/// reduced motion it blinks instead, standing still. Either way it ends exactly as it started.
+/// reduced motion it blinks once instead, standing still. Either way it ends exactly as it started.
 /// </summary>
 public sealed class CharacterStumble : Behaviour
 {
     public const float Seconds = 0.36f;
     public const float TiltDegrees = 14f;
-    public const float BlinkSeconds = 0.06f;
+
+    /// <summary>Under reduced motion the character is hidden for this part of the stumble.</summary>
+    private const float FlashFrom = 0.3f;
+    private const float FlashTo = 0.6f;
 
     private readonly List<Renderer> drawn = new();
     private float left;
@@ -51,7 +54,8 @@ public sealed class CharacterStumble : Behaviour
         var progress = 1f - (left / Seconds);
         if (blinking)
         {
-            var shown = (int)((Seconds - left) / BlinkSeconds) % 2 == 1;
+            // One short flash, well under the three a second that can trouble photosensitive players.
+            var shown = progress is < FlashFrom or > FlashTo;
             drawn.ForEach(renderer => renderer.Enabled = shown);
             return;
         }

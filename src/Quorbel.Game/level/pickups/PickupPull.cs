@@ -14,8 +14,14 @@ public sealed class PickupPull : Behaviour
     /// <summary>The drawn part that slides; its own animation may move it up and down, never across.</summary>
     public Transform? m_Drawn;
 
-    /// <summary>Across the road, how far from the body's middle a pickup is still caught, in the pickup's own units.</summary>
-    public float m_Band;
+    /// <summary>How far from the pickup's middle its trigger reaches, in the pickup's own units.</summary>
+    public float m_Reach;
+
+    /// <summary>Half the width of the character's part that catches this pickup, in road units.</summary>
+    public float m_BodyHalfWidth;
+
+    /// <summary>Across the road, how far from the body's middle this pickup is still caught.</summary>
+    public float Band => (m_Reach * Transform.LossyScale.X) + m_BodyHalfWidth;
 
     private float shift;
 
@@ -35,7 +41,7 @@ public sealed class PickupPull : Behaviour
             var here = Transform.Position;
             var ahead = here.Z - body.Z;
             var across = body.X - here.X;
-            if (ahead is >= 0f and <= Forgiveness.PullUnits && MathF.Abs(across) <= m_Band * Transform.LossyScale.X)
+            if (ahead is >= 0f and <= Forgiveness.PullUnits && MathF.Abs(across) <= Band)
             {
                 next = across * (1f - (ahead / Forgiveness.PullUnits));
             }
