@@ -22,7 +22,8 @@ public sealed class DifficultyCurveTests
         { 3, Won, Lost, new(Casual: 18), 6, "the casual player wins 90 %, under 95 %" },
         { 3, Won, Lost, new(Population: 18), 6, "the population wins 90 %, under 95 %" },
         { 12, Won, Lost, new(Casual: 7), 2, "the casual player wins 35 %, under 40 %" },
-        { 12, Won, Lost, new(Careful: 15, Average: 16), 2, "the careful player wins 75 %, less than the average player's 80 %" },
+        { 12, Won, Lost, new(Careful: 15, Average: 16), 2, null }, // one run apart: within what 20 seeds tell apart
+        { 12, Won, Lost, new(Careful: 14, Average: 16), 2, "the careful player wins 70 %, more than one run less than the average player's 80 %" },
         { 12, Won, Lost, new(WithinTries: 18), 2, "the casual player wins within 3 tries 90 %, under 95 %" },
         { 12, Won, Lost, new(Drifter: 2), 2, "the drifter wins 10 %, not under 10 %" },
         { 3, Won, Lost, new(), 4.9, "the first hazard comes after 4.9 s, before 5 s" },

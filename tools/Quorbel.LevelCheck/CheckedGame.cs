@@ -34,7 +34,7 @@ public sealed class CheckedGame : IDisposable
         GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, OnResult);
     }
 
-    /// <summary>When set, every level loaded from now on has its toll take this many heads instead of its file's number.</summary>
+    /// <summary>When set, every level loaded from now on that ends on a toll has it take this many heads instead of its file's number.</summary>
     public int? TollCost { get; set; }
 
     private static GameRoot Root => GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.");
@@ -94,9 +94,13 @@ public sealed class CheckedGame : IDisposable
         }
     }
 
+    /// <summary>What the toll of the level loaded last takes as its file has it; null when it ends on no toll.</summary>
+    public int? FileToll { get; private set; }
+
     private void ApplyToll()
     {
-        if (TollCost is { } cost)
+        FileToll = ClosingToll.Cost(LevelObject);
+        if (TollCost is { } cost && FileToll is not null)
         {
             ClosingToll.Set(LevelObject, cost);
         }

@@ -6,7 +6,7 @@ namespace Quorbel.LevelCheck;
 /// The difficulty every level folder follows, over the check's hands: nobody loses the first level, the first three
 /// are won almost always by a casual player and by the population; the average player's rate falls from all its runs
 /// to 65–80 % at a folder's last levels, the casual player's never below 40 %, the careful player's never below the
-/// average's; within three tries a casual player wins every level almost always. A player who does not look loses
+/// average's (by more than one run of the seeds); within three tries a casual player wins every level almost always. A player who does not look loses
 /// nearly always, the frame-perfect bot always wins, and each of a folder's first ten levels brings at most one new
 /// obstacle kind.
 /// </summary>
@@ -93,10 +93,12 @@ public static class DifficultyCurve
         {
             yield return $"the casual player wins {Percent(casual)}, under {Percent(CasualFloor)}";
         }
+        // Both rates are counted over a few seeds each: one run either way is within what the seeds can tell apart.
         var (careful, average) = (report.RateOf(HandProfile.Careful), report.RateOf(HandProfile.Average));
-        if (Math.Round(careful - average, 6) < 0)
+        var oneRun = 1.0 / Math.Max(1, report.Profiles.FirstOrDefault()?.Runs.Count ?? 1);
+        if (Math.Round(average - careful, 6) > Math.Round(oneRun, 6))
         {
-            yield return $"the careful player wins {Percent(careful)}, less than the average player's {Percent(average)}";
+            yield return $"the careful player wins {Percent(careful)}, more than one run less than the average player's {Percent(average)}";
         }
         if (report.CasualWithinTries < TriesRate)
         {

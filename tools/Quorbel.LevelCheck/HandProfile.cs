@@ -2,15 +2,18 @@ namespace Quorbel.LevelCheck;
 
 /// <summary>
 /// A named kind of player: careful (an attentive player with a mouse or a practised thumb), average, and casual (a
-/// person playing for the first time, on a laptop's trackpad). The figures and their sources are in the levels README.
+/// person playing for the first time, on a laptop's trackpad). The careful and the average hand look as far ahead and
+/// are as greedy; they differ only in skill. The figures and their sources are in the levels README.
 /// </summary>
 public sealed record HandProfile(string Name, HandSettings Hand)
 {
     public static readonly HandProfile Careful = new("careful", HandSettings.Default);
 
-    public static readonly HandProfile Average = new("average", new HandSettings(
-        ReactionSeconds: 0.3f, ReactionSpread: 0.06f, DragPixelsPerSecond: 1500f, AimError: 0.12f, DragNoise: 0.06f,
-        Overshoot: 0.1f, AttentionUnits: 20f, GreedChance: 0.25f, LiftsPerSecond: 0.05f));
+    public static readonly HandProfile Average = new("average", HandSettings.Default with
+    {
+        ReactionSeconds = 0.3f, ReactionSpread = 0.06f, DragPixelsPerSecond = 1500f, AimError = 0.12f, DragNoise = 0.06f,
+        Overshoot = 0.1f, LiftsPerSecond = 0.05f,
+    });
 
     public static readonly HandProfile Casual = new("casual", new HandSettings(
         ReactionSeconds: 0.4f, ReactionSpread: 0.08f, DragPixelsPerSecond: 1100f, AimError: 0.27f, DragNoise: 0.1f,

@@ -18,8 +18,8 @@ public sealed record HandSettings(
     float AimError = 0.025f,
     float DragNoise = 0f,
     float Overshoot = 0f,
-    float AttentionUnits = 24f,
-    float GreedChance = 0.2f,
+    float AttentionUnits = 20f,
+    float GreedChance = 0.25f,
     float LiftsPerSecond = 0f,
     float LiftSeconds = 0.25f,
     int ReferenceWidth = 540)

@@ -25,12 +25,12 @@ public static class LevelCheckRun
     /// <paramref name="jobs"/> at a time; reports each as it ends.
     /// </summary>
     public static async Task<List<LevelReport>> RunAsync(
-        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int hands, int jobs, Action<LevelReport, int>? finished = null)
+        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int hands, int jobs, Action<LevelReport, int>? finished = null, int? toll = null)
     {
         var done = 0;
         var reports = await InWorkers(levels, jobs, async level =>
         {
-            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, hands);
+            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, hands, toll);
             finished?.Invoke(report, Interlocked.Increment(ref done));
             return report;
         });

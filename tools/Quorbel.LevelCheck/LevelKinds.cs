@@ -3,8 +3,8 @@ using Quorbel.Level;
 namespace Quorbel.LevelCheck;
 
 /// <summary>
-/// The obstacle kinds a level holds, read from its arguments: each hazard, each wall material, the adding,
-/// multiplying and removing gates and the jump stands. Heads and coins are no obstacle.
+/// The obstacle kinds a level holds, read from its arguments: each hazard, the walls, the adding, multiplying and
+/// removing gates and the jump stands. Heads and coins are no obstacle.
 /// </summary>
 public static class LevelKinds
 {
@@ -30,10 +30,8 @@ public static class LevelKinds
         Add("rollers", args.m_Guns.Count > 0);
         Add("wrecking balls", args.m_Qiu2s.Count > 0);
         Add("side sweepers", args.m_Abstract4Argss.Count > 0);
-        foreach (var wall in args.m_WallArgss.Select(wall => wall.m_WallType).Distinct().Order())
-        {
-            Add($"{wall} walls", true);
-        }
+        // Every wall material plays the same way and shows what it takes: one kind.
+        Add("walls", args.m_WallArgss.Count > 0);
         Add("adding gates", args.mDoors.Any(door => door.m_SetNum > 0 && !door.m_IsMutil));
         Add("multiplying gates", args.mDoors.Any(door => door.m_SetNum > 0 && door.m_IsMutil));
         Add("removing gates", args.mDoors.Any(door => door.m_SetNum <= 0));

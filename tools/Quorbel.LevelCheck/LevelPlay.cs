@@ -46,7 +46,7 @@ public static class LevelPlay
         var drifter = Enumerable.Range(0, seeds).Select(run => game.Play(folder, level, new DriftingPlayer(DrifterSeed(run)))).ToList();
         var casual = profiles.Single(p => p.Name == HandProfile.Casual.Name).Runs;
         var tries = casual.Select((first, run) => first.Won ? 1 : TriesToWin(game, folder, level, run)).ToList();
-        return new LevelReport(folder, level, slots, bot, still, profiles, population, drifter, tries, kinds, calm, road);
+        return new LevelReport(folder, level, slots, bot, still, profiles, population, drifter, tries, kinds, calm, road, game.FileToll);
     }
 
     /// <summary>The try, from the second, at which casual run <paramref name="run"/> first wins after losing the first; 0 when none of them does.</summary>

@@ -4,7 +4,7 @@ namespace Quorbel.LevelCheck;
 /// Every run of one level: the frame-perfect bot's, the never-steering runner's, each profile's and the drifter's
 /// runs per seed, one run per hand of the population, and for each casual seed the try that first won (0 when
 /// none of <see cref="LevelPlay.Tries"/> did); with the obstacle kinds the level holds, how long its opening stays
-/// free of hazards and how long its road takes to run.
+/// free of hazards, how long its road takes to run and what its toll takes as its file has it.
 /// </summary>
 public sealed record LevelReport(
     string Folder,
@@ -18,7 +18,8 @@ public sealed record LevelReport(
     IReadOnlyList<int> CasualTries,
     IReadOnlyList<string> Kinds,
     double CalmSeconds,
-    double RoadSeconds)
+    double RoadSeconds,
+    int? FileToll = null)
 {
     public double DrifterWinRate => RateOf(Drifter);
 

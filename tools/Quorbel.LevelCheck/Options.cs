@@ -26,6 +26,9 @@ public sealed record Options
     /// <summary>Try tolls around the level's own and recommend one (<c>toll FOLDER N</c>).</summary>
     public bool TollSearch { get; init; }
 
+    /// <summary>Play every level with a toll of one head and recommend each one's toll (<c>tune [FOLDER]</c>).</summary>
+    public bool Tune { get; init; }
+
     /// <summary>A worker plays its level with its toll taking this many heads.</summary>
     public int? Toll { get; init; }
 
@@ -74,6 +77,14 @@ public sealed record Options
         if (words is ["toll", var tollFolder, var tollLevel])
         {
             return Known(tollFolder, Number(tollLevel)) ? options with { Folder = tollFolder, Level = Number(tollLevel), TollSearch = true } : null;
+        }
+        if (words is ["tune"])
+        {
+            return options with { Tune = true };
+        }
+        if (words is ["tune", var tuneFolder])
+        {
+            return LevelContent.Folders.Any(f => f.Name == tuneFolder) ? options with { Tune = true, Folder = tuneFolder } : null;
         }
         if (words is ["map", var mapFolder, var mapLevel, var path])
         {

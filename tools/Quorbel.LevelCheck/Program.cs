@@ -7,12 +7,14 @@ using Quorbel.Level;
 //   player and prints one line each; exits with 1 if a level breaks the difficulty curve.
 // quorbel-levelcheck map FOLDER LEVEL OUT.png [--seeds N]: draws a level from above with the casual player's paths.
 // quorbel-levelcheck toll FOLDER LEVEL [--seeds N] [--hands N]: plays the level with tolls around its own and recommends one.
+// quorbel-levelcheck tune [FOLDER] [--seeds N] [--hands N]: plays every level with a toll of one head and recommends each toll.
 var options = Options.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine("Usage: quorbel-levelcheck [LevelVer1|LevelVer2 [N]] [--seeds N] [--hands N] [--jobs N] [--charts DIR]");
     Console.Error.WriteLine("       quorbel-levelcheck map LevelVer1|LevelVer2 N OUT.png [--seeds N]");
     Console.Error.WriteLine("       quorbel-levelcheck toll LevelVer1|LevelVer2 N [--seeds N] [--hands N] [--jobs N]");
+    Console.Error.WriteLine("       quorbel-levelcheck tune [LevelVer1|LevelVer2] [--seeds N] [--hands N] [--jobs N]");
     return 2;
 }
 if (options.Worker)
@@ -29,6 +31,10 @@ if (options.MapPath is { } mapPath)
 if (options.TollSearch)
 {
     return await SearchToll(options);
+}
+if (options.Tune)
+{
+    return await Tune(options);
 }
 var levels = LevelCheckRun.AllLevels()
     .Where(l => options.Folder is null || l.Folder == options.Folder)
@@ -100,4 +106,21 @@ static async Task<int> SearchToll(Options options)
     }
     Console.WriteLine($"Recommended: {best} (set both gates of the last row to {-best} in content/data/Levels/{level.Folder}/Level{level.Level}.json).");
     return 0;
+}
+
+static async Task<int> Tune(Options options)
+{
+    var levels = LevelCheckRun.AllLevels().Where(l => options.Folder is null || l.Folder == options.Folder).ToList();
+    Console.Error.WriteLine($"Playing {levels.Count} levels with a toll of one head, {options.Seeds} seeds a profile and {options.Hands} hands each, {options.Jobs} at a time.");
+    var reports = await LevelCheckRun.RunAsync(levels, options.Seeds, options.Hands, options.Jobs, (report, done) =>
+        Console.Error.WriteLine($"  [{done}/{levels.Count}] {report.Folder} {report.Level}"), toll: 1);
+    Console.WriteLine(TollTuning.Header);
+    var missing = 0;
+    foreach (var report in reports)
+    {
+        var recommended = report.FileToll is null ? null : TollTuning.Recommend(report);
+        missing += report.FileToll is not null && recommended is null ? 1 : 0;
+        Console.WriteLine(TollTuning.Row(report, report.FileToll, recommended));
+    }
+    return missing == 0 ? 0 : 1;
 }

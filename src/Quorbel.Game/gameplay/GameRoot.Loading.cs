@@ -55,7 +55,8 @@ public sealed partial class GameRoot
 
         LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
         Run.LevelNumber = level;
-        EaseAfterLosses(LevelObj, level);
+        Run.HelpStep = LossHelp.StepOf(GameEntry.LocalCache.m_GameCache, level);
+        EaseToll(LevelObj, Run.HelpStep);
         ClosingToll.Tag(LevelObj);
 
         m_Tweener?.Kill();
@@ -70,12 +71,22 @@ public sealed partial class GameRoot
     }
 
     /// <summary>A level lost twice in a row comes back with a cheaper closing toll (see <see cref="LossHelp"/>).</summary>
-    private static void EaseAfterLosses(GameObject level, int number)
+    private static void EaseToll(GameObject level, int step)
     {
-        var step = LossHelp.StepOf(GameEntry.LocalCache.m_GameCache, number);
         if (step > 0 && ClosingToll.Cost(level) is { } cost)
         {
             ClosingToll.Set(level, LossHelp.EasedToll(cost, step));
+        }
+    }
+
+    /// <summary>The character stands at the start with no heads, or with the help's few after losses.</summary>
+    private void StartWithHeads(PlayerCtr player)
+    {
+        player.Head.LocalScale = Vector3.One;
+        player.HeadLevel = 0;
+        if (LossHelp.StartHeads(Run.HelpStep) is > 0 and var heads)
+        {
+            player.AddHead(heads, false);
         }
     }
 
@@ -109,6 +120,7 @@ public sealed partial class GameRoot
         {
             character.Transform.Position = Vector3.Zero;
             Player = FindPlayer(character);
+            StartWithHeads(Player);
             var follow = NewCameraFollow();
             CameraFollow = follow;
             follow.Init(Player.Body);
@@ -154,6 +166,7 @@ public sealed partial class GameRoot
             {
                 Player = FindPlayer(character);
                 character.Transform.Position = Vector3.Zero;
+                StartWithHeads(Player);
                 CameraFollow!.Init(Player.Body);
                 IsStartGame = false;
                 IsLoadPass = true;
@@ -162,8 +175,7 @@ public sealed partial class GameRoot
             return;
         }
         var player = Player!;
-        player.Head.LocalScale = Vector3.One;
-        player.HeadLevel = 0;
+        StartWithHeads(player);
         player.Body.Position = Vector3.Zero;
         CameraFollow!.Init(player.Body);
         IsLoadPass = true;

@@ -47,4 +47,14 @@ public sealed class LossHelpTests
     {
         Assert.Equal(eased, LossHelp.EasedToll(cost, step));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 3)]
+    [InlineData(3, 9)]
+    [InlineData(7, 9)]
+    public void Each_step_starts_the_character_with_three_heads_more(int step, int heads)
+    {
+        Assert.Equal(heads, LossHelp.StartHeads(step));
+    }
 }

@@ -9,15 +9,25 @@ using Quorbel.UI;
 namespace Quorbel.Game.Tests.Screens;
 
 /// <summary>
-/// Level 1 lost at its closing toll, again and again: the fail screen says what the gate took and gives a hint, the
-/// gates show the heads carried in red, and from the third try the toll is cheaper, until the level is won.
+/// Level 2 (the first to end on a toll) lost at its closing toll, again and again: the fail screen says what the gate took and gives a hint, the
+/// gates show the heads carried in red, and from the third try the character starts with a few heads and the toll is
+/// cheaper, until the level is won.
 /// </summary>
 [Collection("Game")]
 public sealed class LostAtTheTollTests : IDisposable
 {
     private const int HeadsBrought = 6;
 
+    private const int Level = 2;
+
     private readonly PlayedGame game = new(adsFill: false);
+
+    public LostAtTheTollTests()
+    {
+        game.Cache.m_Level = Level;
+        game.Root.LoadPass(Level, false);
+        game.Test.Step(2);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -35,12 +45,13 @@ public sealed class LostAtTheTollTests : IDisposable
         var second = LoseAtTheToll();
         Assert.Equal(LossExplanation.EasedHint, second.TextHint.Content);
         TryAgain();
-        var eased = LossHelp(toll, 1);
+        var eased = Quorbel.Progress.LossHelp.EasedToll(toll, 1);
         Assert.Equal(eased, ClosingToll.Cost(game.Root.LevelObj!));
+        Assert.Equal(Quorbel.Progress.LossHelp.StartHeads(1), game.Root.Player!.HeadLevel);
 
         Assert.Equal($"{HeadsBrought} heads \u2014 the gate took {eased}", LoseAtTheToll().TextReason.Content);
         Assert.Equal(["1", "2", "3"], Attempts());
-        Assert.Equal((1, 3), (game.Cache.m_TriedLevel, game.Cache.m_LossStreak));
+        Assert.Equal((Level, 3), (game.Cache.m_TriedLevel, game.Cache.m_LossStreak));
     }
 
     [Fact]
@@ -56,9 +67,10 @@ public sealed class LostAtTheTollTests : IDisposable
         game.EndRun(won: true);
 
         Assert.Equal(0, game.Cache.m_LossStreak);
-        game.Root.LoadPass(1, false);
+        game.Root.LoadPass(Level, false);
         game.Test.Step(2);
         Assert.True(ClosingToll.Cost(game.Root.LevelObj!) > toll, "the toll stayed eased after a win");
+        Assert.Equal(0, game.Root.Player!.HeadLevel);
     }
 
     [Fact]
@@ -96,8 +108,6 @@ public sealed class LostAtTheTollTests : IDisposable
         game.Press(UILevel.Pop, "GameRessultFailView/BtnContinue");
         Assert.True(game.Test.Host.StepUntil(() => game.Showing<HallView>() && game.Root.IsLoadPass, 600), "the hall did not come back");
     }
-
-    private static int LossHelp(int toll, int step) => Quorbel.Progress.LossHelp.EasedToll(toll, step);
 
     private List<string?> Attempts() =>
         game.Sdk.Sink.Named(JavaBridge.SinkName, "setCustomEvent")

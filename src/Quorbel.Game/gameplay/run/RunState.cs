@@ -33,6 +33,9 @@ public sealed class RunState
     /// <summary>The number of the level in place, as it was loaded.</summary>
     public int LevelNumber { get; set; }
 
+    /// <summary>How many steps of help after losses this try of the level has (see <see cref="Progress.LossHelp"/>).</summary>
+    public int HelpStep { get; set; }
+
     /// <summary>A level and the character are in place.</summary>
     public bool IsLoadPass { get; set; }
 
