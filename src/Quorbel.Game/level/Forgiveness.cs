@@ -8,7 +8,7 @@ namespace Quorbel.Level;
 public static class Forgiveness
 {
     /// <summary>Road units a head or coin is caught beyond its drawn edge, on either side.</summary>
-    public const float CatchReach = 0.25f;
+    public const float CatchReach = 0.15f;
 
     /// <summary>Road units before the body within which a pickup in the catch band slides towards it.</summary>
     public const float PullUnits = 1f;

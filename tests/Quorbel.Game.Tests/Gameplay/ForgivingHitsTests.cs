@@ -75,8 +75,10 @@ public sealed class ForgivingHitsTests : IDisposable
     [Fact]
     public void A_head_just_beside_the_line_slides_towards_the_body_in_the_last_unit_and_is_caught()
     {
+        // Further across than the drawn head and body touch (about 0.95), within the catch band.
+        const float across = 1.1f;
         var body = game.Player.Body.Position;
-        var pickup = EngineObject.Instantiate(Resources.Load<Template>("Prefab/Barrier/AddHead"), new Vector3(body.X + 1.2f, 0f, body.Z + 6f), Quaternion.Identity);
+        var pickup = EngineObject.Instantiate(Resources.Load<Template>("Prefab/Barrier/AddHead"), new Vector3(body.X + across, 0f, body.Z + 6f), Quaternion.Identity);
         game.Step();
         var pull = pickup.GetComponentInChildren<PickupPull>()!;
         var head = pickup.GetComponentInChildren<BarrierAddHead>()!;
@@ -92,7 +94,7 @@ public sealed class ForgivingHitsTests : IDisposable
         Assert.All(shifts.Where(s => s.Ahead > Forgiveness.PullUnits), s => Assert.Equal(0f, s.Shift));
         var near = shifts.Where(s => s.Ahead <= Forgiveness.PullUnits).ToList();
         Assert.NotEmpty(near);
-        Assert.All(near, s => Assert.Equal(-1.2f * (1f - (s.Ahead / Forgiveness.PullUnits)), s.Shift, 2));
+        Assert.All(near, s => Assert.Equal(-across * (1f - (s.Ahead / Forgiveness.PullUnits)), s.Shift, 2));
     }
 
     [Theory]
