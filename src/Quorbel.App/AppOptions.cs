@@ -30,6 +30,12 @@ public sealed record AppOptions
     /// <summary>Print every log line to the terminal, not only errors (the log file has them all either way).</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>Play this replay instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>With <see cref="ReplayPath"/>: play it without a window and print its outcome.</summary>
+    public bool Headless { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

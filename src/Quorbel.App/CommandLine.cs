@@ -19,6 +19,12 @@ public static class CommandLine
           --height H          window height in pixels (default: as last time, first 960)
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
+          --replay FILE       play a recorded run (the data folder's Replays folder keeps the
+                              newest 50); in the window Space pauses, 1, 2 and 4 set the
+                              speed, Esc leaves
+          --headless          with --replay: play it without a window, print its outcome
+                              and exit 1 if it differs from the recorded one (2: the file
+                              cannot be played)
           --version           show the version and the commit it was built from
           --startup-time      print the phases of the start and the milliseconds from process
                               start to the hall's first interactive frame, then exit
@@ -56,6 +62,16 @@ public static class CommandLine
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--replay":
+                    if (!TryValue(args, ref i, out var replay))
+                    {
+                        return Needs(name, "a replay file");
+                    }
+                    options = options with { ReplayPath = replay };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };
@@ -105,6 +121,10 @@ public static class CommandLine
                 default:
                     return (null, $"Unknown option \"{name}\".");
             }
+        }
+        if (options.Headless && options.ReplayPath is null)
+        {
+            return (null, "Option --headless only goes with --replay FILE.");
         }
         return (options, null);
     }

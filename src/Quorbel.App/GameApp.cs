@@ -4,6 +4,7 @@ using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
+using Quorbel.Replays;
 
 namespace Quorbel.App;
 
@@ -25,6 +26,8 @@ public static class GameApp
             Title = build.Title,
             IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
             Position = remembered is { } place ? (place.X, place.Y) : null,
+            Unrecoverable = reason => Console.Error.WriteLine($"{Program.FailurePrefix}Could not open a window: {reason}"),
+            FullScreen = remembered?.FullScreen ?? false,
         });
         var ran = false;
         using (var host = new EngineHost(new HostOptions
@@ -39,6 +42,11 @@ public static class GameApp
             Timeline = timeline,
         }))
         {
+            if (options.Verbose)
+            {
+                VerboseConsole.Follow(host.Log);
+            }
+            using var recorder = new RunRecorder(host, new ReplayFolder(dataDirectory), build.Version, build.Commit, options.Autoplay ? "autoplay" : "hand");
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
@@ -49,7 +57,16 @@ public static class GameApp
                 host.Step();
                 GameRoot.StartOnLevel(level);
             }
-            ran = timeline is null ? RunFrames(host, backend, options) : StartupClock.StepUntilInteractive(host, timeline);
+            try
+            {
+                ran = timeline is null ? RunFrames(host, backend, options) : StartupClock.StepUntilInteractive(host, timeline);
+            }
+            catch
+            {
+                // The run so far goes beside the crash file, for the bug report.
+                recorder.WriteUnfinished();
+                throw;
+            }
         }
         if (backend.Placement is { } placement)
         {

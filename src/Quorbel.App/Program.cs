@@ -6,6 +6,9 @@ public static class Program
     public const int ExitFailed = 1;
     public const int ExitBadOption = 2;
 
+    /// <summary>How a message that the game could not run starts.</summary>
+    public const string FailurePrefix = "Quorbel could not run: ";
+
     public static int Main(string[] args)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -28,11 +31,15 @@ public static class Program
                 Console.WriteLine(build);
                 return ExitOk;
             }
+            if (options.ReplayPath is { } replay)
+            {
+                return ReplayCommand.Run(replay, options, build);
+            }
             return GameApp.Run(options, build) ? ExitOk : ExitFailed;
         }
         catch (Exception exception) when (exception is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Quorbel could not run: {exception.Message}");
+            Console.Error.WriteLine(FailurePrefix + exception.Message);
             return ExitFailed;
         }
     }

@@ -1,12 +1,15 @@
 using System.Text.Json;
+using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 
 namespace Quorbel.App;
 
-/// <summary>Remembers the window's place and size between runs in <see cref="FileName"/> in the data folder.</summary>
+/// <summary>Remembers the window's place and size, and whether it was fullscreen, between runs in <see cref="FileName"/> in the data folder.</summary>
 public static class WindowMemory
 {
     public const string FileName = "window.json";
+
+    private const int MaxFileBytes = 4096;
 
     /// <summary>The placement saved by the last run, or null when there is none or it cannot be read.</summary>
     public static WindowPlacement? Load(string dataDirectory)
@@ -14,7 +17,7 @@ public static class WindowMemory
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            var placement = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), AppJsonContext.Default.WindowPlacement) : (WindowPlacement?)null;
+            var placement = BoundedFile.TryReadText(path, MaxFileBytes, out var text, out _) ? JsonSerializer.Deserialize(text, AppJsonContext.Default.WindowPlacement) : (WindowPlacement?)null;
             return placement is { } place && Fits(place.Width) && Fits(place.Height) ? place : null;
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)

@@ -36,6 +36,8 @@ internal static class KeyMap
             [Key.F3] = KeyboardKey.F3,
             [Key.F11] = KeyboardKey.F11,
             [Key.F12] = KeyboardKey.F12,
+            [Key.LeftAlt] = KeyboardKey.LeftAlt,
+            [Key.RightAlt] = KeyboardKey.RightAlt,
         };
         for (var letter = 0; letter < 26; letter++)
         {

@@ -21,7 +21,6 @@ namespace Quorbel.Platform.Raylib;
 /// </remarks>
 internal static unsafe class MouseButtonHook
 {
-    private const string LibraryName = "libraylib.so";
     private const int LeftButton = 0;
     private const int Release = 0;
     private const int Press = 1;
@@ -67,36 +66,10 @@ internal static unsafe class MouseButtonHook
     /// <summary>The address of the windowing library's button-callback registration, or zero.</summary>
     private static nint FindRegistration(nint window)
     {
-        var path = LoadedPath();
-        if (path is null || ElfSymbols.Read(File.ReadAllBytes(path)) is not { } symbols)
-        {
-            return 0;
-        }
-        var library = NativeLibrary.Load(path);
-        var anchor = symbols.ValueOf(nameof(Rl.InitWindow));
-        var registration = symbols.ValueOf("glfwSetMouseButtonCallback");
-        var platform = symbols.ValueOf("platform");
-        if (anchor is null || registration is null || platform is null)
-        {
-            return 0;
-        }
-        var bias = (nint)NativeLibrary.GetExport(library, nameof(Rl.InitWindow)) - (nint)anchor.Value;
+        var registration = RaylibInternals.AddressOf("glfwSetMouseButtonCallback");
+        var platform = RaylibInternals.AddressOf("platform");
         // Raylib's platform record starts with the window pointer: it must be the one GetWindowHandle gave.
-        return *(nint*)(bias + (nint)platform.Value) == window ? bias + (nint)registration.Value : 0;
-    }
-
-    /// <summary>Where the process loaded raylib from, read from its memory map.</summary>
-    private static string? LoadedPath()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var slash = line.IndexOf('/');
-            if (slash >= 0 && line.EndsWith(LibraryName, StringComparison.Ordinal))
-            {
-                return line[slash..];
-            }
-        }
-        return null;
+        return registration != 0 && platform != 0 && *(nint*)platform == window ? registration : 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

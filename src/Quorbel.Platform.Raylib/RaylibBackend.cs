@@ -9,7 +9,8 @@ namespace Quorbel.Platform.Raylib;
 /// <summary>
 /// The desktop backend: a native window drawn with raylib (OpenGL 3.3), its mouse and keyboard as input,
 /// the sound device as audio output. The window opens when the host attaches and closes with the host.
-/// F12 saves a screenshot into the data folder's "Screenshots" folder.
+/// F12 saves a screenshot into the data folder's "Screenshots" folder; F11 and Alt+Enter switch between the window and
+/// borderless fullscreen, as <see cref="ScreenInfo.FullScreen"/> does.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -59,6 +60,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RaylibTraceLog.Route(engineHost.Log);
         var timeline = engineHost.Options.Timeline;
         window = new GameWindow(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight, windowSetup);
+        engineHost.Screen.FullScreen = GameWindow.FullScreen;
         timeline?.Mark("window open");
         input = new InputReader(engineHost.Options.ScreenWidth, engineHost.Options.ScreenHeight);
         pacer = new FramePacer();
@@ -71,7 +73,7 @@ public sealed class RaylibBackend : IPlatformBackend
         fonts = new FontCache(FontCache.DefaultPath);
         ui = new UiRenderer(fonts, sprites);
         audio = new AudioOutput();
-        screenshots = new ScreenshotWriter(Path.Combine(engineHost.Options.DataDirectory, ScreenshotWriter.FolderName), engineHost.Log);
+        screenshots = new ScreenshotWriter(Path.Combine(engineHost.Options.DataDirectory, ScreenshotWriter.FolderName), engineHost);
         if (pendingScreenshot is { } path)
         {
             screenshots.Request(path);
@@ -92,7 +94,17 @@ public sealed class RaylibBackend : IPlatformBackend
         }
     }
 
-    public void PollInput(InputState state) => Attached(input).Read(state);
+    public void PollInput(InputState state)
+    {
+        Attached(input).Read(state);
+        var altEnter = state.GetKeyDown(Key.Enter) && (state.GetKey(Key.LeftAlt) || state.GetKey(Key.RightAlt));
+        if (state.GetKeyDown(Key.F11) || altEnter)
+        {
+            var screen = Attached(host).Screen;
+            screen.FullScreen = !screen.FullScreen;
+            state.Swallow(Key.Enter);
+        }
+    }
 
     public void Present(RenderFrame frame)
     {
@@ -101,6 +113,7 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             Attached(screenshots).RequestTimestamped();
         }
+        Attached(window).SetFullScreen(engineHost.Screen.FullScreen);
         Attached(ui).Prepare(frame.Ui);
         Rl.BeginDrawing();
         if (frame.Cameras.Count == 0)

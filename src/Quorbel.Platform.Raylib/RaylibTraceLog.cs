@@ -49,6 +49,7 @@ internal static unsafe partial class RaylibTraceLog
         var length = FormatVarArgs(buffer, MessageCapacity, text, args);
         var message = length <= 0 ? string.Empty : Marshal.PtrToStringUTF8((nint)buffer, Math.Min(length, MessageCapacity - 1));
         target?.Write(level >= (int)TraceLogLevel.Error ? LogType.Error : level == (int)TraceLogLevel.Warning ? LogType.Warning : LogType.Log, "raylib: " + message);
+        WindowStartGuard.OnLibraryMessage(message);
     }
 
     /// <summary>ALSA's messages say only that no sound card is there; raylib reports the failed device itself.</summary>

@@ -4,19 +4,22 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Quorbel.Platform.Raylib;
 
-/// <summary>Saves the finished frame as a PNG: on request, or into the data folder's "Screenshots" folder on F12.</summary>
-internal sealed class ScreenshotWriter(string screenshotsDirectory, EngineLog log)
+/// <summary>
+/// Saves the finished frame as a PNG: on request, or into the data folder's "Screenshots" folder on F12, which it
+/// reports to the application so the game can tell the player where it went.
+/// </summary>
+internal sealed class ScreenshotWriter(string screenshotsDirectory, EngineHost host)
 {
     public const string FolderName = "Screenshots";
 
-    private readonly Queue<string> requested = new();
+    private readonly Queue<(string Path, bool Player)> requested = new();
 
     public string? LastSaved { get; private set; }
 
-    public void Request(string path) => requested.Enqueue(path);
+    public void Request(string path) => requested.Enqueue((path, false));
 
     public void RequestTimestamped() =>
-        Request(Path.Combine(screenshotsDirectory, "quorbel-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png"));
+        requested.Enqueue((Path.Combine(screenshotsDirectory, "quorbel-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png"), true));
 
     /// <summary>Writes every pending request from the back buffer; call after the frame is drawn and before it is shown.</summary>
     public void WritePending()
@@ -30,8 +33,9 @@ internal sealed class ScreenshotWriter(string screenshotsDirectory, EngineLog lo
         var image = Rl.LoadImageFromScreen();
         try
         {
-            while (requested.TryDequeue(out var path))
+            while (requested.TryDequeue(out var request))
             {
+                var path = request.Path;
                 var folder = Path.GetDirectoryName(Path.GetFullPath(path));
                 if (!string.IsNullOrEmpty(folder))
                 {
@@ -40,11 +44,15 @@ internal sealed class ScreenshotWriter(string screenshotsDirectory, EngineLog lo
                 if (Rl.ExportImage(image, path))
                 {
                     LastSaved = path;
-                    log.Write(LogType.Log, $"Screenshot saved to {path}");
+                    host.Log.Write(LogType.Log, $"Screenshot saved to {path}");
+                    if (request.Player)
+                    {
+                        host.Application.ReportScreenshot(path);
+                    }
                 }
                 else
                 {
-                    log.Write(LogType.Error, $"Could not write the screenshot {path}");
+                    host.Log.Write(LogType.Error, $"Could not write the screenshot {path}");
                 }
             }
         }

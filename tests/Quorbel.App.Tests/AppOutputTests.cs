@@ -29,11 +29,20 @@ public sealed class AppOutputTests : IDisposable
     }
 
     [Fact]
-    public void Verbose_prints_the_log_lines_too()
+    public void Verbose_prints_every_line_of_the_log_file_also_after_the_game_has_booted()
     {
-        var (exitCode, output, errors) = AppProcess.Run(["--frames", "60", "--verbose", "--data-dir", Path.Combine(folder.FullName, "verbose")], display.Name);
+        var data = Path.Combine(folder.FullName, "verbose");
+
+        var (exitCode, output, errors) = AppProcess.Run(["--frames", "200", "--autoplay", "--verbose", "--data-dir", data], display.Name);
 
         Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
-        Assert.NotEqual(string.Empty, output.Trim());
+        // The log file's lines read "stamp|type|text"; the built-in player's taps log lines once the game has booted.
+        var logged = File.ReadAllLines(Assert.Single(Directory.GetFiles(Path.Combine(data, "Reporter"))))
+            .Select(line => line.Split('|', 3))
+            .Where(parts => parts.Length == 3)
+            .Select(parts => parts[2])
+            .ToList();
+        Assert.True(logged.Count > 8, $"only {logged.Count} lines were logged");
+        Assert.All(logged, line => Assert.Contains(line, output + errors, StringComparison.Ordinal));
     }
 }

@@ -23,13 +23,14 @@ public sealed class RealInputTests : IDisposable
     private const int FramePatience = 600;
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("quorbel-real-input-");
     private readonly EngineHost host;
+    private readonly RaylibBackend backend = new();
 
     public RealInputTests()
     {
         host = new EngineHost(new HostOptions
         {
             DataDirectory = Path.Combine(folder.FullName, "data"),
-            Backend = new RaylibBackend(),
+            Backend = backend,
             ScreenWidth = AppOptions.DefaultWidth,
             ScreenHeight = AppOptions.DefaultHeight,
             QuietConsole = true,
@@ -97,6 +98,64 @@ public sealed class RealInputTests : IDisposable
 
         var reward = (int)Math.Ceiling(root.ResultRewardMutilple * 45);
         Assert.True(host.StepUntil(() => cache.m_CurCoin == before + reward, FramePatience), $"the claim did not pay {reward}: {cache.m_CurCoin - before}");
+    }
+
+    [Fact]
+    public void An_interstitial_closes_by_the_return_key_and_no_key_reaches_the_hall_beneath()
+    {
+        var sdk = SdkServices.Current;
+        sdk.Options = sdk.Options with { FillRate = 1f, LoadDelaySeconds = 0.1f, InterstitialCloseDelaySeconds = 1f };
+        Assert.True(host.StepUntil(() => sdk.Mediation.IsInitialized, FramePatience), "the ad network did not start");
+        sdk.Mediation.LoadInterstitial("window-test");
+        Assert.True(host.StepUntil(() => sdk.Mediation.IsInterstitialReady("window-test"), FramePatience), "no interstitial loaded");
+        sdk.Mediation.ShowInterstitial("window-test");
+        var advert = sdk.Mediation.Showing!;
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+
+        XdoTool.Key("Escape");
+        XdoTool.Key("Return");
+        host.Step(5);
+        Assert.False(advert.CanClose);
+        Assert.Same(advert, sdk.Mediation.Showing);
+        Assert.True(host.StepUntil(() => advert.CanClose, FramePatience), "the interstitial never became closable");
+
+        XdoTool.Key("Return");
+
+        Assert.True(host.StepUntil(() => sdk.Mediation.Showing is null, FramePatience), "Return did not close the interstitial");
+        host.Step(10);
+        Assert.False(EngineObject.FindObjectOfType<PauseOverlay>()!.IsShowing, "the pause card opened behind the advertisement");
+        Assert.False(GameRoot.Instance!.IsStartGame, "a key meant for the advertisement started the run");
+        Assert.True(UIMgr.IsPanelShow<HallView>());
+    }
+
+    [Fact]
+    public void F11_fills_the_monitor_letterboxed_and_Alt_Enter_brings_the_window_back_without_pressing_anything()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var (width, height) = (Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        var windowed = backend.Placement!.Value;
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+
+        XdoTool.Key("F11");
+
+        Assert.True(host.StepUntil(() => host.Screen.Width == width && host.Screen.Height == height, FramePatience), $"the window did not fill the {width}×{height} monitor: {host.Screen.Width}×{host.Screen.Height}");
+        Assert.True(host.Screen.FullScreen);
+        Assert.Equal(windowed with { FullScreen = true }, backend.Placement);
+        var view = GameObject.Find(UIManager.RootName)!.GetComponent<Canvas>()!.Viewport.WindowBounds;
+        var scale = Math.Min(width / 1080f, height / 1920f);
+        Assert.Equal(1080f * scale, view.Width, 1);
+        Assert.Equal(1920f * scale, view.Height, 1);
+        Assert.Equal((width - view.Width) / 2f, view.X, 1);
+        Assert.Equal((height - view.Height) / 2f, view.Y, 1);
+
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        XdoTool.Key("alt+Return");
+
+        Assert.True(host.StepUntil(() => host.Screen.Width == windowed.Width && host.Screen.Height == windowed.Height, FramePatience), $"the window did not come back: {host.Screen.Width}×{host.Screen.Height}");
+        host.Step(5);
+        Assert.False(host.Screen.FullScreen);
+        Assert.Equal(windowed, backend.Placement);
+        Assert.False(GameRoot.Instance!.IsStartGame, "the Enter of Alt+Enter started the run");
     }
 
     /// <summary>Clicks the middle of a widget on the X screen, without stepping the game meanwhile.</summary>

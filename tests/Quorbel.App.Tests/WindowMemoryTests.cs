@@ -15,6 +15,24 @@ public sealed class WindowMemoryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fullscreen_is_remembered_with_the_windowed_place_it_goes_back_to(bool fullScreen)
+    {
+        WindowMemory.Save(folder.FullName, new(40, 50, 540, 960, fullScreen));
+
+        Assert.Equal(new(40, 50, 540, 960, fullScreen), WindowMemory.Load(folder.FullName));
+    }
+
+    [Fact]
+    public void A_file_from_before_fullscreen_was_remembered_reads_as_windowed()
+    {
+        File.WriteAllText(Path.Combine(folder.FullName, WindowMemory.FileName), """{"X":1,"Y":2,"Width":600,"Height":900}""");
+
+        Assert.Equal(new(1, 2, 600, 900, false), WindowMemory.Load(folder.FullName));
+    }
+
+    [Theory]
     [InlineData("not json")]
     [InlineData("""{"X":1,"Y":2,"Width":100,"Height":900}""")]
     [InlineData("""{"X":1,"Y":2,"Width":600,"Height":90000}""")]

@@ -68,16 +68,32 @@ public sealed class AccessTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, conf.StatusCode);
     }
 
-    [Fact]
-    public async Task ListeningBeyondLoopbackNeedsATokenWhichIsNeverPrinted()
+    /// <summary>Every way the listening address can be set on the command line or in the settings Kestrel reads.</summary>
+    public static TheoryData<string[]> OpenAddresses => new()
+    {
+        new[] { "--urls", "http://0.0.0.0:0" },
+        new[] { "--urls", "http://127.0.0.1:0;http://[::]:0" },
+        new[] { "--Kestrel:Endpoints:Open:Url=http://0.0.0.0:0" },
+        new[] { "--urls", "http://127.0.0.1:0", "--Kestrel:Endpoints:Open:Url=http://0.0.0.0:0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpenAddresses))]
+    public async Task ListeningBeyondLoopbackWithoutATokenDoesNotStart(string[] address)
     {
         var folder = Path.Combine(Path.GetTempPath(), "quorbel-access-" + Guid.NewGuid().ToString("N"));
-        string[] open = ["--urls", "http://0.0.0.0:5081", "--db", Path.Combine(folder, "events.db")];
+        string[] store = ["--db", Path.Combine(folder, "events.db")];
         try
         {
-            var refused = await Assert.ThrowsAsync<ArgumentException>(() => CollectorApp.BuildAsync(open));
-            await using var guarded = await CollectorApp.BuildAsync([.. open, "--Collector:Token=" + Secret]);
+            var refused = await Assert.ThrowsAsync<ArgumentException>(async () =>
+            {
+                await using var open = await CollectorApp.BuildAsync([.. address, .. store]);
+                await open.StartAsync();
+            });
+            await using var guarded = await CollectorApp.BuildAsync([.. address, .. store, "--Collector:Token=" + Secret]);
+            await guarded.StartAsync();
             var options = guarded.Services.GetRequiredService<CollectorOptions>();
+            await guarded.StopAsync();
 
             Assert.Contains("Collector:Token", refused.Message);
             Assert.NotNull(options.Token);
@@ -88,6 +104,40 @@ public sealed class AccessTests : IDisposable
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("Kestrel__Endpoints__Open__Url", "http://0.0.0.0:0")]
+    [InlineData("ASPNETCORE_URLS", "http://0.0.0.0:0")]
+    public void AnAddressFromTheEnvironmentIsGuardedToo(string variable, string value)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quorbel-access-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var refused = Assert.Throws<InvalidOperationException>(() => new CollectorProcess(new Dictionary<string, string> { [variable] = value }, "--db", Path.Combine(folder, "events.db")).Dispose());
+
+            Assert.Contains("Collector:Token", refused.Message);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("::1", true)]
+    [InlineData("10.1.2.3", false)]
+    [InlineData("0.0.0.0", false)]
+    public void WithoutATokenOnlyReadsArrivingOnLoopbackAreLetThrough(string localAddress, bool allowed)
+    {
+        var context = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+        context.Connection.LocalIpAddress = IPAddress.Parse(localAddress);
+
+        Assert.Equal(allowed, new ReadAccess(null).Allows(context));
     }
 
     private async Task<HttpResponseMessage> Get(string path, string? authorization)

@@ -34,6 +34,22 @@ public sealed class CollectorTests : IDisposable
         { """{"game":"quorbel","name":null,"data":{}}""", Refusal.NotAnEvent.Key },
         { """{"game":"quorbel","name":"","data":{}}""", Refusal.NotAnEvent.Key },
         { """{"game":"quorbel","name":"x","data":{}} trailing""", Refusal.NotJson.Key },
+        { """{"game":"quorbel","name":"  ","data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":" ","name":"x","data":{}}""", Refusal.NotAnEvent.Key },
+        { """{"game":"another-game","name":"x","data":{}}""", "unknown_game" },
+        { """{"game":"quorbel","name":"x\ud800","data":{}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"userid":"u\udfff1"}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"note":["\ud83d"]}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"k\ud800":"v"}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"userid":"u\u00001"}}""", "bad_string" },
+        { """{"game":"quorbel","name":"x","data":{"note":{"deep":"\u0000"}}}""", "bad_string" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"-5"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"0"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"10001"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"2147483647"}}""", "bad_fact" },
+        { """{"game":"quorbel","name":"start_level","data":{"level_index":"3","level_result":"7"}}""", "bad_fact" },
+        { "{\"game\":\"quorbel\",\"name\":\"x\",\"data\":{\"userid\":\"" + new string('u', 257) + "\"}}", "bad_fact" },
+        { """{"game":"quorbel","name":"cost_coins","data":{"usecoin":"-2147483648"}}""", "bad_fact" },
     };
 
     public static TheoryData<string?> RefusedContentTypes => new()
@@ -127,6 +143,23 @@ public sealed class CollectorTests : IDisposable
     }
 
     [Fact]
+    public async Task ABatchSentAgainIsAcknowledgedAgainAndStoredOnce()
+    {
+        var batch = Encoding.UTF8.GetBytes("""[{"id":"g-1","event":""" + Event + """},{"id":"g-2","event":{"game":"quorbel","name":"x","data":{}}},{"id":"g-3","event":{"game":"x","name":"x","data":{}}}]""");
+
+        using var first = await PostBytes(batch, "application/json", "/api/data/batch");
+        using var again = await PostBytes(batch, "application/json", "/api/data/batch");
+
+        foreach (var answer in new[] { first, again })
+        {
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Equal("""{"code":0,"msg":"ok","data":{"stored":2,"refused":1}}""", await answer.Content.ReadAsStringAsync());
+        }
+        Assert.Equal([Event, """{"game":"quorbel","name":"x","data":{}}"""], collector.Bodies());
+        Assert.Equal((2, 2, 2), (collector.Counters.Stored, collector.Counters.Repeats, collector.Counters.Refused(Refusal.UnknownGame)));
+    }
+
+    [Fact]
     public async Task AnswersAStableAssignmentPerUserInTheConfigurationFormat()
     {
         var first = await Get("/api/conf?project_key=Plimsoll.Quill&user_key=u-1");
@@ -162,14 +195,14 @@ public sealed class CollectorTests : IDisposable
         Assert.Equal(1, collector.Counters.RefusalsByReason().Values.Sum());
     }
 
-    private async Task<HttpResponseMessage> PostBytes(byte[] body, string? contentType)
+    private async Task<HttpResponseMessage> PostBytes(byte[] body, string? contentType, string path = "/api/data")
     {
         var content = new ByteArrayContent(body);
         if (contentType is not null)
         {
             content.Headers.TryAddWithoutValidation("Content-Type", contentType);
         }
-        return await client.PostAsync(collector.BaseUrl + "/api/data", content);
+        return await client.PostAsync(collector.BaseUrl + path, content);
     }
 
     private static async Task<JsonElement> Read(HttpResponseMessage response) =>

@@ -1,10 +1,12 @@
-using Quorbel.Net;
 using Quorbel.Platform;
 using Quorbel.Services;
 
 namespace Quorbel.Collector.Tests;
 
-/// <summary>A burst of first-party events posted by the game to the real collector arrives whole.</summary>
+/// <summary>
+/// A burst of first-party events from the game, more than its outbox holds, sent to the real collector: the newest
+/// are delivered, each once, in batches; the oldest beyond the outbox's capacity are dropped and counted.
+/// </summary>
 [Collection("Game")]
 public sealed class EventBurstTests : IDisposable
 {
@@ -15,23 +17,28 @@ public sealed class EventBurstTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Ten_thousand_events_posted_in_one_frame_are_all_stored()
+    public void A_burst_beyond_the_outbox_keeps_the_newest_events_and_delivers_each_once()
     {
-        new GameObject("HttpMgr").AddComponent<HttpMgr>();
+        var sender = new GameObject("EventSender").AddComponent<EventSender>();
+        sender.CollectorUrl = game.Collector.BaseUrl;
         for (var i = 0; i < Events; i++)
         {
             SelfSDK.SendData("burst", new Dictionary<string, string?> { ["n"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         }
+        var kept = sender.Outbox.Count;
 
         var deadline = DateTime.UtcNow.AddSeconds(90);
-        while (game.Host.Http.InFlight > 0 && DateTime.UtcNow < deadline)
+        while ((sender.Outbox.Count > 0 || sender.IsSending) && DateTime.UtcNow < deadline)
         {
             game.Host.Step();
-            Thread.Sleep(5);
+            Thread.Sleep(1);
         }
 
-        var bodies = game.Collector.Bodies("burst");
-        Assert.Equal(Events, bodies.Count);
-        Assert.Equal(Events, bodies.Distinct().Count());
+        var numbers = game.Collector.Bodies("burst").Select(b => int.Parse(System.Text.Json.JsonDocument.Parse(b).RootElement.GetProperty("data").GetProperty("n").GetString()!)).ToList();
+        Assert.InRange(kept, EventOutbox.DefaultCapacity * 9 / 10, EventOutbox.DefaultCapacity);
+        Assert.Equal(Events - kept, sender.Outbox.Dropped);
+        Assert.Equal(Enumerable.Range(Events - kept, kept), numbers.Order());
+        Assert.Equal(kept, sender.Delivered);
+        Assert.Equal(0, game.Collector.Counters.Repeats);
     }
 }

@@ -27,7 +27,7 @@ public sealed class EventParserTests
     [MemberData(nameof(Refused))]
     public void RefusesWhatIsNotOneEvent(string body, string reason)
     {
-        Assert.Equal(reason, EventParser.TryParse(Encoding.UTF8.GetBytes(body), ReceivedMs, out var collected)?.Key);
+        Assert.Equal(reason, Events.Parser.TryParse(Encoding.UTF8.GetBytes(body), ReceivedMs, out var collected)?.Key);
         Assert.Null(collected);
     }
 
@@ -46,12 +46,12 @@ public sealed class EventParserTests
             new(ReceivedMs, "quorbel", "cost_coins", "", Coins: 40)
         },
         {
-            """{"game":"quorbel","name":"product_coins","data":{"gaincoin":"-2147483648","level_index":"2147483647"}}""",
-            new(ReceivedMs, "quorbel", "product_coins", "", Level: int.MaxValue)
+            """{"game":"quorbel","name":"product_coins","data":{"gaincoin":"-100000000","level_index":"10000","userid":" ","abversion":""}}""",
+            new(ReceivedMs, "quorbel", "product_coins", "", Level: 10_000, Coins: 100_000_000)
         },
         {
-            """{"g\u0061me":"quor\"bel","name":"x","extra":[{"data":1}],"data":{"us\u0065rid":"\u00fc1"}}""",
-            new(ReceivedMs, "quor\"bel", "x", "", UserId: "ü1")
+            """{"g\u0061me":"quor\u0062el","name":"x\"\ud83d\ude00","extra":[{"data":1}],"data":{"us\u0065rid":"\u00fc1"}}""",
+            new(ReceivedMs, "quorbel", "x\"😀", "", UserId: "ü1")
         },
         {
             """{"game":"old","name":"x","game":"quorbel","data":{"userid":"first"},"data":{"userid":"last"}}""",
@@ -63,7 +63,7 @@ public sealed class EventParserTests
     [MemberData(nameof(Parsed))]
     public void ReadsTheFactsOfDataAndKeepsTheExactBody(string body, CollectedEvent expected)
     {
-        Assert.Null(EventParser.TryParse(Encoding.UTF8.GetBytes(body), ReceivedMs, out var collected));
+        Assert.Null(Events.Parser.TryParse(Encoding.UTF8.GetBytes(body), ReceivedMs, out var collected));
         Assert.Equal(expected with { Body = body }, collected);
     }
 }

@@ -5,6 +5,8 @@ namespace Quorbel.Collector.Tests;
 /// <summary>Events as the game's catalogue sends them, built for a chosen moment, for store and report fixtures.</summary>
 public static class Events
 {
+    public static readonly Ingest.EventParser Parser = new(new CollectorOptions().Games);
+
     public static readonly DateTimeOffset Today = new(DateTime.UtcNow.Date.AddHours(12), TimeSpan.Zero);
 
     public static CollectedEvent Start(string user, int level, string variant = "LevelVer1", int minutesAgo = 0) =>
@@ -29,7 +31,7 @@ public static class Events
     {
         var data = fields.Append(("userid", user)).Append(("abversion", variant)).ToDictionary(f => f.Item1, f => f.Item2);
         var body = System.Text.Json.JsonSerializer.Serialize(new { game = "quorbel", name, data });
-        var parsed = Ingest.EventParser.TryParse(System.Text.Encoding.UTF8.GetBytes(body), Today.AddMinutes(-minutesAgo).ToUnixTimeMilliseconds(), out var collected);
+        var parsed = Parser.TryParse(System.Text.Encoding.UTF8.GetBytes(body), Today.AddMinutes(-minutesAgo).ToUnixTimeMilliseconds(), out var collected);
         Assert.Null(parsed);
         return collected!;
     }

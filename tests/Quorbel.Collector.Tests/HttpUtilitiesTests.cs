@@ -17,7 +17,7 @@ public sealed class HttpUtilitiesTests : IDisposable
     [Fact]
     public void CollectorReceivesTheExactBodyOfAPublisherEvent()
     {
-        new GameObject("HttpMgr").AddComponent<HttpMgr>();
+        new GameObject("EventSender").AddComponent<EventSender>().CollectorUrl = game.Collector.BaseUrl;
         VeltrixSDK.Inst.Init(0);
         var data = new Dictionary<string, string?> { ["ad_type"] = "Interstitial", ["ad_result"] = "1" };
 

@@ -33,6 +33,26 @@ public sealed class StoreTests(PostgresFixture postgres) : OnBothStores(postgres
 
     [Theory]
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
+    public async Task AnEventIdIsStoredOnceHoweverOftenItsBatchComes(string kind)
+    {
+        var store = await Stores.OpenAsync(kind);
+        CollectedEvent[] batch = [WithId(Events.Start("u1", 1), "a"), WithId(Events.Start("u1", 2), "b"), Events.Start("no-id", 1)];
+
+        var first = await store.AddBatchAsync(batch, CancellationToken.None);
+        var again = await store.AddBatchAsync([.. batch, WithId(Events.Start("u1", 3), "c"), WithId(Events.Start("u1", 4), "c")], CancellationToken.None);
+        var together = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => store.AddBatchAsync([WithId(Events.Start("u2", 5), "d")], CancellationToken.None))));
+
+        Assert.Equal(0, first);
+        Assert.Equal(3, again);
+        Assert.Equal(3, together.Sum());
+        var rows = await store.RowsAsync("SELECT user_id, level FROM events ORDER BY id", r => (r.GetString(0), r.GetInt32(1)));
+        Assert.Equal([("u1", 1), ("u1", 2), ("no-id", 1), ("no-id", 1), ("u1", 3), ("u2", 5)], rows);
+    }
+
+    private static CollectedEvent WithId(CollectedEvent e, string id) => e with { EventId = id };
+
+    [Theory]
+    [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task AssignmentsStayOnePerUserUnderConcurrentRequestsAndRenewOnlyOnceEnded(string kind)
     {
         var store = await Stores.OpenAsync(kind);

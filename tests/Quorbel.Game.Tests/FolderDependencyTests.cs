@@ -23,6 +23,7 @@ public sealed class FolderDependencyTests
         ("gameplay", 6, "Quorbel.Gameplay"),
         ("screens", 7, "Quorbel.Screens"),
         ("services", 7, "Quorbel.Services"),
+        ("replays", 7, "Quorbel.Replays"),
         ("autoplay", 8, "Quorbel.Autoplay"),
         ("content", 9, "Quorbel.Content"),
     ];

@@ -4,7 +4,7 @@ using Quorbel.Game.Tests.Fixtures;
 namespace Quorbel.Game.Tests;
 
 /// <summary>
-/// A short, seeded mutation pass of the fuzz harness's save and socket targets, with the checks the harness makes in
+/// A short, seeded mutation pass of the fuzz harness's save, socket and replay targets, with the checks the harness makes in
 /// its long runs: no input escapes its reader.
 /// </summary>
 public sealed class FuzzTargetPassTests : IDisposable
@@ -17,13 +17,19 @@ public sealed class FuzzTargetPassTests : IDisposable
     {
         { "save", 600 },
         { "socket", 20_000 },
+        { "replay", 5_000 },
     };
 
     [Theory]
     [MemberData(nameof(Passes))]
     public void A_seeded_mutation_pass_of_the_target_lets_no_input_escape(string name, int inputs)
     {
-        IFuzzTarget target = name == "save" ? new SaveEntryTarget() : new FrameStreamTarget();
+        IFuzzTarget target = name switch
+        {
+            "save" => new SaveEntryTarget(),
+            "replay" => new ReplayFileTarget(),
+            _ => new FrameStreamTarget(),
+        };
 
         var report = new MutationRun(target, target.Seeds, seed: 18).Run(TimeSpan.FromMinutes(1), inputs, crashFolder: null);
 

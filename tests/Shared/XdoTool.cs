@@ -11,15 +11,32 @@ public static class XdoTool
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    public static void Click(int screenX, int screenY) =>
-        Run("mousemove", "--sync", $"{screenX}", $"{screenY}", "click", "1");
+    public static void Click(int screenX, int screenY)
+    {
+        MoveTo(screenX, screenY);
+        Run("click", "1");
+    }
 
-    public static void MoveTo(int screenX, int screenY) => Run("mousemove", "--sync", $"{screenX}", $"{screenY}");
+    /// <summary>Moves the pointer and waits until it is there (a pointer already there is left alone: xdotool would wait for a move forever).</summary>
+    public static void MoveTo(int screenX, int screenY)
+    {
+        if (PointerAt() != (screenX, screenY))
+        {
+            Run("mousemove", "--sync", $"{screenX}", $"{screenY}");
+        }
+    }
+
+    private static (int X, int Y) PointerAt()
+    {
+        var shell = Run("getmouselocation", "--shell");
+        int Read(string name) => int.Parse(shell.Split('\n').First(line => line.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        return (Read("X"), Read("Y"));
+    }
 
     /// <summary>Presses and releases a key (an X key name such as "m", "Escape", "Return").</summary>
     public static void Key(string name) => Run("key", name);
 
-    private static void Run(params string[] arguments)
+    private static string Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool")
         {
@@ -32,6 +49,7 @@ public static class XdoTool
             start.ArgumentList.Add(argument);
         }
         using var tool = Process.Start(start) ?? throw new InvalidOperationException("Could not start xdotool (apt-get install xdotool).");
+        var output = tool.StandardOutput.ReadToEndAsync();
         var errors = tool.StandardError.ReadToEndAsync();
         if (!tool.WaitForExit(Patience))
         {
@@ -42,5 +60,6 @@ public static class XdoTool
         {
             throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed ({tool.ExitCode}): {errors.Result}");
         }
+        return output.Result;
     }
 }

@@ -68,7 +68,7 @@ internal static class Showcase
 
     private static GameObject Place(Transform level, string kind, Vector3 position, Vector3 euler = default)
     {
-        var item = EngineObject.Instantiate(Resources.Load<Template>(BarrierContent.BarrierPrefix + kind), level);
+        var item = EngineObject.Instantiate(Resources.Load<Template>(ObstacleKind.TemplateFolder + kind), level);
         item.Transform.SetLocalPositionAndRotation(position, Rotation.Euler(euler));
         return item;
     }
@@ -85,7 +85,7 @@ internal static class Showcase
         for (var lane = 0; lane < Lanes.Length; lane++)
         {
             var stack = Place(level, "WallGroup", new Vector3(Lanes[lane], 0f, z)).GetComponent<BarrierWallGroupTool>()!;
-            stack.m_WallTemplate = Resources.Load<Template>(BarrierContent.BarrierPrefix + types[lane]);
+            stack.m_WallTemplate = Resources.Load<Template>(ObstacleKind.TemplateFolder + types[lane]);
             (stack.m_WallCount, stack.m_WallDistance) = (counts[lane], 1f);
             stack.CreatWalls();
         }

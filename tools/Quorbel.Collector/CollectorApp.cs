@@ -6,8 +6,8 @@ using Quorbel.Collector.Storage;
 namespace Quorbel.Collector;
 
 /// <summary>
-/// The first-party event collector. Open to the game: POST "/api/data" stores an event, GET "/api/conf" answers an
-/// A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats", "/api/stats/ingest" and
+/// The first-party event collector. Open to the game: POST "/api/data" stores an event, POST "/api/data/batch" a batch
+/// of events with ids, GET "/api/conf" answers an A/B assignment. Behind the token when one is set: "/dashboard", "/api/dashboard", "/api/stats", "/api/stats/ingest" and
 /// "/api/data/latest?name=…" (the newest stored body of an event, or "null").
 /// </summary>
 public static class CollectorApp
@@ -17,11 +17,6 @@ public static class CollectorApp
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args });
         builder.Configuration.AddCommandLine(args, CollectorOptions.Switches);
         var options = CollectorOptions.From(builder.Configuration);
-        if (options.PublicUrls() is { Count: > 0 } open && options.Token is null)
-        {
-            throw new ArgumentException(
-                $"Listening on {string.Join(", ", open)} needs a token for the dashboard and the read API: set {CollectorOptions.Section}:Token in the settings or the environment.");
-        }
         builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -35,15 +30,20 @@ public static class CollectorApp
         builder.Services.AddSingleton<IngestCounters>();
         builder.Services.AddSingleton<CommitTimings>();
         builder.Services.AddSingleton<EventQueue>();
+        builder.Services.AddSingleton(new EventParser(options.Games));
+        builder.Services.AddSingleton(new HeldBodies(options.HeldBodyBytes));
         builder.Services.AddSingleton<EventIntake>();
         builder.Services.AddSingleton<IngestFigureSource>();
         builder.Services.AddSingleton<DashboardSource>();
         builder.Services.AddSingleton(new ReadAccess(options.Token));
+        // Checks the addresses Kestrel actually bound, however they were set (urls, its own endpoint settings, the environment).
+        builder.Services.AddHostedService<LoopbackGuard>();
         builder.Services.AddHostedService<BatchWriter>();
         builder.Services.AddHostedService<RetentionSweeper>();
 
         var app = builder.Build();
         app.MapPost("/api/data", (HttpContext context, EventIntake intake) => intake.HandleAsync(context));
+        app.MapPost("/api/data/batch", (HttpContext context, EventIntake intake) => intake.HandleBatchAsync(context));
         app.MapGet("/api/conf", ConfigureAsync);
         var reads = app.MapGroup(string.Empty).AddEndpointFilter(app.Services.GetRequiredService<ReadAccess>());
         reads.MapGet("/api/data/latest", async (string? name, EventDatabase store, CancellationToken cancel) =>

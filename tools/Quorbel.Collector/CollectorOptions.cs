@@ -33,7 +33,13 @@ public sealed record CollectorOptions
     /// <summary>Opens the dashboard and the read API; required when listening beyond loopback.</summary>
     public AccessToken? Token { get; init; }
 
+    /// <summary>The values of "game" this collector takes; any other game's events are refused.</summary>
+    public IReadOnlySet<string> Games { get; init; } = new HashSet<string>(StringComparer.Ordinal) { "quorbel" };
+
     public int MaxBodyBytes { get; init; } = 64 * 1024;
+
+    /// <summary>The most bytes that bodies still arriving may hold together; a slow body beyond it is answered 503.</summary>
+    public int HeldBodyBytes { get; init; } = 64 * 1024 * 1024;
 
     /// <summary>How long a request may take to send its whole body.</summary>
     public TimeSpan BodyTimeout { get; init; } = TimeSpan.FromSeconds(10);
@@ -67,7 +73,11 @@ public sealed record CollectorOptions
             Postgres = section[nameof(Postgres)],
             PostgresRead = section[nameof(PostgresRead)],
             Token = string.IsNullOrWhiteSpace(token) ? null : new AccessToken(token),
+            Games = section[nameof(Games)] is { } games
+                ? games.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal)
+                : defaults.Games,
             MaxBodyBytes = Positive(section, nameof(MaxBodyBytes), defaults.MaxBodyBytes),
+            HeldBodyBytes = Positive(section, nameof(HeldBodyBytes), defaults.HeldBodyBytes),
             BodyTimeout = TimeSpan.FromMilliseconds(Positive(section, "BodyTimeoutMs", (int)defaults.BodyTimeout.TotalMilliseconds)),
             QueueCapacity = Positive(section, nameof(QueueCapacity), defaults.QueueCapacity),
             BatchSize = Positive(section, nameof(BatchSize), defaults.BatchSize),
@@ -76,12 +86,6 @@ public sealed record CollectorOptions
             AssignmentLength = TimeSpan.FromDays(Positive(section, "AssignmentDays", (int)defaults.AssignmentLength.TotalDays)),
         };
     }
-
-    /// <summary>The listening addresses that are not loopback ("0.0.0.0", "*", a LAN address …).</summary>
-    public IReadOnlyList<string> PublicUrls() =>
-        Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(url => !Uri.TryCreate(url, UriKind.Absolute, out var uri) || !uri.IsLoopback)
-            .ToList();
 
     private static int Positive(IConfigurationSection section, string key, int fallback, bool allowZero = false)
     {

@@ -53,7 +53,7 @@ public sealed class CheckedGame : IDisposable
         var cache = GameEntry.LocalCache.m_GameCache;
         (cache.m_TriedLevel, cache.m_LossStreak) = (level, lossesBefore);
         var errors = host.CallbackExceptions.Count;
-        Root.LoadPass(level, false);
+        LoadOrThrow(level);
         ApplyToll();
         host.StepUntil(() =>
         {
@@ -75,7 +75,7 @@ public sealed class CheckedGame : IDisposable
     public void Load(string folder, int level)
     {
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
-        Root.LoadPass(level, false);
+        LoadOrThrow(level);
         host.StepUntil(() => Root.IsLoadPass, 600);
         ApplyToll();
         host.Step(2);
@@ -91,6 +91,18 @@ public sealed class CheckedGame : IDisposable
         catch (IOException)
         {
             // A file the OS still holds is no reason to fail a check.
+        }
+    }
+
+    /// <summary>Loads <paramref name="level"/>; a bad level file, which the game skips, is a <see cref="BadLevelFileException"/> here.</summary>
+    private void LoadOrThrow(int level)
+    {
+        var logged = host.Log.Entries.Count;
+        Root.LoadPass(level, false);
+        if (Root.LevelProblem is not null)
+        {
+            var fault = host.Log.Entries.Skip(logged).Where(entry => entry.Type == LogType.Error).Select(entry => entry.Text).FirstOrDefault() ?? Root.LevelProblem;
+            throw new BadLevelFileException(fault);
         }
     }
 

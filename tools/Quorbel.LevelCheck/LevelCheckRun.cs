@@ -13,6 +13,9 @@ public static class LevelCheckRun
 {
     public const string WorkerCommand = "--play";
 
+    /// <summary>A worker's exit code when its level's file is bad; the fault is the last line of its error output.</summary>
+    public const int BadLevelFileExit = 3;
+
     /// <summary>Every level slot the game can load, folder by folder.</summary>
     public static IEnumerable<(string Folder, int Level, int Slots)> AllLevels() =>
         LevelContent.Folders.SelectMany(folder => Enumerable.Range(1, folder.Slots).Select(level => (folder.Name, level, folder.Slots)));
@@ -22,19 +25,29 @@ public static class LevelCheckRun
 
     /// <summary>
     /// Plays <paramref name="levels"/> with <paramref name="seeds"/> seeds a profile and a population of <paramref name="hands"/>,
-    /// <paramref name="jobs"/> at a time; reports each as it ends.
+    /// <paramref name="jobs"/> at a time, with every toll at <paramref name="toll"/> heads when given; reports each as it ends.
+    /// A level whose file is bad has no report: it goes to <paramref name="badFile"/> with its fault, and the others play on.
     /// </summary>
     public static async Task<List<LevelReport>> RunAsync(
-        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int hands, int jobs, Action<LevelReport, int>? finished = null, int? toll = null)
+        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int hands, int jobs, Action<LevelReport, int>? finished = null, Action<string>? badFile = null, int? toll = null)
     {
         var done = 0;
         var reports = await InWorkers(levels, jobs, async level =>
         {
-            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, hands, toll);
-            finished?.Invoke(report, Interlocked.Increment(ref done));
-            return report;
+            try
+            {
+                var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, hands, toll);
+                finished?.Invoke(report, Interlocked.Increment(ref done));
+                return report;
+            }
+            catch (BadLevelFileException exception)
+            {
+                Interlocked.Increment(ref done);
+                badFile?.Invoke($"{level.Folder} {Text(level.Level)}: {exception.Message}");
+                return null;
+            }
         });
-        return reports.OrderBy(r => r.Folder, StringComparer.Ordinal).ThenBy(r => r.Level).ToList();
+        return reports.OfType<LevelReport>().OrderBy(r => r.Folder, StringComparer.Ordinal).ThenBy(r => r.Level).ToList();
     }
 
     /// <summary>Plays one level once for each toll of <paramref name="tolls"/>, <paramref name="jobs"/> at a time; reports each as it ends.</summary>
@@ -51,7 +64,7 @@ public static class LevelCheckRun
         return reports.OrderBy(r => r.Toll).ToList();
     }
 
-    /// <summary>The worker's side: plays one level and prints its report.</summary>
+    /// <summary>The worker's side: plays one level and prints its report; throws <see cref="BadLevelFileException"/> when its file is bad.</summary>
     public static string PlayAndDescribe(string folder, int level, int slots, int seeds, int hands, int? toll) =>
         JsonSerializer.Serialize(LevelPlay.Play(folder, level, slots, seeds, hands, toll));
 
@@ -72,6 +85,10 @@ public static class LevelCheckRun
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync();
+        if (process.ExitCode == BadLevelFileExit)
+        {
+            throw new BadLevelFileException((await errors).Trim().Split('\n')[^1]);
+        }
         var report = (await output).Split('\n', StringSplitOptions.TrimEntries).LastOrDefault(line => line.StartsWith('{'));
         if (process.ExitCode != 0 || report is null)
         {

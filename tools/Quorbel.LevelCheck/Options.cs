@@ -32,6 +32,12 @@ public sealed record Options
     /// <summary>A worker plays its level with its toll taking this many heads.</summary>
     public int? Toll { get; init; }
 
+    /// <summary>Re-record the golden replay corpus into this folder (<c>corpus [DIR]</c>).</summary>
+    public string? CorpusFolder { get; init; }
+
+    /// <summary>Tell where a replay's run gained and lost heads (<c>replay FILE</c>).</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>This process plays one level for a check running in another.</summary>
     public bool Worker { get; init; }
 
@@ -85,6 +91,14 @@ public sealed record Options
         if (words is ["tune", var tuneFolder])
         {
             return LevelContent.Folders.Any(f => f.Name == tuneFolder) ? options with { Tune = true, Folder = tuneFolder } : null;
+        }
+        if (words is ["corpus", .. var corpus] && corpus.Count <= 1)
+        {
+            return options with { CorpusFolder = corpus.Count == 1 ? corpus[0] : ReplayCorpus.DefaultFolder };
+        }
+        if (words is ["replay", var replayPath])
+        {
+            return options with { ReplayPath = replayPath };
         }
         if (words is ["map", var mapFolder, var mapLevel, var path])
         {

@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quorbel.LevelCheck;
 using Quorbel.Level;
+using Quorbel.LevelCheck;
 
 // quorbel-levelcheck [FOLDER [LEVEL]] [--seeds N] [--hands N] [--jobs N] [--charts DIR]: plays the levels with every
 //   player and prints one line each; exits with 1 if a level breaks the difficulty curve.
 // quorbel-levelcheck map FOLDER LEVEL OUT.png [--seeds N]: draws a level from above with the casual player's paths.
 // quorbel-levelcheck toll FOLDER LEVEL [--seeds N] [--hands N]: plays the level with tolls around its own and recommends one.
 // quorbel-levelcheck tune [FOLDER] [--seeds N] [--hands N]: plays every level with a toll of one head and recommends each toll.
+// quorbel-levelcheck corpus [DIR]: re-records the golden replay corpus and prints which runs changed outcome.
+// quorbel-levelcheck replay FILE: plays a replay and prints where along the level its run gained and lost heads.
 var options = Options.Parse(args);
 if (options is null)
 {
@@ -15,26 +17,53 @@ if (options is null)
     Console.Error.WriteLine("       quorbel-levelcheck map LevelVer1|LevelVer2 N OUT.png [--seeds N]");
     Console.Error.WriteLine("       quorbel-levelcheck toll LevelVer1|LevelVer2 N [--seeds N] [--hands N] [--jobs N]");
     Console.Error.WriteLine("       quorbel-levelcheck tune [LevelVer1|LevelVer2] [--seeds N] [--hands N] [--jobs N]");
+    Console.Error.WriteLine("       quorbel-levelcheck corpus [DIR]");
+    Console.Error.WriteLine("       quorbel-levelcheck replay FILE");
     return 2;
+}
+if (options.CorpusFolder is { } corpusFolder)
+{
+    ReplayCorpus.Record(corpusFolder, Console.Out);
+    return 0;
+}
+if (options.ReplayPath is { } replayPath)
+{
+    return ReplayHeads.Print(replayPath, Console.Out, Console.Error);
 }
 if (options.Worker)
 {
-    Console.WriteLine(LevelCheckRun.PlayAndDescribe(options.Folder!, options.Level!.Value, options.Slots, options.Seeds, options.Hands, options.Toll));
-    return 0;
+    try
+    {
+        Console.WriteLine(LevelCheckRun.PlayAndDescribe(options.Folder!, options.Level!.Value, options.Slots, options.Seeds, options.Hands, options.Toll));
+        return 0;
+    }
+    catch (BadLevelFileException exception)
+    {
+        Console.Error.WriteLine(exception.Message.ReplaceLineEndings(" "));
+        return LevelCheckRun.BadLevelFileExit;
+    }
 }
-if (options.MapPath is { } mapPath)
+try
 {
-    LevelMap.Write(options.Folder!, options.Level!.Value, options.Seeds, mapPath);
-    Console.WriteLine($"Wrote {mapPath}.");
-    return 0;
+    if (options.MapPath is { } mapPath)
+    {
+        LevelMap.Write(options.Folder!, options.Level!.Value, options.Seeds, mapPath);
+        Console.WriteLine($"Wrote {mapPath}.");
+        return 0;
+    }
+    if (options.TollSearch)
+    {
+        return await SearchToll(options);
+    }
+    if (options.Tune)
+    {
+        return await Tune(options);
+    }
 }
-if (options.TollSearch)
+catch (BadLevelFileException exception)
 {
-    return await SearchToll(options);
-}
-if (options.Tune)
-{
-    return await Tune(options);
+    Console.Error.WriteLine("Bad level file: " + exception.Message);
+    return 1;
 }
 var levels = LevelCheckRun.AllLevels()
     .Where(l => options.Folder is null || l.Folder == options.Folder)
@@ -47,16 +76,25 @@ if (levels.Count == 0)
 }
 var clock = Stopwatch.StartNew();
 Console.Error.WriteLine($"Playing {levels.Count} levels, {options.Seeds} seeds a profile and {options.Hands} hands each, {options.Jobs} at a time.");
+var badFiles = new List<string>();
 var reports = await LevelCheckRun.RunAsync(levels, options.Seeds, options.Hands, options.Jobs, (report, done) =>
     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"  [{done}/{levels.Count}] {report.Folder} {report.Level}: average {DifficultyCurve.Percent(report.RateOf(HandProfile.Average))}, casual {DifficultyCurve.Percent(report.RateOf(HandProfile.Casual))}, {clock.Elapsed.TotalSeconds:F0} s")));
+        $"  [{done}/{levels.Count}] {report.Folder} {report.Level}: average {DifficultyCurve.Percent(report.RateOf(HandProfile.Average))}, casual {DifficultyCurve.Percent(report.RateOf(HandProfile.Casual))}, {clock.Elapsed.TotalSeconds:F0} s")),
+    badFile =>
+    {
+        lock (badFiles)
+        {
+            badFiles.Add(badFile);
+        }
+        Console.Error.WriteLine("  bad level file: " + badFile);
+    });
 var folders = reports.GroupBy(report => report.Folder).ToList();
 // What a level introduces is only known against the levels before it: the folder is read from its first level.
 var introductions = folders.ToDictionary(folder => folder.Key, folder => folder.First().Level == 1 ? DifficultyCurve.Introductions(folder.ToList()) : null);
 Console.WriteLine(ReportTable.Header);
 foreach (var report in reports)
 {
-    Console.WriteLine(ReportTable.Row(report, introductions[report.Folder]?[report.Level]));
+    Console.WriteLine(ReportTable.Row(report, introductions[report.Folder]?.GetValueOrDefault(report.Level)));
 }
 var failed = reports.Count(report => DifficultyCurve.Problems(report).Any());
 var endings = folders
@@ -76,8 +114,9 @@ foreach (var folder in folders)
     }
 }
 endings.ForEach(Console.WriteLine);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{levels.Count - failed} of {levels.Count} levels keep to the curve, in {clock.Elapsed.TotalSeconds:F1} s."));
-return failed == 0 && endings.Count == 0 ? 0 : 1;
+badFiles.Order(StringComparer.Ordinal).ToList().ForEach(bad => Console.WriteLine("Bad level file: " + bad));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{levels.Count - failed - badFiles.Count} of {levels.Count} levels keep to the curve, in {clock.Elapsed.TotalSeconds:F1} s."));
+return failed == 0 && endings.Count == 0 && badFiles.Count == 0 ? 0 : 1;
 
 static async Task<int> SearchToll(Options options)
 {
@@ -122,5 +161,5 @@ static async Task<int> Tune(Options options)
         missing += report.FileToll is not null && recommended is null ? 1 : 0;
         Console.WriteLine(TollTuning.Row(report, report.FileToll, recommended));
     }
-    return missing == 0 ? 0 : 1;
+    return missing == 0 && reports.Count == levels.Count ? 0 : 1;
 }

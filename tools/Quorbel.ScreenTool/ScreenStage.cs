@@ -1,6 +1,7 @@
 using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
+using Quorbel.Platform.Sdk;
 using Quorbel.Progress;
 using Quorbel.Screens;
 using Quorbel.UI;
@@ -74,6 +75,50 @@ internal static class ScreenStage
                 Click("Bg/HallView/btnShop");
                 run(0.3f);
                 Click("Botton/ShopView/shopBg/GridContent/Item1");
+                break;
+            case "pause":
+            case "controls":
+                Click("Bg/HallView/btnStartGame");
+                run(1f);
+                root.Run.m_TotalHeadCount = 41;
+                EngineObject.FindObjectOfType<PauseOverlay>()!.Pause();
+                run(0.2f);
+                if (screen == "controls")
+                {
+                    EngineHost.Current.UI.Click(EngineObject.FindObjectOfType<PauseOverlay>()!.btnControls.GameObject);
+                }
+                break;
+            case "success-toast":
+                Click("Bg/HallView/btnStartGame");
+                run(1f);
+                root.AddCoin(37);
+                GameEntry.Event.Broadcast(GameEventID.GameResultEvent, true);
+                run(0.6f);
+                SoundSwitches.ToggleMusic();
+                break;
+            case "screenshot-notice":
+                EngineHost.Current.Application.ReportScreenshot(Path.Combine(Application.PersistentDataPath, "Screenshots", "quorbel-20270104-114512-345.png"));
+                break;
+            case "ad":
+            case "ad-question":
+                var sdk = SdkServices.Current;
+                sdk.Options = sdk.Options with { FillRate = 1f, LoadDelaySeconds = 0.1f, InterstitialCloseDelaySeconds = 0.2f };
+                run(1f);
+                var format = screen == "ad" ? "interstitial" : "rewarded";
+                if (screen == "ad")
+                {
+                    sdk.Mediation.LoadInterstitial(format);
+                    run(0.5f);
+                    sdk.Mediation.ShowInterstitial(format);
+                }
+                else
+                {
+                    sdk.Mediation.LoadRewardedAd(format);
+                    run(0.5f);
+                    sdk.Mediation.ShowRewardedAd(format);
+                    run(0.5f);
+                    sdk.Mediation.Showing!.Close();
+                }
                 break;
             default:
                 throw new ArgumentException($"No screen \"{screen}\".", nameof(screen));

@@ -94,7 +94,7 @@ public sealed class AutoPilot
     {
         if (EngineObject.FindObjectOfType<AdScreen>() is { CanClose: true } advert)
         {
-            advert.Close();
+            advert.Dismiss();
             return;
         }
         var button = UIMgr.GetPanel<LevelRewardView>()?.btnNothanks

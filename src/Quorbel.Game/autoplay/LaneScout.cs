@@ -89,33 +89,8 @@ public sealed class LaneScout
     }
 
     /// <summary>How much running into what this collider belongs to is worth; 0 for what does not matter (jump stands, scenery).</summary>
-    public static float WorthOf(Collider collider, int headLevel)
-    {
-        if (collider.GetComponentInParent<BarrierAddHead>() is not null)
-        {
-            return 3f;
-        }
-        if (collider.GetComponentInParent<BarrierAddCoin>() is not null)
-        {
-            return 1f;
-        }
-        if (collider.GetComponentInParent<BarrierGlass>() is { } gate)
-        {
-            if (gate.m_Count < 1)
-            {
-                return -2f - (2f * -gate.m_Count);
-            }
-            return gate.m_IsMutil ? (headLevel > 0 ? headLevel * (gate.m_Count - 1) : 0.5f) : gate.m_Count;
-        }
-        if (collider.GetComponentInParent<BarrierJump>() is not null)
-        {
-            return 0f;
-        }
-        var obstacle = collider.GetComponentInParent<BarrierBase>() is not null
-            || collider.GetComponentInParent<BarrierParent>() is not null
-            || collider.GetComponentInParent<BarrierChild>() is not null;
-        return obstacle ? -10f : 0f;
-    }
+    public static float WorthOf(Collider collider, int headLevel) =>
+        collider.GetComponentInParent<LevelPart>() is { Kind: { } kind } part ? kind.Worth(part, headLevel) : 0f;
 
     /// <summary>The box the body's own colliders fill: what picks things up and what hazards hit.</summary>
     private Bounds Extent(Transform body)

@@ -7,7 +7,8 @@ namespace Quorbel.Gameplay;
 /// <summary>
 /// Plays the music and the sound effects. Gameplay asks for effects by name through
 /// <see cref="GameEventID.PlayAudioClip"/>; one effect plays at a time, a new one cuts the last.
-/// The music and effect switches of the progress record enable or disable the two sources.
+/// The music and effect switches of the progress record enable or disable the two sources; their volumes follow
+/// the player's <see cref="SoundLevels"/>.
 /// </summary>
 public sealed class GameAudio : Behaviour
 {
@@ -18,11 +19,15 @@ public sealed class GameAudio : Behaviour
     public List<AudioClip> m_Clips = new();
     public Dictionary<string, AudioClip> m_AudioClipDic = new(StringComparer.Ordinal);
 
+    private float musicVolume = 1f;
+    private float clipVolume = 1f;
+
     public void InitAudio()
     {
         GameEntry.Event.AddListener<bool>(GameEventID.SetAudioBg, SetAudioBg);
         GameEntry.Event.AddListener<bool>(GameEventID.SetAudioClip, SetAudioClip);
         GameEntry.Event.AddListener<string>(GameEventID.PlayAudioClip, PlayAudioClip);
+        musicVolume = m_AudioBg.Volume;
         foreach (var clip in m_Clips)
         {
             m_AudioClipDic.Add(clip.Name, clip);
@@ -38,7 +43,8 @@ public sealed class GameAudio : Behaviour
 
     public void PlayAudioClip(string clipName)
     {
-        m_AudioClip.Volume = clipName is "addcoin" or "addhead" ? PickupVolume : 1f;
+        clipVolume = clipName is "addcoin" or "addhead" ? PickupVolume : 1f;
+        ApplyLevels();
         if (!m_AudioClipDic.TryGetValue(clipName, out var clip))
         {
             throw new KeyNotFoundException($"No sound clip is named \"{clipName}\".");
@@ -49,6 +55,14 @@ public sealed class GameAudio : Behaviour
     }
 
     protected override void Start() => InitAudio();
+
+    protected override void Update() => ApplyLevels();
+
+    private void ApplyLevels()
+    {
+        m_AudioBg.Volume = musicVolume * SoundLevels.Gain(SoundLevels.Music);
+        m_AudioClip.Volume = clipVolume * SoundLevels.Gain(SoundLevels.Effects);
+    }
 
     protected override void OnDestroy()
     {

@@ -19,6 +19,9 @@ public sealed partial class GameRoot
 
     public void LoadPass(int level, bool isShowGuide) => LoadLevelAsync(level, isShowGuide);
 
+    /// <summary>What the player is told about the last level load when the level asked for could not be built; null when it was.</summary>
+    public string? LevelProblem { get; private set; }
+
     /// <summary>
     /// Plays on from <paramref name="level"/>: it becomes the saved level and replaces the level the started root
     /// loaded, with the guide shown as at a fresh start.
@@ -37,10 +40,6 @@ public sealed partial class GameRoot
         {
             m_WinPar!.SetActive(false);
         }
-        if (isResulted)
-        {
-            SaveProgress();
-        }
         isResulted = false;
         if (LevelObj)
         {
@@ -51,11 +50,23 @@ public sealed partial class GameRoot
         GameEntry.Event.Broadcast(GameEventID.ShowHeadImage, isShowGuide);
         GameEntry.Event.Broadcast(GameEventID.SetGuideObj, isShowGuide);
 
-        Run.ResetForLevel();
+        Run = new LevelRun(Haptics, Run);
 
-        LevelObj = Instantiate(Resources.Load<Template>(LevelTemplatePath.For(GameData.GameDataConfig, level)), Vector3.Zero, Quaternion.Identity);
-        Run.LevelNumber = level;
-        Run.HelpStep = LossHelp.StepOf(GameEntry.LocalCache.m_GameCache, level);
+        LevelObj = PlayableLevel.Instantiate(GameData.GameDataConfig, level, out var loaded, out var problem);
+        LevelProblem = problem;
+        if (LevelObj is null)
+        {
+            IsLoadPass = false;
+            return;
+        }
+        if (loaded != level && GameEntry.LocalCache.m_GameCache.m_Level == level)
+        {
+            // The hall shows the level that plays.
+            GameEntry.LocalCache.m_GameCache.m_Level = loaded;
+            Screens.OpenHall();
+        }
+        Run.LevelNumber = loaded;
+        Run.HelpStep = LossHelp.StepOf(GameEntry.LocalCache.m_GameCache, loaded);
         EaseToll(LevelObj, Run.HelpStep);
         ClosingToll.Tag(LevelObj);
 
@@ -65,6 +76,7 @@ public sealed partial class GameRoot
 
         var args = LevelObj.GetComponentInChildren<LevelArgsComponent>(includeInactive: true)
             ?? throw new InvalidDataException($"The level template of level {level} carries no {nameof(LevelArgsComponent)}.");
+        args.JoinRun(Run);
         PlaceFinish(args);
         RoadSegmentLayout.Apply(LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
         SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
@@ -156,7 +168,11 @@ public sealed partial class GameRoot
         }
     }
 
-    private CameraFollow NewCameraFollow() => new(() => ResulNotReward);
+    private CameraFollow NewCameraFollow()
+    {
+        var run = Run;
+        return new CameraFollow(() => run.ResulNotReward);
+    }
 
     private void PlaceCharacter()
     {
@@ -188,6 +204,8 @@ public sealed partial class GameRoot
 
     private void PlaceFinish(LevelArgsComponent args)
     {
+        LevelPart.JoinAll(m_BarrierWin.GameObject, Run);
+        LevelPart.JoinAll(m_WinBox.GameObject, Run);
         var position = new Vector3(0f, args.m_WinTemplateDistanceY, args.m_WinTemplateDistance);
         if (args.m_WinResultType != 0)
         {

@@ -50,16 +50,16 @@ public sealed partial class GameRoot
     }
 
     /// <summary>
-    /// Writes the progress record at the two points where a level's changes are complete: when its result is
-    /// handled (the coins picked up) and when the next level loads after it (reward, level raise, skin progress),
-    /// so a killed process loses at most the level being played.
+    /// Writes the progress record at the two points where a level's changes are complete: when its result arrives
+    /// (the coins picked up) and when the result is settled (reward, level raise, skin progress), so a killed process
+    /// loses at most the level being played.
     /// </summary>
     private static void SaveProgress() => GameEntry.LocalCache.Save();
 
     protected override void Update()
     {
-        Run.StepShakeCooldown(Time.DeltaTime);
-        MousePickEvent.Inst?.ReadTouch();
+        Haptics.StepCooldown(Time.DeltaTime);
+        MousePickEvent.Inst?.ReadTouch(Run);
         if (!IsLoadPass || IsResulting)
         {
             return;
@@ -76,7 +76,7 @@ public sealed partial class GameRoot
             return;
         }
         RunStep.Forward(Player!.Body, Time.DeltaTime, config, ResulNotReward, ResultSpeed);
-        Player.Steer(config.SteerDistance(MousePickEvent.dtMoveX, Screen.Width) + keys);
+        Player.Steer(config.SteerDistance(Run.Drag.Move.X, Screen.Width) + keys);
     }
 
     private void ShowWin(LevelResult result)

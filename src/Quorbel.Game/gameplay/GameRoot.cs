@@ -63,14 +63,17 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
     /// <summary>The screens this root opens; set with the scene.</summary>
     public IGameScreens Screens { get; set; } = null!;
 
-    /// <summary>The run's flags and counters, which the members below read and write.</summary>
-    public RunState Run { get; } = new();
+    /// <summary>The haptic tick of the session; its cool-down runs on across levels.</summary>
+    public HapticTick Haptics { get; } = new();
 
-    public float m_ShakeTime { get => Run.m_ShakeTime; set => Run.m_ShakeTime = value; }
+    /// <summary>The run of the level last loaded, which the members below read and write; a new one starts with each level.</summary>
+    public LevelRun Run { get; private set; }
 
-    public float m_ShakeTimer { get => Run.m_ShakeTimer; set => Run.m_ShakeTimer = value; }
+    public float m_ShakeTime { get => Haptics.m_ShakeTime; set => Haptics.m_ShakeTime = value; }
 
-    public bool m_IsShake { get => Run.m_IsShake; set => Run.m_IsShake = value; }
+    public float m_ShakeTimer { get => Haptics.m_ShakeTimer; set => Haptics.m_ShakeTimer = value; }
+
+    public bool m_IsShake { get => Haptics.m_IsShake; set => Haptics.m_IsShake = value; }
 
     /// <summary>The character has passed the finish entry and runs in finish mode.</summary>
     public bool ResulNotReward { get => Run.ResulNotReward; set => Run.ResulNotReward = value; }
@@ -122,9 +125,13 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
         set => abTest = value;
     }
 
+    public GameRoot()
+    {
+        Run = new LevelRun(Haptics);
+    }
+
     protected override void Awake()
     {
-        RunState.Current = Run;
         Application.TargetFrameRate = StartFrameRate;
         _ = GameEntry.Instance;
     }
@@ -154,10 +161,6 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
         if (listensForResults)
         {
             GameEntry.Event?.RemoveListener<bool>(GameEventID.GameResultEvent, GameResultEvent);
-        }
-        if (RunState.Current == Run)
-        {
-            RunState.Current = null;
         }
         base.OnDestroy();
     }

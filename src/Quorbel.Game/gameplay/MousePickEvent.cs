@@ -9,28 +9,27 @@ namespace Quorbel.Gameplay;
 
 /// <summary>
 /// Turns the first finger into the run's steering: while a finger that went down during the run stays on
-/// the screen, <see cref="dtMoveX"/> is its horizontal movement over the last frame in pixels. A new touch
-/// also picks the 3D object under it, unless it lands on the interface. The gameplay root reads the touch
-/// (<see cref="ReadTouch"/>) at the start of its frame step, before it steers by the drag, so the steering
-/// always uses this frame's movement whatever order the scene's objects were created in.
+/// the screen, the run's <see cref="TouchDrag"/> holds its movement over the last frame in pixels (also read as
+/// <see cref="dtMoveX"/>). A new touch also picks the 3D object under it, unless it lands on the interface. The
+/// gameplay root hands its run to <see cref="ReadTouch"/> at the start of its frame step, before it steers by the
+/// drag, so the steering always uses this frame's movement whatever order the scene's objects were created in.
 /// </summary>
 public sealed class MousePickEvent : Behaviour
 {
     public const float PickDistance = 1000f;
 
     private static readonly List<GameObject> UiHits = new();
-    private static Vector2 dtV;
-    private static bool isDowning;
 
     public Camera? mCamera;
+
+    /// <summary>The drag of the run last read; a fresh one until a run is.</summary>
+    private TouchDrag drag = new();
 
     static MousePickEvent()
     {
         StaticReset.Register(static () =>
         {
             Inst = null;
-            dtV = Vector2.Zero;
-            isDowning = false;
             CurDown = null;
         });
     }
@@ -42,7 +41,7 @@ public sealed class MousePickEvent : Behaviour
     public static IMousePick? CurDown { get; private set; }
 
     /// <summary>The finger's movement during the last frame, or zero while no drag is going on.</summary>
-    public static Vector2 dtMoveMouse => isDowning ? dtV : Vector2.Zero;
+    public static Vector2 dtMoveMouse => Inst?.drag.Move ?? Vector2.Zero;
 
     public static float dtMoveX => dtMoveMouse.X;
 
@@ -51,7 +50,7 @@ public sealed class MousePickEvent : Behaviour
 
     /// <summary>Touch 0 ended, or no touch is left while a drag was going on. A cancelled touch is not up.</summary>
     public static bool IsUp() =>
-        IsInputOn && (Input.TouchCount > 0 ? Input.GetTouch(0).Phase == TouchPhase.Ended : isDowning);
+        IsInputOn && (Input.TouchCount > 0 ? Input.GetTouch(0).Phase == TouchPhase.Ended : Inst!.drag.IsDowning);
 
     /// <summary>The pointer is over an interface element that keeps the touch from the 3D scene.</summary>
     public static bool IsIgnoreRay()
@@ -98,10 +97,11 @@ public sealed class MousePickEvent : Behaviour
 
     protected override void Awake() => Inst = this;
 
-    /// <summary>Takes this frame's touch: ends, moves or starts the drag. Only while the run is being played.</summary>
-    public void ReadTouch()
+    /// <summary>Takes this frame's touch into <paramref name="run"/>'s drag: ends, moves or starts it. Only while the run is being played.</summary>
+    public void ReadTouch(LevelRun run)
     {
-        if (!IsActiveAndEnabled || RunState.Current is not { IsLoadPass: true, IsResulting: false, IsStartGame: true })
+        drag = run.Drag;
+        if (!IsActiveAndEnabled || !run.IsPlayed)
         {
             return;
         }
@@ -111,15 +111,14 @@ public sealed class MousePickEvent : Behaviour
             CurDown = null;
             return;
         }
-        if (isDowning && Input.TouchCount > 0)
+        if (drag.IsDowning && Input.TouchCount > 0)
         {
-            dtV = Input.GetTouch(0).DeltaPosition;
+            drag.MoveBy(Input.GetTouch(0).DeltaPosition);
         }
         if (IsDown())
         {
-            isDowning = true;
+            drag.Begin();
             MousePick();
-            dtV = Vector2.Zero;
         }
     }
 
@@ -127,16 +126,12 @@ public sealed class MousePickEvent : Behaviour
     {
         if (IsUp())
         {
-            isDowning = false;
+            drag.End();
         }
     }
 
     /// <summary>Switching the input off ends the drag, so the last delta does not keep steering.</summary>
-    protected override void OnDisable()
-    {
-        isDowning = false;
-        dtV = Vector2.Zero;
-    }
+    protected override void OnDisable() => drag.End();
 
     protected override void OnDestroy()
     {

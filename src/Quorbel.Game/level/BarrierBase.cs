@@ -5,7 +5,7 @@ using Quorbel.Platform.Physics;
 namespace Quorbel.Level;
 
 /// <summary>Base of the obstacles that react to the character's "Player" collider; other colliders are ignored.</summary>
-public abstract class BarrierBase : Behaviour
+public abstract class BarrierBase : LevelPart
 {
     /// <summary>The character touched this obstacle.</summary>
     public virtual void OnContactEnterEvent(PlayerCtr ctr)

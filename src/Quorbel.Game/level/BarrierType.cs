@@ -1,6 +1,6 @@
 namespace Quorbel.Level;
 
-/// <summary>Obstacle kinds. The name is also the group object of the kind and, after "Prefab/Barrier/", its template.</summary>
+/// <summary>The shipped obstacle kinds by name; each is declared once by its <see cref="ObstacleKind"/> in <see cref="ObstacleKinds"/>.</summary>
 public enum BarrierType
 {
     AddHead = 0,

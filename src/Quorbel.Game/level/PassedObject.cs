@@ -9,20 +9,20 @@ namespace Quorbel.Level;
 /// </summary>
 public static class PassedObject
 {
-    /// <summary>Whether <paramref name="target"/> lies further behind the body than the removal distance; false while there is no character.</summary>
-    public static bool IsPassed(Transform target)
+    /// <summary>Whether <paramref name="part"/> lies further behind its run's character than the removal distance; false while there is no character.</summary>
+    public static bool IsPassed(LevelPart part)
     {
-        if (RunState.Current?.Player is not { } player || player.IsDestroyed)
+        if (part.Run?.Player is not { } player || player.IsDestroyed)
         {
             return false;
         }
-        return target.Position.Z - player.Body.Position.Z < -GameData.GameDataConfig.m_DistanceResume;
+        return part.Transform.Position.Z - player.Body.Position.Z < -GameData.GameDataConfig.m_DistanceResume;
     }
 
     /// <summary>Destroys <paramref name="owner"/>'s object once it is passed; true when it did.</summary>
-    public static bool RemoveIfPassed(Component owner)
+    public static bool RemoveIfPassed(LevelPart owner)
     {
-        if (!IsPassed(owner.Transform))
+        if (!IsPassed(owner))
         {
             return false;
         }

@@ -1,6 +1,6 @@
 namespace Quorbel.Level;
 
-/// <summary>Wall materials. The name is also the wall template "Prefab/Barrier/" + name and the stem of its hit sounds.</summary>
+/// <summary>Wall materials. The name is also the wall template (<see cref="ObstacleKind.TemplatePath"/>) and the stem of its hit sounds.</summary>
 public enum WallType
 {
     Wall = 0,

@@ -87,16 +87,27 @@ public class GameCache : LocalCache, IStoredRecord<GameCache>
 
     /// <summary>
     /// Changes the balance by <paramref name="count"/> (negative to spend) and tells the screens the new total;
-    /// a spend is announced as <see cref="GameEventID.SpendCoin"/> for the analytics side.
+    /// a spend is announced as <see cref="GameEventID.SpendCoin"/> for the analytics side. The balance stays
+    /// between 0 and <see cref="int.MaxValue"/>: a win at the top keeps the top rather than wrapping negative.
     /// </summary>
     public void AddCoin(int count)
     {
-        m_CurCoin += count;
+        m_CurCoin = (int)Math.Clamp((long)m_CurCoin + count, 0L, int.MaxValue);
         GameEntry.Event.Broadcast(GameEventID.ResumeCoin, m_CurCoin);
         if (count < 0)
         {
             GameEntry.Event.Broadcast(GameEventID.SpendCoin, -count, m_InitCoin, m_CurCoin);
         }
+    }
+
+    /// <summary>
+    /// The level played counts as finished: it becomes the level passed last and the next one is due, up to
+    /// <see cref="GameCacheRepair.LastLevel"/>, which is then played again.
+    /// </summary>
+    public void PassLevel()
+    {
+        m_BeforeLevelIndex = m_Level;
+        m_Level = Math.Min(m_Level + 1, GameCacheRepair.LastLevel);
     }
 
     /// <summary>Sets the price of the next coin purchase from the ladder, holding the index at its last step.</summary>

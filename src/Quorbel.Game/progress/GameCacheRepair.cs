@@ -35,7 +35,8 @@ public static class GameCacheRepair
             repairs.Add(Changed("m_Level", cache.m_Level, level, $"levels run from 1 to {LastLevel}"));
             cache.m_Level = level;
         }
-        var before = Math.Clamp(cache.m_BeforeLevelIndex, 0, level - 1);
+        // At the last level the level passed last is that level itself: it is played again and again.
+        var before = Math.Clamp(cache.m_BeforeLevelIndex, 0, level == LastLevel ? level : level - 1);
         if (before != cache.m_BeforeLevelIndex)
         {
             repairs.Add(Changed("m_BeforeLevelIndex", cache.m_BeforeLevelIndex, before, "the level passed last comes before m_Level"));

@@ -60,11 +60,12 @@ public sealed class GameRessultFailView : ResultPanel
         {
             return;
         }
-        ResultScreens.FinishLevel();
+        var flow = ScreenFlow.Game;
+        flow.Skip();
         var cache = GameEntry.LocalCache.m_GameCache;
         SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0);
         SDKEventManager.VeltrixProductCoin("result", Result.CoinsPickedUp);
-        ResultScreens.GoOn();
+        flow.BackToHall();
     }
 
     protected override void Update()
@@ -87,7 +88,7 @@ public sealed class GameRessultFailView : ResultPanel
     private void ContinueCompletion()
     {
         SDKEventManager.VeltrixProductCoin("result", Result.CoinsPickedUp);
-        GameRoot.Instance!.LoadPass(GameEntry.LocalCache.m_GameCache.m_Level, true);
+        ScreenFlow.Game.LoadPass(GameEntry.LocalCache.m_GameCache.m_Level, true);
     }
 
     private void SkipLevelClickEvent()

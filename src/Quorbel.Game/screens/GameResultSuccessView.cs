@@ -18,6 +18,9 @@ public sealed class GameResultSuccessView : ResultPanel
     public const string ClaimCaption = "Claim";
     public const string GoOnCaption = "Continue";
 
+    /// <summary>A rewarded video triples the reward.</summary>
+    public const int VideoMultiplier = 3;
+
     public Text TextLevel = null!;
     public Text TextCoin = null!;
     public Button btnClaim = null!;
@@ -106,11 +109,10 @@ public sealed class GameResultSuccessView : ResultPanel
         {
             return;
         }
-        ResultScreens.FinishLevel();
-        var reward = 3 * Reward;
-        GameEntry.LocalCache.m_GameCache.AddCoin(reward);
-        SDKEventManager.VeltrixProductCoin("success", reward);
-        ResultScreens.GoOn();
+        var flow = ScreenFlow.Game;
+        flow.Claim(Result, VideoMultiplier);
+        SDKEventManager.VeltrixProductCoin("success", LevelSettlement.Payout(Result, VideoMultiplier));
+        flow.BackToHall();
     }
 
     protected override void Update()
@@ -127,11 +129,10 @@ public sealed class GameResultSuccessView : ResultPanel
 
     private void ClaimCompletion()
     {
-        var reward = Reward;
-        GameEntry.LocalCache.m_GameCache.AddCoin(reward);
-        SDKEventManager.VeltrixProductCoin("success", reward);
-        ResultScreens.FinishLevel();
-        ResultScreens.GoOn();
+        var flow = ScreenFlow.Game;
+        flow.Claim(Result, 1);
+        SDKEventManager.VeltrixProductCoin("success", Reward);
+        flow.BackToHall();
     }
 
     private void RewardMutilClickEvent()

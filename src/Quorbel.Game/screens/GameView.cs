@@ -77,6 +77,7 @@ public sealed class GameView : UIPanel
     {
         GameObject.SetActive(true);
         base.OnShow();
+        GameData.PreloadDigits();
         var cache = GameEntry.LocalCache.m_GameCache;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         coinText.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
@@ -132,7 +133,10 @@ public sealed class GameView : UIPanel
     {
         boxPos.GameObject.SetActive(true);
         var manager = UIManager.Instance;
-        var box = GameRoot.Instance!.m_WinBox.m_Box!;
+        if (ScreenFlow.Game.WinBoxTop is not { } box)
+        {
+            return;
+        }
         var position = WorldPostionToRecttransform(m_Camera, manager.UICamera, manager.UICanvas, box.Position) + new Vector2(0f, 350f);
         boxPos.AnchoredPosition = position;
         boxPos.DOAnchorPosY(position.Y + 70f, 0.3f).SetEase(Ease.InOutBack);
@@ -161,8 +165,8 @@ public sealed class GameView : UIPanel
 
     protected override void Update()
     {
-        var root = GameRoot.Instance!;
-        if (!root.IsStartGame)
+        var run = ScreenFlow.Game.Run;
+        if (!run.IsStartGame)
         {
             return;
         }
@@ -170,7 +174,7 @@ public sealed class GameView : UIPanel
         {
             m_Camera = Camera.Main;
         }
-        if (root.Player is not { } player || !player || player.m_FollowHeadPos is not { } head)
+        if (run.Player is not { } player || !player || player.m_FollowHeadPos is not { } head)
         {
             return;
         }
@@ -192,9 +196,9 @@ public sealed class GameView : UIPanel
 
     private static void ShowMultiplierDigit(Image image, int digit)
     {
-        var found = Resources.TryLoad<Sprite>(ScreenSpritePaths.Digit(digit), out var sprite);
-        image.Sprite = found ? sprite : null;
-        image.GameObject.SetActive(found);
+        var sprite = GameData.GetSpriteByIndex(digit);
+        image.Sprite = sprite;
+        image.GameObject.SetActive(sprite is not null);
         FitToSprite(image);
     }
 

@@ -12,7 +12,7 @@ namespace Quorbel.Screens;
 
 /// <summary>
 /// The start screen over a freshly loaded level: level, coins, the badge of the skin being unlocked, the start
-/// control and the shop button. On its first frame after each show it closes a result screen left open.
+/// control, the shop button and the quit button (which closes the game). On its first frame after each show it closes a result screen left open.
 /// </summary>
 public sealed class HallView : UIPanel
 {
@@ -26,6 +26,7 @@ public sealed class HallView : UIPanel
     public Image hint = null!;
     public Image guide = null!;
     public Button btnShop = null!;
+    public Button btnQuit = null!;
 
     private HallViewData mData = new();
     private bool isCloseView;
@@ -41,6 +42,7 @@ public sealed class HallView : UIPanel
         GameEntry.Event.AddListener<bool>(GameEventID.ShowHeadImage, ShowHead);
         GameEntry.Event.AddListener(GameEventID.Resumelock, ResumeLock);
         btnShop.OnClick.AddListener(ShopClickEvent);
+        btnQuit.OnClick.AddListener(RunQuit.QuitGame);
     }
 
     public override void OnEventListenerRemoveRegister()
@@ -49,6 +51,7 @@ public sealed class HallView : UIPanel
         GameEntry.Event.RemoveListener<int>(GameEventID.ResumeCoin, ResumeCoin);
         GameEntry.Event.RemoveListener<bool>(GameEventID.ShowHeadImage, ShowHead);
         GameEntry.Event.RemoveListener(GameEventID.Resumelock, ResumeLock);
+        btnQuit.OnClick.RemoveListener(RunQuit.QuitGame);
         base.OnEventListenerRemoveRegister();
     }
 
@@ -117,21 +120,17 @@ public sealed class HallView : UIPanel
     /// <summary>Starts the run, unless the level reward screen or the shop is showing.</summary>
     public void StartGameClickEvent()
     {
-        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>())
+        // With no level built (every level file damaged) there is nothing to run on; the hall's notice says so.
+        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || GameRoot.Instance is not { LevelObj: not null })
         {
             return;
         }
         CloseSelf();
-        var root = GameRoot.Instance!;
-        root.IsStartGame = true;
         var cache = GameEntry.LocalCache.m_GameCache;
         SDKEventManager.StartLevel(cache.m_Level, LossHelp.AttemptOf(cache, cache.m_Level));
         SDKEventManager.OnBtnPress("StartGame");
-        root.LevelDuration = Time.RealtimeSinceStartup;
-        root.m_TotalHeadCount = 0;
-        root.ResultSpeed = 1f;
+        ScreenFlow.Game.StartRun();
         UIMgr.OpenPanel<GameView>(UILevel.Bg);
-        root.Player?.SetOtherAnim("Run2");
     }
 
     protected override void Update()

@@ -20,13 +20,16 @@ public sealed class HeadChangeJuice : Behaviour
     public const float PopupRise = 170f;
     public const float FlashSeconds = 0.25f;
     public const float FlashAlpha = 0.35f;
+
+    /// <summary>The changes whose texts are made before the run: every change a gate, a hazard or a wall makes but the largest.</summary>
+    public const int PreparedChanges = 199;
     public static readonly Color LossColor = new(1f, 0.2f, 0.25f);
 
     public Text[] popups = [];
     public RectTransform anchor = null!;
     public Image flash = null!;
 
-    private readonly Dictionary<int, string> texts = new();
+    private readonly Dictionary<int, string> texts = new(2 * (PreparedChanges + 8));
     private float[] popupAges = [];
     private Vector2[] popupStarts = [];
     private int nextPopup;
@@ -40,12 +43,17 @@ public sealed class HeadChangeJuice : Behaviour
     {
         popupAges = new float[popups.Length];
         popupStarts = new Vector2[popups.Length];
+        for (var change = 1; change <= PreparedChanges; change++)
+        {
+            TextFor(change);
+            TextFor(-change);
+        }
         GameEntry.Event.AddListener<int>(GameEventID.GameHeadLevel, OnHeadCount);
     }
 
     protected override void OnEnable()
     {
-        lastCount = GameRoot.Instance?.Player is { } player && player ? player.HeadLevel : -1;
+        lastCount = ScreenFlow.Current?.Run.Player is { } player && player ? player.HeadLevel : -1;
         foreach (var popup in popups)
         {
             popup.GameObject.SetActive(false);
@@ -99,20 +107,20 @@ public sealed class HeadChangeJuice : Behaviour
     {
         var previous = lastCount;
         lastCount = count;
-        if (previous < 0 || count == previous || GameRoot.Instance is not { IsStartGame: true } root)
+        if (previous < 0 || count == previous || ScreenFlow.Current?.Run is not { IsStartGame: true } run)
         {
             return;
         }
         var change = count - previous;
-        ShowPopup(change, change > 0 ? HeadColour(root) : LossColor);
+        ShowPopup(change, change > 0 ? HeadColour(run) : LossColor);
         if (change < 0 && !MotionSettings.ReduceMotion)
         {
             flashLeft = FlashSeconds;
             flash.Color = LossColor.WithAlpha(FlashAlpha);
             flash.GameObject.SetActive(true);
-            if (root.CameraFollow is { } follow)
+            if (run.CameraFollow is { } follow)
             {
-                CameraShake.Play(follow.Camera.Transform);
+                follow.Shake.Play(follow.Camera.Transform);
             }
         }
     }
@@ -148,8 +156,8 @@ public sealed class HeadChangeJuice : Behaviour
     }
 
     /// <summary>The colour of the worn head's skull: the first part a head is built from.</summary>
-    private static Color HeadColour(GameRoot root) =>
-        root.Player is { } player && player && player.Head.GetComponentInChildren<MeshRenderer>() is { SharedMaterial: { } material }
+    private static Color HeadColour(LevelRun run) =>
+        run.Player is { } player && player && player.Head.GetComponentInChildren<MeshRenderer>() is { SharedMaterial: { } material }
             ? material.Color.WithAlpha(1f)
             : Color.White;
 }

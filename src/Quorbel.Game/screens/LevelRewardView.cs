@@ -111,8 +111,7 @@ public sealed class LevelRewardView : UIPanel
         btnNothanks.GameObject.SetActive(complete);
         btnContinue.GameObject.SetActive(false);
         timer = 0f;
-        StoreProgress(cache, row);
-        GameRoot.Instance!.LoadPass(cache.m_Level, false);
+        ScreenFlow.Game.LoadPass(cache.m_Level, false);
     }
 
     /// <summary>Lets the hall show its guide, shop button, badge and hint again, then ends the screen.</summary>
@@ -132,20 +131,7 @@ public sealed class LevelRewardView : UIPanel
         {
             return;
         }
-        var cache = GameEntry.LocalCache.m_GameCache;
-        var propId = levelData.m_PropId;
-        if (cache.GetProp(propId) is { } record)
-        {
-            record.m_IsLock = true;
-            record.m_Slider = 100;
-        }
-        else
-        {
-            cache.AddProp(new PropLockData { m_PropId = propId, m_Slider = 100, m_IsLock = true });
-        }
-        cache.m_CurHeadIndex = propId;
-        GameEntry.LocalCache.Save();
-        GameRoot.Instance!.ShowModel(propId);
+        ScreenFlow.Game.ClaimSkin(levelData.m_PropId);
         GameEntry.Event.Broadcast(GameEventID.Resumelock);
     }
 
@@ -190,23 +176,6 @@ public sealed class LevelRewardView : UIPanel
             flightStarted = true;
             btnContinue.GameObject.SetActive(false);
             FlyTo(Transform.Find(HeadIconPosName)!.GameObject.GetComponent<RectTransform>()!);
-        }
-    }
-
-    /// <summary>
-    /// The skin's record takes this level's progress, capped at 100, and is not owned yet; a skin the player
-    /// already owns stays owned and keeps its record.
-    /// </summary>
-    private static void StoreProgress(GameCache cache, LevelDBEntity row)
-    {
-        var progress = Math.Min(row.m_Slider, 100);
-        if (cache.GetProp(row.m_PropId) is not { } record)
-        {
-            cache.AddProp(new PropLockData { m_PropId = row.m_PropId, m_Slider = progress, m_IsLock = false });
-        }
-        else if (!record.m_IsLock)
-        {
-            record.m_Slider = progress;
         }
     }
 

@@ -18,28 +18,4 @@ public static class ResultScreens
         }
     }
 
-    /// <summary>The level just played counts as finished: it becomes the last finished level and the next one is due.</summary>
-    public static void FinishLevel()
-    {
-        var cache = Quorbel.Framework.GameEntry.LocalCache.m_GameCache;
-        cache.m_BeforeLevelIndex = cache.m_Level;
-        cache.m_Level += 1;
-    }
-
-    /// <summary>
-    /// After a level was finished: the level reward screen when the level table has a row for it, otherwise
-    /// the next level straight away with the hall.
-    /// </summary>
-    public static void GoOn()
-    {
-        var cache = Quorbel.Framework.GameEntry.LocalCache.m_GameCache;
-        if (cache.m_BeforeLevelIndex <= Quorbel.Framework.GameEntry.Table.LevelModel.GetList().Count)
-        {
-            Quorbel.Gameplay.GameRoot.Instance!.BackHall();
-        }
-        else
-        {
-            Quorbel.Gameplay.GameRoot.Instance!.LoadPass(cache.m_Level, true);
-        }
-    }
 }

@@ -161,7 +161,7 @@ public sealed class ShopPropItem : Behaviour
         cache.m_CurHeadIndex = m_PropId;
         // A purchase, a claim or an equip shown as done is on disk by the end of this frame.
         GameEntry.LocalCache.Save();
-        GameRoot.Instance!.ShowModel(m_PropId);
+        ScreenFlow.Game.ShowModel(m_PropId);
         GameEntry.Event.Broadcast(GameEventID.ResumeShopProp);
     }
 

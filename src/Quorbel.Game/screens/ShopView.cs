@@ -78,13 +78,12 @@ public sealed class ShopView : UIPanel
         base.OnShow();
         // Coin skins (kind 1) first; a stable sort keeps the table order within a kind.
         m_SortList = GameEntry.Table.PropModel.GetList().OrderBy(row => row.m_Type).ToList();
-        var root = GameRoot.Instance!;
-        root.m_HallObj.SetActive(true);
-        root.m_GameLight.SetActive(false);
+        var flow = ScreenFlow.Game;
+        flow.ShowShopStage(true);
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
-        root.ShowModel(cache.m_CurHeadIndex);
+        flow.ShowModel(cache.m_CurHeadIndex);
         m_Items ??= GridContent.GetComponentsInChildren<ShopPropItem>(includeInactive: true).ToList();
         m_GirdIndex ??= BuildIndicator();
         ChangeIndex();
@@ -93,9 +92,7 @@ public sealed class ShopView : UIPanel
     public override void OnHide()
     {
         base.OnHide();
-        var root = GameRoot.Instance!;
-        root.m_HallObj.SetActive(false);
-        root.m_GameLight.SetActive(true);
+        ScreenFlow.Game.ShowShopStage(false);
         GameObject.SetActive(false);
     }
 

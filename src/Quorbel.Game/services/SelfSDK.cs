@@ -1,10 +1,12 @@
 using System.Text.Json;
-using Quorbel.Net;
 using Quorbel.Platform;
 
 namespace Quorbel.Services;
 
-/// <summary>Posts every publisher event as JSON to the first-party collector's "/api/data".</summary>
+/// <summary>
+/// Sends every publisher event as JSON to the first-party collector: through the <see cref="EventSender"/>'s outbox,
+/// which keeps it on disk until a batch with it is acknowledged.
+/// </summary>
 public static class SelfSDK
 {
     public const string GameName = "quorbel";
@@ -26,11 +28,11 @@ public static class SelfSDK
     public static void SendData(string typeName, Dictionary<string, string?> dic)
     {
         var json = Serialize(typeName, dic);
-        if (HttpMgr.Instance is not { } http)
+        if (EventSender.Instance is not { } sender)
         {
-            Debug.LogWarning("SelfSDK: no HttpMgr in the scene; event not posted: " + typeName);
+            Debug.LogWarning("SelfSDK: no event sender in the scene; event not posted: " + typeName);
             return;
         }
-        http.SendData(Path, null, true, json);
+        sender.Enqueue(json);
     }
 }

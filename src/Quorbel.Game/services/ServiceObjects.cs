@@ -6,7 +6,8 @@ namespace Quorbel.Services;
 
 /// <summary>
 /// Builds the persistent "SDKManager" object with every service component, configured from the services settings,
-/// with the ad controller's outcome events connected to the facade's handlers; and the HTTP utilities.
+/// with the ad controller's outcome events connected to the facade's handlers; the HTTP utilities and the sender of
+/// the publisher's events.
 /// </summary>
 public static class ServiceObjects
 {
@@ -19,6 +20,8 @@ public static class ServiceObjects
 
         var http = new GameObject(nameof(HttpMgr));
         http.AddComponent<HttpMgr>();
+        var sender = new GameObject(nameof(EventSender)).AddComponent<EventSender>();
+        sender.CollectorUrl = settings.Publisher.CollectorUrl;
         var tool = new GameObject(nameof(HttpTool)).AddComponent<HttpTool>();
         tool.baseUrl = settings.Publisher.CollectorUrl + SelfSDK.DataPath;
 

@@ -44,7 +44,8 @@ public sealed class EngineLog
         LineWritten?.Invoke(entry);
     }
 
-    internal static void WriteToConsole(LogType type, string text)
+    /// <summary>Prints a line as the log does: plain lines to the output, the others to the error stream marked with their type.</summary>
+    public static void WriteToConsole(LogType type, string text)
     {
         var writer = type == LogType.Log ? Console.Out : Console.Error;
         writer.WriteLine(type == LogType.Log ? text : $"[{type}] {text}");

@@ -22,7 +22,12 @@ public sealed class FrameTime
 
     public double UnscaledTimeSinceStart { get; private set; }
 
-    public double RealtimeSinceStartup => clock.Now;
+    /// <summary>
+    /// The clock's reading at the start of this frame (before the first frame, its reading now): it holds still
+    /// through the frame, so a frame's code reads the same time however long the frame takes, and a replayed frame
+    /// reads what the recorded one read.
+    /// </summary>
+    public double RealtimeSinceStartup => FrameCount == 0 ? clock.Now : lastRealtime;
 
     public float TimeScale { get; set; } = 1f;
 
@@ -41,6 +46,22 @@ public sealed class FrameTime
         {
             DeltaTime = 0f;
         }
+    }
+
+    /// <summary>Where time stands between two frames; <see cref="Restore"/> puts a host back there.</summary>
+    public FrameClockMark Mark() => new(lastRealtime, TimeSinceStart, UnscaledTimeSinceStart, FrameCount, TimeScale, Paused);
+
+    /// <summary>
+    /// Puts time where <paramref name="mark"/> says, as if the frames up to it had run here (a replay resumes a
+    /// recorded run with it); the clock must stand at <see cref="FrameClockMark.Realtime"/>.
+    /// </summary>
+    internal void Restore(FrameClockMark mark)
+    {
+        lastRealtime = mark.Realtime;
+        TimeSinceStart = mark.TimeSinceStart;
+        UnscaledTimeSinceStart = mark.UnscaledTimeSinceStart;
+        FrameCount = mark.FrameCount;
+        TimeScale = mark.TimeScale;
     }
 
     internal void BeginFrame()

@@ -9,6 +9,12 @@ public sealed class ScreenInfo
 
     public int Height { get; private set; }
 
+    /// <summary>
+    /// Whether the game fills its monitor (borderless) or sits in a window. Setting it asks for the change; a window
+    /// backend makes it at the next frame, F11 and Alt+Enter flip it there too.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
     internal void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -63,17 +63,25 @@ public sealed class DeviceInfo : IDisposable
 
     private static string LoadOrCreateId(string file)
     {
-        if (File.Exists(file))
+        if (BoundedFile.TryReadText(file, 1024, out var stored, out var problem) && Guid.TryParseExact(stored.Trim(), "N", out _))
         {
-            var stored = File.ReadAllText(file).Trim();
-            if (Guid.TryParseExact(stored, "N", out _))
-            {
-                return stored;
-            }
-            Debug.LogWarning($"Device id file \"{file}\" held no valid id; a new one is made.");
+            return stored.Trim();
+        }
+        if (File.Exists(file) || problem is not null)
+        {
+            Debug.LogWarning($"Device id file \"{file}\" held no valid id{(problem is null ? string.Empty : $" ({problem})")}; a new one is made.");
         }
         var id = Guid.NewGuid().ToString("N");
-        File.WriteAllText(file, id);
+        try
+        {
+            // A pipe or a device there would hold the write up; it goes first.
+            File.Delete(file);
+            File.WriteAllText(file, id);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Device id file \"{file}\" could not be written ({exception.Message}); the id lasts for this run only.");
+        }
         return id;
     }
 }

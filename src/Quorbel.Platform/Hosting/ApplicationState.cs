@@ -10,4 +10,17 @@ public sealed class ApplicationState
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host quits at the start of the next frame.</summary>
     public bool QuitRequested { get; internal set; }
+
+    /// <summary>The file of the last screenshot the player took, or null.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>How many screenshots the player took since start-up, so a notice can tell a new one.</summary>
+    public int ScreenshotsTaken { get; private set; }
+
+    /// <summary>Backend: the player's screenshot was saved to <paramref name="path"/>.</summary>
+    public void ReportScreenshot(string path)
+    {
+        LastScreenshot = path;
+        ScreenshotsTaken++;
+    }
 }

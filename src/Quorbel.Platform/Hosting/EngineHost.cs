@@ -110,16 +110,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>Exceptions thrown by game callbacks (each was logged and the frame went on).</summary>
     public IReadOnlyList<Exception> CallbackExceptions => callbackExceptions;
 
+    /// <summary>Raised at the start of every frame, before the clock advances (<see cref="Time"/> still holds the last frame).</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>Raised once the frame's input is read and settled, before anything acts on it (a recorder takes it here).</summary>
+    public event Action? InputPolled;
+
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
         ThrowIfDisposed();
         var probe = World.Probe;
         probe?.BeginFrame();
+        FrameStarting?.Invoke();
         Time.BeginFrame();
         Input.BeginFrame();
         Backend.PollInput(Input);
         Input.EndPoll();
+        InputPolled?.Invoke();
         ApplyWindowEvents();
         if (Application.IsQuitting)
         {

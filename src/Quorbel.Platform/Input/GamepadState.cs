@@ -21,6 +21,9 @@ public sealed class GamepadState
     /// <summary>True when a button went down or the stick left its rest this frame.</summary>
     public bool UsedThisFrame => pressed.Count > 0 || LeftStickX != 0f;
 
+    /// <summary>Buttons down this frame.</summary>
+    public IReadOnlySet<GamepadButton> ButtonsHeld => held;
+
     public bool GetButton(GamepadButton button) => held.Contains(button);
 
     public bool GetButtonDown(GamepadButton button) => pressed.Contains(button);

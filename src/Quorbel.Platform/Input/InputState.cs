@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly HashSet<Key> released = new();
     private readonly Queue<PointerEdge> pointerEdges = new();
     private readonly GamepadState gamepad = new();
+    private readonly GamepadState idleGamepad = new();
+    private bool captureEnds;
     private bool pointerDown;
     private bool pointerWasDown;
     private Vector2 pointerPosition;
@@ -46,11 +48,42 @@ public sealed class InputState
 
     public IReadOnlySet<Key> KeysPressed => pressed;
 
+    /// <summary>Keys down this frame, including those pressed this frame.</summary>
+    public IReadOnlySet<Key> KeysHeld => held;
+
     /// <summary>The first gamepad: its buttons and left stick this frame, and the rumble the game asks of it.</summary>
     public GamepadState Gamepad => gamepad;
 
     /// <summary>True from the frame the gamepad is used until the mouse or keyboard is used again.</summary>
     public bool GamepadInUse { get; private set; }
+
+    /// <summary>
+    /// What owns the input now (a full-window ad), or null. While something does, <see cref="Input"/> reports no
+    /// keys, buttons or touches to the rest of the game; the owner reads this state directly.
+    /// </summary>
+    public object? Owner { get; private set; }
+
+    /// <summary>The gamepad as the rest of the game sees it: nothing pressed while something owns the input.</summary>
+    internal GamepadState SharedGamepad => Owner is null ? gamepad : idleGamepad;
+
+    /// <summary>Takes the input for <paramref name="owner"/> from now on.</summary>
+    public void Capture(object owner)
+    {
+        Owner = owner;
+        captureEnds = false;
+    }
+
+    /// <summary>
+    /// Gives the input back at the end of this frame, so the key or press that made the owner let go reaches
+    /// nothing else.
+    /// </summary>
+    public void Release(object owner)
+    {
+        if (ReferenceEquals(Owner, owner))
+        {
+            captureEnds = true;
+        }
+    }
 
     public Touch GetTouch(int index)
     {
@@ -120,6 +153,9 @@ public sealed class InputState
         pressed.Add(key);
     }
 
+    /// <summary>Backend: a key press the backend acted on itself (Alt+Enter), which the game must not hear.</summary>
+    public void Swallow(Key key) => pressed.Remove(key);
+
     public void ReportResize(int width, int height) => ScreenResized = (width, height);
 
     public void ReportFocus(bool focused) => FocusChanged = focused;
@@ -128,6 +164,11 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        if (captureEnds)
+        {
+            Owner = null;
+            captureEnds = false;
+        }
         pointerWasDown = pointerDown;
         previousPointerPosition = pointerPosition;
         pressed.Clear();

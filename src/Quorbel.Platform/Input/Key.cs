@@ -53,4 +53,6 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    LeftAlt,
+    RightAlt,
 }

@@ -3,9 +3,14 @@ namespace Quorbel.Platform;
 /// <summary>
 /// Everything reachable by resource path: assets and templates registered by content code, and data
 /// files under the content folder ("Data/level" reads content/Data/level.json). Paths use "/" and no extension.
+/// A data file is read only when it is a regular file of at most <see cref="MaxDataFileBytes"/>; anything else at
+/// its path (a pipe, a device, a link to one, a file too large) fails with an error naming the file.
 /// </summary>
 public sealed class ResourceCatalog
 {
+    /// <summary>The largest data file read: the shipped ones are a few kilobytes, and a level may hold a million characters.</summary>
+    public const int MaxDataFileBytes = 4 * 1024 * 1024;
+
     private static readonly string[] DataExtensions = [".json", ".txt", ".bytes", ""];
     private readonly Dictionary<string, EngineObject> registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<EngineObject>> lazy = new(StringComparer.Ordinal);
@@ -86,7 +91,11 @@ public sealed class ResourceCatalog
         {
             return null;
         }
-        var asset = new TextAsset(path[(path.LastIndexOf('/') + 1)..], File.ReadAllText(file), file);
+        if (!BoundedFile.TryReadText(file, MaxDataFileBytes, out var text, out var problem))
+        {
+            throw new InvalidDataException($"Data file {problem ?? $"\"{file}\" went missing while it was read"}.");
+        }
+        var asset = new TextAsset(path[(path.LastIndexOf('/') + 1)..], text, file);
         dataFiles[path] = asset;
         return asset;
     }

@@ -4,14 +4,24 @@ using Quorbel.Platform.UI;
 
 namespace Quorbel.Platform.Sdk;
 
-/// <summary>Builds the widgets of a full-window ad: a backdrop that takes every touch, a coloured card, a countdown ring and a close button.</summary>
+/// <summary>
+/// Builds the widgets of a full-window ad: a backdrop that takes every touch, a coloured card, a countdown ring, a
+/// close button, and the question a rewarded video asks before it is closed early. A yellow frame around a button
+/// shows the keys' focus.
+/// </summary>
 internal static class AdScreenLayout
 {
     public const int SortingOrder = 30000;
     public const string CloseButtonName = "AdClose";
     public const string CardName = "AdCard";
+    public const string QuestionName = "AdQuestion";
+    public const string KeepWatchingName = "AdKeepWatching";
+    public const string LeaveName = "AdLeave";
+    public const string QuestionText = "Close the video? The reward is lost.";
 
-    public static GameObject Build(AdFormat format, string title, out Text countdown, out Image ring, out Button close, out Button card)
+    private static readonly Color FocusColor = Color.FromBytes(255, 214, 60);
+
+    public static AdScreenParts Build(AdFormat format, string title)
     {
         var root = new GameObject("AdScreen");
         var canvas = root.AddComponent<Canvas>();
@@ -24,28 +34,89 @@ internal static class AdScreenLayout
         var cardImage = cardRect.GameObject.AddComponent<Image>();
         cardImage.Color = format == AdFormat.Rewarded ? Color.FromBytes(120, 70, 200) : Color.FromBytes(30, 140, 220);
         cardImage.CornerRadius = 48f;
-        card = cardRect.GameObject.AddComponent<Button>();
+        var card = cardRect.GameObject.AddComponent<Button>();
 
         Label(cardRect.GameObject, "AdBadge", "AD", new Vector2(0f, 480f), 160f);
         Label(cardRect.GameObject, "AdTitle", title, new Vector2(0f, 260f), 64f);
 
         var ringRect = Node(cardRect.GameObject, "AdRing", new Vector2(0f, -200f), new Vector2(360f, 360f));
-        ring = ringRect.GameObject.AddComponent<Image>();
+        var ring = ringRect.GameObject.AddComponent<Image>();
         ring.Sprite = SpriteFactory.Circle(256);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.Color = new Color(1f, 1f, 1f, 0.85f);
         ring.RaycastTarget = false;
-        countdown = Label(cardRect.GameObject, "AdCountdown", string.Empty, new Vector2(0f, -200f), 120f);
+        var countdown = Label(cardRect.GameObject, "AdCountdown", string.Empty, new Vector2(0f, -200f), 120f);
         countdown.Color = Color.FromBytes(40, 40, 40);
 
-        var closeRect = Node(cardRect.GameObject, CloseButtonName, new Vector2(370f, 620f), new Vector2(140f, 140f));
+        var closePosition = new Vector2(370f, 620f);
+        var closeFocus = Focus(cardRect.GameObject, "AdCloseFocus", closePosition, new Vector2(172f, 172f), circle: true);
+        var closeRect = Node(cardRect.GameObject, CloseButtonName, closePosition, new Vector2(140f, 140f));
         var closeImage = closeRect.GameObject.AddComponent<Image>();
         closeImage.Sprite = SpriteFactory.Circle(128);
         closeImage.Color = Color.FromBytes(20, 20, 20, 220);
-        close = closeRect.GameObject.AddComponent<Button>();
+        var close = closeRect.GameObject.AddComponent<Button>();
         Label(closeRect.GameObject, "AdCloseLabel", "X", Vector2.Zero, 72f);
-        return root;
+
+        var question = Node(backdrop.GameObject, QuestionName, Vector2.Zero, Vector2.Zero);
+        question.StretchToParent();
+        question.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var questionCard = Node(question.GameObject, "AdQuestionCard", new Vector2(0f, 0f), new Vector2(860f, 620f));
+        var questionImage = questionCard.GameObject.AddComponent<Image>();
+        questionImage.Color = Color.FromBytes(250, 250, 250);
+        questionImage.CornerRadius = 40f;
+        var ask = Label(questionCard.GameObject, "AdQuestionText", QuestionText, new Vector2(0f, 170f), 52f);
+        ask.Color = Color.FromBytes(40, 40, 40);
+        var keepPosition = new Vector2(0f, -20f);
+        var leavePosition = new Vector2(0f, -190f);
+        var keepFocus = Focus(questionCard.GameObject, KeepWatchingName + "Focus", keepPosition, new Vector2(640f, 160f), circle: false);
+        var keep = WideButton(questionCard.GameObject, KeepWatchingName, "KEEP WATCHING", keepPosition, Color.FromBytes(60, 170, 90));
+        var leaveFocus = Focus(questionCard.GameObject, LeaveName + "Focus", leavePosition, new Vector2(640f, 160f), circle: false);
+        var leave = WideButton(questionCard.GameObject, LeaveName, "CLOSE", leavePosition, Color.FromBytes(120, 120, 120));
+        question.GameObject.SetActive(false);
+
+        return new AdScreenParts
+        {
+            Root = root,
+            Card = card,
+            Countdown = countdown,
+            Ring = ring,
+            Close = close,
+            CloseFocus = closeFocus,
+            Question = question.GameObject,
+            KeepWatching = keep,
+            KeepWatchingFocus = keepFocus,
+            Leave = leave,
+            LeaveFocus = leaveFocus,
+        };
+    }
+
+    private static GameObject Focus(GameObject parent, string name, Vector2 position, Vector2 size, bool circle)
+    {
+        var frame = Node(parent, name, position, size).GameObject.AddComponent<Image>();
+        frame.Color = FocusColor;
+        frame.RaycastTarget = false;
+        if (circle)
+        {
+            frame.Sprite = SpriteFactory.Circle(128);
+        }
+        else
+        {
+            frame.CornerRadius = 40f;
+        }
+        frame.GameObject.SetActive(false);
+        return frame.GameObject;
+    }
+
+    private static Button WideButton(GameObject parent, string name, string caption, Vector2 position, Color color)
+    {
+        var rect = Node(parent, name, position, new Vector2(600f, 120f));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = 30f;
+        var button = rect.GameObject.AddComponent<Button>();
+        Label(rect.GameObject, name + "Label", caption, Vector2.Zero, 56f);
+        return button;
     }
 
     private static RectTransform Node(GameObject parent, string name, Vector2? position = null, Vector2? size = null)

@@ -6,7 +6,8 @@ namespace Quorbel.Platform.Sdk;
 
 /// <summary>
 /// Records every call that reaches an outside-service stand-in: kept in memory for tests and appended as one
-/// JSON line per call to <see cref="FileName"/> in the user data folder.
+/// JSON line per call to <see cref="FileName"/> in the user data folder. A folder that cannot be written costs
+/// only the file: the records are still kept, and the failure is logged once until a write succeeds again.
 /// </summary>
 public sealed class AnalyticsSink
 {
@@ -21,10 +22,22 @@ public sealed class AnalyticsSink
     private readonly List<SdkRecord> records = new(4096);
     private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter writer = new(Stream.Null);
+    private bool fileFailing;
 
     internal AnalyticsSink(string dataDirectory)
     {
         FilePath = Path.Combine(dataDirectory, FileName);
+        if (BoundedFile.IsEmptyOrSpecial(FilePath))
+        {
+            try
+            {
+                File.Delete(FilePath);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // A folder that takes no changes takes no events either; the first record says so.
+            }
+        }
     }
 
     public string FilePath { get; }
@@ -54,10 +67,15 @@ public sealed class AnalyticsSink
             // A handle per line rather than a stream kept open: the file is whole after every call and nothing is left to close.
             using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             RandomAccess.Write(file, line.WrittenSpan, RandomAccess.GetLength(file));
+            fileFailing = false;
         }
-        catch (IOException exception)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"SDK event file \"{FilePath}\" could not be written: {exception.Message}");
+            if (!fileFailing)
+            {
+                fileFailing = true;
+                Debug.LogWarning($"SDK event file \"{FilePath}\" could not be written ({exception.Message}); events are kept in memory only until it can.");
+            }
         }
     }
 

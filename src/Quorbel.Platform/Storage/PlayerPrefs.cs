@@ -28,6 +28,12 @@ public static class PlayerPrefs
     /// <summary>Moves an entry that could not be used out of the store into a kept file; returns where it went.</summary>
     public static string SetAside(string key) => Store.SetAside(key);
 
+    /// <summary>The store's file.</summary>
+    public static string FilePath => Store.FilePath;
+
+    /// <summary>Why the store cannot write its file now, or null while it can.</summary>
+    public static string? LastWriteError => Store.LastWriteError;
+
     /// <summary>What the store did at start-up because its file could not be read, or null.</summary>
     public static StoreRecovery? Recovery => Store.Recovery;
 }

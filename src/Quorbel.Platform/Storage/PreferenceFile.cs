@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -16,38 +15,23 @@ internal static class PreferenceFile
 
     /// <summary>
     /// The values of the file at <paramref name="path"/>. False when there is no file (a null
-    /// <paramref name="problem"/>) or when it cannot be used (<paramref name="problem"/> says why).
+    /// <paramref name="problem"/>) or when it cannot be used (<paramref name="problem"/> says why). An entry this
+    /// version cannot read (a newer type, a value that is not its type) does not cost the others: it is kept as
+    /// it was, as <see cref="PreferenceKind.Unknown"/>, and written back unchanged.
     /// </summary>
     public static bool TryRead(string path, out Dictionary<string, PreferenceValue> values, out string? problem)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        problem = null;
-        if (Directory.Exists(path))
-        {
-            problem = $"\"{path}\" is a folder, not a file";
-            return false;
-        }
-        if (!File.Exists(path))
+        if (!BoundedFile.TryReadText(path, MaxBytes, out var text, out problem))
         {
             return false;
         }
         try
         {
-            if ((File.GetAttributes(path) & FileAttributes.Device) != 0)
-            {
-                problem = $"\"{path}\" is a device, not a file";
-                return false;
-            }
-            var length = new FileInfo(path).Length;
-            if (length > MaxBytes)
-            {
-                problem = $"\"{path}\" is {length} bytes, over the {MaxBytes} a store may be";
-                return false;
-            }
-            Parse(ReadBounded(path), values);
+            Parse(text, values);
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or FormatException or ArgumentException or InvalidOperationException)
         {
             problem = $"\"{path}\" could not be read: {exception.Message}";
             return false;
@@ -60,7 +44,9 @@ internal static class PreferenceFile
         var root = new JsonObject();
         foreach (var (key, value) in values)
         {
-            root[key] = new JsonObject { ["type"] = value.Kind.ToString().ToLowerInvariant(), ["value"] = value.Text };
+            root[key] = value.Kind == PreferenceKind.Unknown
+                ? JsonNode.Parse(value.Text)
+                : new JsonObject { ["type"] = value.Kind.ToString().ToLowerInvariant(), ["value"] = value.Text };
         }
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -75,48 +61,38 @@ internal static class PreferenceFile
         return bytes;
     }
 
-    /// <summary>At most one byte past the limit, so a file that grows while it is read (or a pipe) cannot flood memory.</summary>
-    private static string ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[MaxBytes + 1];
-        var total = 0;
-        int read;
-        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0)
-        {
-            total += read;
-        }
-        if (total > MaxBytes)
-        {
-            throw new IOException($"it holds more than the {MaxBytes} bytes a store may be");
-        }
-        return Encoding.UTF8.GetString(buffer, 0, total);
-    }
-
     private static void Parse(string text, Dictionary<string, PreferenceValue> values)
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the top level is not an object");
         foreach (var (key, node) in root)
         {
-            var kind = Enum.Parse<PreferenceKind>((string?)node?["type"] ?? throw new FormatException($"\"{key}\" has no type"), ignoreCase: true);
-            var value = (string?)node!["value"] ?? throw new FormatException($"\"{key}\" has no value");
-            ValidateNumber(key, kind, value);
-            values[key] = new PreferenceValue(kind, value);
+            values[key] = Known(node) ?? new PreferenceValue(PreferenceKind.Unknown, node?.ToJsonString() ?? "null");
         }
     }
 
-    private static void ValidateNumber(string key, PreferenceKind kind, string text)
+    /// <summary>The entry as a string, int or float; null when it is none of them as this version writes them.</summary>
+    private static PreferenceValue? Known(JsonNode? node)
     {
-        var valid = kind switch
+        if (node is not JsonObject entry
+            || entry["type"] is not JsonValue type || !type.TryGetValue<string>(out var kindName)
+            || entry["value"] is not JsonValue value || !value.TryGetValue<string>(out var text))
         {
-            PreferenceKind.Int => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
-            PreferenceKind.Float => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
-            PreferenceKind.String => true,
-            _ => false,
-        };
-        if (!valid)
-        {
-            throw new FormatException($"\"{key}\" holds \"{text}\", which is not a valid {kind}");
+            return null;
         }
+        var kind = kindName.ToLowerInvariant() switch
+        {
+            "string" => PreferenceKind.String,
+            "int" => PreferenceKind.Int,
+            "float" => PreferenceKind.Float,
+            _ => (PreferenceKind?)null,
+        };
+        return kind is { } known && IsValid(known, text) ? new PreferenceValue(known, text) : null;
     }
+
+    private static bool IsValid(PreferenceKind kind, string text) => kind switch
+    {
+        PreferenceKind.Int => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+        PreferenceKind.Float => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _),
+        _ => true,
+    };
 }

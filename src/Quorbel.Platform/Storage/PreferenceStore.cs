@@ -8,8 +8,11 @@ namespace Quorbel.Platform;
 /// goes to a temporary file that then replaces the store, keeping the previous store as a backup, so a crash
 /// mid-write leaves a readable file. A store file that cannot be used (unreadable, over
 /// <see cref="MaxFileBytes"/>, not a file) is set aside in <see cref="KeptCopies"/>, never overwritten, and the
-/// backup is read instead; a bad backup is set aside too. A failed write is reported once and tried again at the
-/// next save point: the next change, <see cref="Save"/>, a pause or the quit.
+/// backup is read instead; a bad backup is set aside too. A file that cannot be set aside is not written over:
+/// the store does not write until it can be moved. Entries this version does not read are kept and written back
+/// as they were. At start-up the store tries a write beside its file, so a folder that cannot be written is
+/// known before the first save. A failed write is reported once, kept in <see cref="LastWriteError"/> until a
+/// write succeeds, and tried again at the next save point: the next change, <see cref="Save"/>, a pause or the quit.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -19,13 +22,24 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private bool dirty;
     private bool waitingForSavePoint;
+    private readonly List<string> notSetAside = new();
+    private readonly string? readOnlyReason;
+    private string? setAsideProblem;
     private string? lastWriteError;
 
-    public PreferenceStore(string filePath)
+    /// <param name="filePath">The store's file.</param>
+    /// <param name="readOnlyReason">When set, the store reads its file but never writes it, for this reason (another game holds the folder).</param>
+    public PreferenceStore(string filePath, string? readOnlyReason = null)
     {
         FilePath = filePath;
         Kept = new KeptCopies(Path.GetDirectoryName(Path.GetFullPath(filePath)) ?? ".");
+        this.readOnlyReason = readOnlyReason;
         Load();
+        lastWriteError = readOnlyReason ?? setAsideProblem ?? ProbeWrite();
+        if (lastWriteError is not null)
+        {
+            Debug.LogError($"Preferences cannot be written to \"{FilePath}\" ({lastWriteError}); the game goes on without saving.");
+        }
     }
 
     public string FilePath { get; }
@@ -38,10 +52,13 @@ public sealed class PreferenceStore
     /// <summary>Set when the store file could not be read at start-up; null when it was read (or there was none).</summary>
     public StoreRecovery? Recovery { get; private set; }
 
-    /// <summary>The error of the last write when it failed; null once a write succeeds.</summary>
+    /// <summary>Why the store cannot write its file: the error of the last write (or of the start-up's trial write); null once a write succeeds.</summary>
     public string? LastWriteError => lastWriteError;
 
     private string TempPath => FilePath + ".tmp";
+
+    /// <summary>The start-up's trial write; apart from the temporary file, which may hold the newest store after an interrupted replace.</summary>
+    private string ProbePath => FilePath + ".probe";
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -63,7 +80,7 @@ public sealed class PreferenceStore
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) ? value.Text : defaultValue;
+        values.TryGetValue(key, out var value) && value.Kind != PreferenceKind.Unknown ? value.Text : defaultValue;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? int.Parse(value.Text, CultureInfo.InvariantCulture) : defaultValue;
@@ -83,7 +100,7 @@ public sealed class PreferenceStore
     /// </summary>
     public string SetAside(string key)
     {
-        var text = GetString(key);
+        var text = values.TryGetValue(key, out var value) ? value.Text : string.Empty;
         DeleteKey(key);
         try
         {
@@ -163,12 +180,19 @@ public sealed class PreferenceStore
 
     private void Write()
     {
+        if (readOnlyReason is not null)
+        {
+            throw new IOException(readOnlyReason);
+        }
+        SetAsideAgain();
         var bytes = PreferenceFile.Serialize(values);
         var directory = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(directory))
         {
             Directory.CreateDirectory(directory);
         }
+        // Whatever lies at the temporary path goes first: opening a pipe left there would wait for a reader.
+        File.Delete(TempPath);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
@@ -181,6 +205,55 @@ public sealed class PreferenceStore
         else
         {
             File.Move(TempPath, FilePath);
+        }
+    }
+
+    /// <summary>A bad file that could not be set aside at start-up is tried again; while one stays, nothing is written over it.</summary>
+    private void SetAsideAgain()
+    {
+        for (var i = notSetAside.Count - 1; i >= 0; i--)
+        {
+            if (!File.Exists(notSetAside[i]) && !Directory.Exists(notSetAside[i]))
+            {
+                notSetAside.RemoveAt(i);
+                continue;
+            }
+            string kept;
+            try
+            {
+                kept = Kept.KeepFile(notSetAside[i]);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException(NotSetAsideProblem(notSetAside[i], exception), exception);
+            }
+            Debug.Log($"Kept \"{notSetAside[i]}\" as \"{kept}\".");
+            notSetAside.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A small write beside the store and its removal; the failure's message, or null when the folder takes writes.</summary>
+    private string? ProbeWrite()
+    {
+        try
+        {
+            var directory = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+            File.Delete(ProbePath);
+            using (var stream = new FileStream(ProbePath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(PreferenceFile.Serialize(values));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Delete(ProbePath);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            return exception.Message;
         }
     }
 
@@ -201,6 +274,7 @@ public sealed class PreferenceStore
         if (PreferenceFile.TryRead(FilePath, out var read, out var problem))
         {
             Use(read);
+            ReportUnknown();
             return;
         }
         if (problem is null)
@@ -208,21 +282,23 @@ public sealed class PreferenceStore
             LoadAfterInterruptedReplace();
             return;
         }
-        var kept = new List<string> { KeepAside(FilePath) };
+        var kept = new List<string>();
+        AddKept(kept, FilePath);
         if (PreferenceFile.TryRead(BackupPath, out var backup, out var backupProblem))
         {
             Use(backup);
+            ReportUnknown();
             dirty = true;
             Recovery = new StoreRecovery(problem, RestoredBackup: true, kept);
-            Debug.LogError($"Preferences {problem}; kept it as \"{kept[0]}\" and restored the backup.");
+            Debug.LogError($"Preferences {problem}; restored the backup.");
             return;
         }
         if (backupProblem is not null)
         {
-            kept.Add(KeepAside(BackupPath));
+            AddKept(kept, BackupPath);
         }
         Recovery = new StoreRecovery(problem, RestoredBackup: false, kept);
-        Debug.LogError($"Preferences {problem}; kept as \"{string.Join("\", \"", kept)}\"{(backupProblem is null ? string.Empty : $" ({backupProblem})")} and started empty.");
+        Debug.LogError($"Preferences {problem}{(backupProblem is null ? string.Empty : $" ({backupProblem})")}; started empty.");
     }
 
     /// <summary>
@@ -243,9 +319,19 @@ public sealed class PreferenceStore
         }
         else if (backupProblem is not null)
         {
-            var kept = KeepAside(BackupPath);
-            Recovery = new StoreRecovery(backupProblem, RestoredBackup: false, [kept]);
-            Debug.LogError($"Preferences backup {backupProblem}; kept it as \"{kept}\" and started empty.");
+            var kept = new List<string>();
+            AddKept(kept, BackupPath);
+            Recovery = new StoreRecovery(backupProblem, RestoredBackup: false, kept);
+            Debug.LogError($"Preferences backup {backupProblem}; started empty.");
+        }
+    }
+
+    private void ReportUnknown()
+    {
+        var unknown = values.Where(entry => entry.Value.Kind == PreferenceKind.Unknown).Select(entry => entry.Key).ToList();
+        if (unknown.Count > 0)
+        {
+            Debug.LogWarning($"Preferences hold {unknown.Count} entr{(unknown.Count == 1 ? "y" : "ies")} this version does not read (\"{string.Join("\", \"", unknown)}\"); kept as they are.");
         }
     }
 
@@ -258,16 +344,23 @@ public sealed class PreferenceStore
         }
     }
 
-    private string KeepAside(string path)
+    /// <summary>Moves a bad file to <see cref="Kept"/> and adds where it went; one that cannot be moved stays in place and is never written over.</summary>
+    private void AddKept(List<string> kept, string path)
     {
         try
         {
-            return Kept.KeepFile(path);
+            var copy = Kept.KeepFile(path);
+            kept.Add(copy);
+            Debug.Log($"Kept \"{path}\" as \"{copy}\".");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Could not move \"{path}\" to \"{Kept.Directory}\": {exception.Message}");
-            return path;
+            notSetAside.Add(path);
+            setAsideProblem ??= NotSetAsideProblem(path, exception);
+            Debug.LogError(NotSetAsideProblem(path, exception) + ".");
         }
     }
+
+    private string NotSetAsideProblem(string path, Exception exception) =>
+        $"the unreadable \"{path}\" could not be moved to \"{Kept.Directory}\" ({exception.Message}) and is not written over";
 }

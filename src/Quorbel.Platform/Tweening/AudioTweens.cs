@@ -6,6 +6,6 @@ namespace Quorbel.Platform.Tweening;
 public static class AudioTweens
 {
     /// <summary>Tweens the volume (0..1).</summary>
-    public static Tweener<float> DOFade(this AudioSource source, float endVolume, float duration) =>
-        Tweens.To(() => source.Volume, volume => source.Volume = volume, endVolume, duration).SetTarget(source);
+    public static Tween DOFade(this AudioSource source, float endVolume, float duration) =>
+        Tweens.To(source, null, static (s, _) => ((AudioSource)s).Volume, static (s, _, volume) => ((AudioSource)s).Volume = volume, endVolume, duration);
 }

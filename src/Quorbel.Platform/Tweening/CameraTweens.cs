@@ -6,6 +6,6 @@ namespace Quorbel.Platform.Tweening;
 public static class CameraTweens
 {
     /// <summary>Tweens the vertical field of view, in degrees.</summary>
-    public static Tweener<float> DOFieldOfView(this Camera camera, float endValue, float duration) =>
-        Tweens.To(() => camera.FieldOfView, fov => camera.FieldOfView = fov, endValue, duration).SetTarget(camera);
+    public static Tween DOFieldOfView(this Camera camera, float endValue, float duration) =>
+        Tweens.To(camera, null, static (c, _) => ((Camera)c).FieldOfView, static (c, _, fov) => ((Camera)c).FieldOfView = fov, endValue, duration);
 }

@@ -6,7 +6,7 @@ namespace Quorbel.Platform.Tweening;
 /// tween's completion callback runs the first time the timeline reaches its end; callbacks placed on the
 /// timeline run whenever playback passes them going forwards.
 /// </summary>
-public sealed class Sequence : Tween
+public sealed class Sequence : TweenPlayback
 {
     private readonly List<Placement> tweens = new();
     private readonly List<TimedCallback> callbacks = new();
@@ -32,9 +32,10 @@ public sealed class Sequence : Tween
     public Sequence Join(Tween tween) => Insert(lastAppendAt, tween);
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atPosition"/> seconds; its own delay is added to that.</summary>
-    public Sequence Insert(float atPosition, Tween tween)
+    public Sequence Insert(float atPosition, Tween handle)
     {
         ThrowIfLocked("A sequence's content");
+        var tween = handle.Playback ?? throw new InvalidOperationException("A tween that has ended cannot join a sequence.");
         Adopt(tween);
         var start = MathF.Max(atPosition, 0f) + tween.Delay;
         tweens.Add(new Placement(tween, start));
@@ -90,7 +91,7 @@ public sealed class Sequence : Tween
 
     private protected override void OnLoopRestarted() => lastTime = -1d;
 
-    private void Adopt(Tween tween)
+    private void Adopt(TweenPlayback tween)
     {
         if (ReferenceEquals(tween, this) || tween.Owner is not null || tween.HasStarted || !tween.IsActive)
         {
@@ -103,7 +104,7 @@ public sealed class Sequence : Tween
         tween.Owner = this;
     }
 
-    private readonly record struct Placement(Tween Tween, float Start);
+    private readonly record struct Placement(TweenPlayback Tween, float Start);
 
     private readonly record struct TimedCallback(float At, Action Callback);
 }

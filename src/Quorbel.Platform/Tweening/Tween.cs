@@ -1,215 +1,117 @@
 namespace Quorbel.Platform.Tweening;
 
 /// <summary>
-/// Something that changes over time: a value tween (<see cref="Tweener{T}"/>) or a <see cref="Sequence"/>.
-/// A tween waits for its delay, captures its start when it begins, plays its loops and then completes,
-/// calling its completion callback once. Tweens start in the tween phase after they are created and are
-/// configured with the fluent methods of <see cref="TweenSettings"/>. A tween whose <see cref="Target"/> is a
-/// destroyed engine object stops without completing.
+/// A handle to a tween: what the tween factories return, to configure it with the fluent settings and to control
+/// it. Value tweens are pooled, so a handle names one use of its playback: once the tween has ended and its
+/// playback plays another tween, the handle reads as ended (not active, not complete) and its controls do nothing.
+/// The default handle is such a handle.
 /// </summary>
-public abstract class Tween
+public readonly struct Tween : IEquatable<Tween>
 {
-    // Frame deltas are floats; a 3-second tween at 60 Hz must complete on frame 180, not 181.
-    private const double CompletionTolerance = 1e-6;
+    private readonly TweenPlayback? playback;
+    private readonly int version;
 
-    private double elapsed;
-    private int renderedLoop = -1;
-    private bool killed;
-
-    private protected Tween(float duration)
+    internal Tween(TweenPlayback playback)
     {
-        Duration = MathF.Max(duration, 0f);
+        this.playback = playback;
+        version = playback.Version;
     }
 
-    /// <summary>Length of one loop in seconds, delay excluded.</summary>
-    public float Duration { get; private protected set; }
+    /// <summary>The playback while this handle's use of it lasts; null once it plays another tween.</summary>
+    internal TweenPlayback? Playback => playback is not null && playback.Version == version ? playback : null;
 
-    /// <summary>Seconds waited before the tween begins.</summary>
-    public float Delay { get; internal set; }
+    /// <inheritdoc cref="TweenPlayback.Duration"/>
+    public float Duration => Playback?.Duration ?? 0f;
 
-    public Ease Ease { get; internal set; } = Ease.OutQuad;
+    /// <inheritdoc cref="TweenPlayback.Delay"/>
+    public float Delay => Playback?.Delay ?? 0f;
 
-    /// <summary>Number of cycles played; -1 loops until killed.</summary>
-    public int Loops { get; internal set; } = 1;
+    /// <inheritdoc cref="TweenPlayback.Ease"/>
+    public Ease Ease => Playback?.Ease ?? Ease.OutQuad;
 
-    public LoopType LoopType { get; internal set; }
+    /// <inheritdoc cref="TweenPlayback.Target"/>
+    public object? Target => Playback?.Target;
 
-    /// <summary>True when the tween runs on unscaled time (it keeps going while the time scale is 0).</summary>
-    public bool IsUnscaled { get; internal set; }
+    /// <inheritdoc cref="TweenPlayback.IsActive"/>
+    public bool IsActive => Playback?.IsActive ?? false;
 
-    /// <summary>The object the tween animates, used by kill-by-target and to stop when it is destroyed.</summary>
-    public object? Target { get; internal set; }
+    /// <inheritdoc cref="TweenPlayback.IsPlaying"/>
+    public bool IsPlaying => Playback?.IsPlaying ?? false;
 
-    /// <summary>Alive: neither killed nor completed. A paused tween is active.</summary>
-    public bool IsActive => !killed && !IsComplete;
+    /// <inheritdoc cref="TweenPlayback.IsPaused"/>
+    public bool IsPaused => Playback?.IsPaused ?? false;
 
-    /// <summary>Active and not paused.</summary>
-    public bool IsPlaying => IsActive && !IsPaused;
+    /// <inheritdoc cref="TweenPlayback.IsComplete"/>
+    public bool IsComplete => Playback?.IsComplete ?? false;
 
-    public bool IsPaused { get; private set; }
+    /// <inheritdoc cref="TweenPlayback.HasStarted"/>
+    public bool HasStarted => Playback?.HasStarted ?? false;
 
-    /// <summary>Reached its end (or was killed with completion) and called its completion callback.</summary>
-    public bool IsComplete { get; private set; }
+    public static implicit operator Tween(Sequence sequence) => new(sequence);
 
-    /// <summary>The delay is over and the start values were captured.</summary>
-    public bool HasStarted { get; private set; }
+    public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
-    internal Action? CompleteCallback { get; set; }
+    public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 
-    internal Action? UpdateCallback { get; set; }
+    public void Pause() => Playback?.Pause();
 
-    /// <summary>The sequence this tween plays inside; such a tween is controlled through its sequence.</summary>
-    internal Sequence? Owner { get; set; }
+    public void Play() => Playback?.Play();
 
-    internal bool IsTargetDestroyed => Target is EngineObject { IsDestroyed: true };
+    /// <inheritdoc cref="TweenPlayback.Kill"/>
+    public void Kill(bool complete = false) => Playback?.Kill(complete);
 
-    /// <summary>Total play time of all loops; infinite when <see cref="Loops"/> is -1.</summary>
-    internal double TotalDuration => Loops < 0 ? double.PositiveInfinity : Loops * (double)Duration;
-
-    public void Pause()
+    /// <inheritdoc cref="TweenSettings.SetEase"/>
+    public Tween SetEase(Ease ease)
     {
-        ThrowIfNested();
-        IsPaused = true;
+        Playback?.SetEase(ease);
+        return this;
     }
 
-    public void Play()
+    /// <inheritdoc cref="TweenSettings.SetDelay"/>
+    public Tween SetDelay(float seconds)
     {
-        ThrowIfNested();
-        IsPaused = false;
+        Playback?.SetDelay(seconds);
+        return this;
     }
 
-    /// <summary>
-    /// Stops the tween. With <paramref name="complete"/> it first jumps to its end value (an endless loop ends its
-    /// current cycle) and calls its completion callback; without, the values stay where they are and no callback runs.
-    /// </summary>
-    public void Kill(bool complete = false)
+    /// <inheritdoc cref="TweenSettings.SetLoops"/>
+    public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
-        ThrowIfNested();
-        if (!IsActive)
-        {
-            return;
-        }
-        if (complete && !IsTargetDestroyed)
-        {
-            CompleteNow();
-        }
-        else
-        {
-            killed = true;
-        }
+        Playback?.SetLoops(loops, loopType);
+        return this;
     }
 
-    internal void ThrowIfLocked(string setting)
+    /// <inheritdoc cref="TweenSettings.SetUpdate"/>
+    public Tween SetUpdate(bool unscaled)
     {
-        if (HasStarted || Owner is not null)
-        {
-            throw new InvalidOperationException($"{setting} must be set before the tween starts and before it joins a sequence.");
-        }
+        Playback?.SetUpdate(unscaled);
+        return this;
     }
 
-    /// <summary>Stops without completing: the target went away.</summary>
-    internal void KillSilently() => killed = true;
-
-    /// <summary>One frame of a top-level tween.</summary>
-    internal void Advance(float scaledDelta, float unscaledDelta)
+    /// <inheritdoc cref="TweenSettings.SetTarget"/>
+    public Tween SetTarget(object? target)
     {
-        if (IsPaused)
-        {
-            return;
-        }
-        elapsed += IsUnscaled ? unscaledDelta : scaledDelta;
-        if (elapsed >= Delay)
-        {
-            GoTo(elapsed - Delay);
-        }
+        Playback?.SetTarget(target);
+        return this;
     }
 
-    /// <summary>Shows the tween at <paramref name="playTime"/> seconds after its delay; completes it at the end.</summary>
-    internal void GoTo(double playTime)
+    /// <inheritdoc cref="TweenSettings.OnComplete"/>
+    public Tween OnComplete(Action? callback)
     {
-        EnsureStarted();
-        playTime = Math.Max(playTime, 0d);
-        var finished = playTime >= TotalDuration - CompletionTolerance;
-        int loop;
-        float fraction;
-        if (finished)
-        {
-            loop = Loops - 1;
-            fraction = 1f;
-        }
-        else if (Duration <= 0f)
-        {
-            loop = 0;
-            fraction = 1f;
-        }
-        else
-        {
-            loop = (int)(playTime / Duration);
-            fraction = (float)((playTime - (loop * (double)Duration)) / Duration);
-        }
-        if (renderedLoop >= 0 && loop > renderedLoop)
-        {
-            // Close the cycle that was left so that nothing placed at its end is skipped.
-            Render(renderedLoop, 1f);
-            if (LoopType == LoopType.Restart)
-            {
-                OnLoopRestarted();
-            }
-        }
-        renderedLoop = loop;
-        Render(loop, fraction);
-        UpdateCallback?.Invoke();
-        if (finished && !IsComplete)
-        {
-            Finish();
-        }
+        Playback?.OnComplete(callback);
+        return this;
     }
 
-    /// <summary>Captures the start values (once, when the delay is over).</summary>
-    private protected abstract void Begin();
-
-    /// <summary>Shows the tween at an eased progress, 0 at the start value and 1 at the end value.</summary>
-    private protected abstract void Apply(float easedProgress);
-
-    /// <summary>A restart loop begins its next cycle.</summary>
-    private protected virtual void OnLoopRestarted()
+    /// <inheritdoc cref="TweenSettings.OnUpdate"/>
+    public Tween OnUpdate(Action? callback)
     {
+        Playback?.OnUpdate(callback);
+        return this;
     }
 
-    private void EnsureStarted()
-    {
-        if (!HasStarted)
-        {
-            HasStarted = true;
-            Begin();
-        }
-    }
+    public bool Equals(Tween other) => ReferenceEquals(playback, other.playback) && version == other.version;
 
-    private void CompleteNow()
-    {
-        EnsureStarted();
-        Render(Loops > 0 ? Loops - 1 : Math.Max(renderedLoop, 0), 1f);
-        UpdateCallback?.Invoke();
-        Finish();
-    }
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    private void Render(int loop, float fraction)
-    {
-        var forwards = LoopType == LoopType.Restart || loop % 2 == 0;
-        Apply(Easing.Evaluate(Ease, forwards ? fraction : 1f - fraction));
-    }
-
-    private void Finish()
-    {
-        IsComplete = true;
-        CompleteCallback?.Invoke();
-    }
-
-    private void ThrowIfNested()
-    {
-        if (Owner is not null)
-        {
-            throw new InvalidOperationException("A tween inside a sequence is controlled through its sequence.");
-        }
-    }
+    public override int GetHashCode() => HashCode.Combine(playback, version);
 }

@@ -4,7 +4,7 @@ namespace Quorbel.Platform.Tweening;
 public static class TweenSettings
 {
     public static T SetEase<T>(this T tween, Ease ease)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.Ease = ease;
         return tween;
@@ -12,7 +12,7 @@ public static class TweenSettings
 
     /// <summary>Waits <paramref name="seconds"/> before the tween begins (and captures its start value).</summary>
     public static T SetDelay<T>(this T tween, float seconds)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.ThrowIfLocked("A delay");
         tween.Delay = MathF.Max(seconds, 0f);
@@ -21,7 +21,7 @@ public static class TweenSettings
 
     /// <summary>Plays <paramref name="loops"/> cycles (-1: until killed; 0 counts as 1).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.ThrowIfLocked("Loops");
         tween.Loops = loops < 0 ? -1 : Math.Max(loops, 1);
@@ -31,7 +31,7 @@ public static class TweenSettings
 
     /// <summary>With <paramref name="unscaled"/> the tween runs on real frame time, unaffected by the time scale.</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.IsUnscaled = unscaled;
         return tween;
@@ -39,7 +39,7 @@ public static class TweenSettings
 
     /// <summary>Binds the tween to an object for <see cref="Tweens.Kill"/>; a destroyed engine object stops it silently.</summary>
     public static T SetTarget<T>(this T tween, object? target)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.Target = target;
         return tween;
@@ -47,7 +47,7 @@ public static class TweenSettings
 
     /// <summary>Sets the callback run once when the tween completes (replacing any earlier one).</summary>
     public static T OnComplete<T>(this T tween, Action? callback)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.CompleteCallback = callback;
         return tween;
@@ -55,7 +55,7 @@ public static class TweenSettings
 
     /// <summary>Sets the callback run every time the tween has written its values (replacing any earlier one).</summary>
     public static T OnUpdate<T>(this T tween, Action? callback)
-        where T : Tween
+        where T : TweenPlayback
     {
         tween.UpdateCallback = callback;
         return tween;

@@ -106,7 +106,8 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>
     /// Waits for the advertisement to come on screen and taps its close button: after a rewarded video has run
-    /// to its end, or with <paramref name="watchToEnd"/> false as soon as it can be closed.
+    /// to its end, or with <paramref name="watchToEnd"/> false as soon as it can be closed (answering the video's
+    /// question with "close").
     /// </summary>
     public void CloseAd(bool watchToEnd = true)
     {
@@ -116,6 +117,10 @@ internal sealed class PlayedGame : IDisposable
         Assert.True(Test.Host.StepUntil(() => screen.CanClose && (!watchToEnd || !rewarded || screen.Watched), 300), "the advertisement never ran to its end");
         Assert.False(rewarded && !watchToEnd && screen.Watched, "the video could not be closed before its end");
         Tap("AdScreen/Backdrop/AdCard/AdClose");
+        if (screen.IsAsking)
+        {
+            Tap("AdScreen/Backdrop/AdQuestion/AdQuestionCard/AdLeave");
+        }
         // The ad controller hands the outcome over on the next frame.
         Test.Step();
     }

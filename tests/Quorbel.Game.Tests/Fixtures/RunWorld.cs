@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
+using Quorbel.Level;
 using Quorbel.Platform;
 
 namespace Quorbel.Game.Tests.Fixtures;
@@ -41,8 +42,13 @@ internal sealed class RunWorld : IDisposable
 
     public List<bool> Results { get; } = new();
 
-    public GameObject Place(string templatePath, Vector3 position) =>
-        EngineObject.Instantiate(Resources.Load<Template>(templatePath), position, Quaternion.Identity);
+    /// <summary>Places an obstacle as the level builder does: it takes part in the root's run.</summary>
+    public GameObject Place(string templatePath, Vector3 position)
+    {
+        var item = EngineObject.Instantiate(Resources.Load<Template>(templatePath), position, Quaternion.Identity);
+        LevelPart.JoinAll(item, Root.Run);
+        return item;
+    }
 
     public void Step(int frames = 1) => Host.Step(frames);
 

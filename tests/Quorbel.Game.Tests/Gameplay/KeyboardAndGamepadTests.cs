@@ -115,7 +115,7 @@ public sealed class KeyboardAndGamepadTests : IDisposable
         game.Root.Shake();
         game.Step();
 
-        Assert.Equal(new Rumble(RunState.SelectionRumbleStrength, RunState.SelectionRumbleSeconds), game.Backend.LastRumble);
+        Assert.Equal(new Rumble(HapticTick.SelectionRumbleStrength, HapticTick.SelectionRumbleSeconds), game.Backend.LastRumble);
     }
 
     private void StartRunFrom(float x)

@@ -58,7 +58,7 @@ public sealed class TouchShapesTests
     {
         using var game = StartedGame();
         game.Player.HeadLevel = 20;
-        var hazards = HazardOffsets.Select(_ => Place(BarrierContent.BarrierPrefix + kind)).ToList();
+        var hazards = HazardOffsets.Select(_ => Place(ObstacleKind.TemplateFolder + kind)).ToList();
         game.Step();
         var strikers = new List<BarrierHammer>();
         for (var i = 0; i < hazards.Count; i++)

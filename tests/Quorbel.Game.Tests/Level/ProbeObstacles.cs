@@ -10,7 +10,7 @@ namespace Quorbel.Game.Tests.Level;
 /// </summary>
 internal static class ProbeObstacles
 {
-    public const string Prefix = "Prefab/Barrier/";
+    public const string Prefix = ObstacleKind.TemplateFolder;
 
     public static void Register(ResourceCatalog catalog)
     {

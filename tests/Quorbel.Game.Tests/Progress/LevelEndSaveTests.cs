@@ -4,14 +4,14 @@ using Quorbel.Game.Tests.Fixtures;
 namespace Quorbel.Game.Tests.Progress;
 
 /// <summary>
-/// The progress record on disk, read as a killed process would leave it: written when a level's result is
-/// handled and again when the next level loads, when the window loses focus and when it closes.
+/// The progress record on disk, read as a killed process would leave it: written when a level's result arrives and
+/// again when it is settled, when the window loses focus and when it closes.
 /// </summary>
 [Collection("Game")]
 public sealed class LevelEndSaveTests
 {
     [Fact]
-    public void A_won_level_is_on_disk_with_its_coins_at_the_result_and_with_the_reward_and_next_level_once_it_loads()
+    public void A_won_level_is_on_disk_with_its_coins_at_the_result_and_with_the_reward_next_level_and_skin_progress_once_claimed()
     {
         using var game = new RunningGame(autoplay: true);
         var cache = GameEntry.LocalCache.m_GameCache;
@@ -27,6 +27,8 @@ public sealed class LevelEndSaveTests
         var afterLoad = StoredProgress.OnDisk(game.Host);
         Assert.True(afterLoad.m_CurCoin > atResult.m_CurCoin, "the reward was not saved");
         Assert.Equal((2, 1, cache.m_CurCoin), (afterLoad.m_Level, afterLoad.m_BeforeLevelIndex, afterLoad.m_CurCoin));
+        var skinRow = GameEntry.Table.LevelModel.Get(1, false)!;
+        Assert.Contains(afterLoad.m_PropList, prop => prop.m_PropId == skinRow.m_PropId && prop.m_Slider == skinRow.m_Slider);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class AppLovinMaxControllerTests
 
         controller.ShowRewardedAd();
         game.Test.Step(10);
-        game.Sdk.Mediation.Showing!.Close();
+        game.Sdk.Mediation.Showing!.Dismiss();
         Assert.False(controller.RewardAdReady);
         game.Test.Run(1f);
 

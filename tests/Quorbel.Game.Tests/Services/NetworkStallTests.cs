@@ -1,11 +1,10 @@
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Net;
 using Quorbel.Platform;
 using Quorbel.Services;
 
 namespace Quorbel.Game.Tests.Services;
 
-/// <summary>The frame loop goes on while the collector does not answer: no frame waits on an event being posted.</summary>
+/// <summary>The frame loop goes on while the collector does not answer: no frame waits on an event being sent, and the events wait in the outbox.</summary>
 [Collection("Game")]
 public sealed class NetworkStallTests : IDisposable
 {
@@ -27,7 +26,8 @@ public sealed class NetworkStallTests : IDisposable
         ServicesContent.Register(game.Host.Resources);
         var shipped = ServicesSettings.Load();
         ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = server.BaseUrl } });
-        new GameObject("HttpMgr").AddComponent<HttpMgr>();
+        var sender = new GameObject("EventSender").AddComponent<EventSender>();
+        sender.CollectorUrl = server.BaseUrl;
         var backend = (HeadlessBackend)game.Host.Backend;
 
         for (var i = 0; i < Posted; i++)
@@ -38,6 +38,8 @@ public sealed class NetworkStallTests : IDisposable
         game.Step(Frames);
 
         Assert.Equal(Posted + Frames, backend.FramesPresented);
-        Assert.Equal(Posted, game.Host.Http.InFlight);
+        Assert.True(sender.IsSending);
+        Assert.Equal(1, game.Host.Http.InFlight);
+        Assert.Equal(Posted, sender.Outbox.Count);
     }
 }

@@ -42,7 +42,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"level\": {\"type\": \"int\", \"value\": \"twelve\"}}")]
+    [InlineData("{\"level\": {\"type\": \"int\", \"value\": \"7\"}, \"level\": {\"type\": \"int\", \"value\": \"8\"}}")]
     [InlineData("")]
     public void A_corrupt_store_is_kept_aside_and_the_backup_restores_it(string corrupt)
     {

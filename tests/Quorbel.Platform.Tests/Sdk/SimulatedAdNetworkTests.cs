@@ -70,6 +70,10 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         LoadAndShow(AdFormat.Rewarded);
         host.Step(framesWatched);
         ClickClose();
+        if (sdk.Mediation.Showing is { IsAsking: true })
+        {
+            Click("AdScreen/Backdrop/AdQuestion/AdQuestionCard/AdLeave");
+        }
 
         Assert.Equal(expected, calls.Skip(1));
     }
@@ -145,10 +149,12 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.NotNull(sdk.Mediation.Showing);
     }
 
-    private void ClickClose()
+    private void ClickClose() => Click("AdScreen/Backdrop/AdCard/AdClose");
+
+    private static void Click(string path)
     {
-        var close = GameObject.Find("AdScreen/Backdrop/AdCard/AdClose")?.GetComponent<Button>();
-        Assert.NotNull(close);
-        close.OnClick.Invoke();
+        var button = GameObject.Find(path)?.GetComponent<Button>();
+        Assert.NotNull(button);
+        button.OnClick.Invoke();
     }
 }

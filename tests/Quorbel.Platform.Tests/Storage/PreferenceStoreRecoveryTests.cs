@@ -33,7 +33,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
         Assert.Equal(4, store.GetInt("level"));
         Assert.True(store.Recovery!.RestoredBackup);
-        Assert.Contains("over the 4194304 a store may be", store.Recovery.Problem, StringComparison.Ordinal);
+        Assert.Contains("over the 4194304 it may be", store.Recovery.Problem, StringComparison.Ordinal);
         Assert.Equal([KeptPath(PreferenceStore.FileName + ".1")], store.Recovery.KeptAt);
         Assert.Equal(oversized, File.ReadAllText(store.Recovery.KeptAt[0]));
         store.Save();

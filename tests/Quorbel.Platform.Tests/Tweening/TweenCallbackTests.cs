@@ -42,11 +42,11 @@ public class TweenCallbackTests
         using var scene = new TweenScene();
         var first = new TweenedValue("first");
         var second = new TweenedValue("second");
-        Tweener<float>? chained = null;
+        Tween chained = default;
         first.To(1f, 1f).OnComplete(() => chained = second.To(1f, 1f));
 
         scene.Step(60);
-        Assert.NotNull(chained);
+        Assert.True(chained.IsActive);
         Assert.False(chained.HasStarted);
         Assert.Equal(0f, second.Value);
 

@@ -44,14 +44,20 @@ public class TweenKillTests
     public void KillWithCompletionBeforeTheTweenRanStillStartsFromTheCurrentValue()
     {
         using var scene = new TweenScene();
-        var value = new TweenedValue("a") { Value = 3f };
-        var tween = value.To(10f, 1f).SetDelay(5f);
+        var value = 3f;
+        var startsRead = new List<float>();
+        var completions = 0;
+        var tween = Tweens.To(() =>
+        {
+            startsRead.Add(value);
+            return value;
+        }, v => value = v, 10f, 1f).SetDelay(5f).OnComplete(() => completions++);
 
         tween.Kill(complete: true);
 
-        Assert.Equal(3f, tween.StartValue);
-        Assert.Equal(10f, value.Value);
-        Assert.Single(value.Completions);
+        Assert.Equal([3f], startsRead);
+        Assert.Equal(10f, value);
+        Assert.Equal(1, completions);
     }
 
     [Theory]

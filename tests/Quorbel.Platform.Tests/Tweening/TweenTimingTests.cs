@@ -64,7 +64,7 @@ public class TweenTimingTests
         value.Value = 6f;
         scene.Step(10);
         Assert.True(tween.HasStarted);
-        Assert.Equal(6f, tween.StartValue);
+        Assert.Equal(6f, value.Value, 0.01f);
 
         scene.Step(30);
         Assert.Equal(8f, value.Value, 0.01f);

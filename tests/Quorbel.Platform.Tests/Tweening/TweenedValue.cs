@@ -10,6 +10,6 @@ public sealed class TweenedValue(string name, List<string>? completions = null)
     public List<string> Completions { get; } = completions ?? new();
 
     /// <summary>A linear tween of <see cref="Value"/> that logs this value's name when it completes.</summary>
-    public Tweener<float> To(float end, float duration) =>
+    public Tween To(float end, float duration) =>
         Tweens.To(() => Value, v => Value = v, end, duration).SetEase(Ease.Linear).OnComplete(() => Completions.Add(name));
 }

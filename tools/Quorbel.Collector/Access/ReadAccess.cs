@@ -2,14 +2,16 @@ namespace Quorbel.Collector.Access;
 
 /// <summary>
 /// Guards the dashboard and the read API. With a token set, a request must carry it as "Authorization: Bearer …"
-/// or in the cookie that opening "/dashboard?token=…" once sets; without one (loopback only) everything is open.
+/// or in the cookie that opening "/dashboard?token=…" once sets; without one, only requests that arrive on a
+/// loopback address are let through, whatever the server was told to listen on.
 /// </summary>
 public sealed class ReadAccess(AccessToken? token) : IEndpointFilter
 {
     public const string CookieName = "quorbel_collector_token";
 
-    public bool Allows(HttpContext context) =>
-        token is null || token.Matches(Bearer(context.Request)) || token.Matches(context.Request.Cookies[CookieName]);
+    public bool Allows(HttpContext context) => token is null
+        ? context.Connection.LocalIpAddress is not { } local || System.Net.IPAddress.IsLoopback(local)
+        : token.Matches(Bearer(context.Request)) || token.Matches(context.Request.Cookies[CookieName]);
 
     public async ValueTask<object?> InvokeAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
@@ -30,7 +32,8 @@ public sealed class ReadAccess(AccessToken? token) : IEndpointFilter
             return Results.Redirect(context.HttpContext.Request.Path, permanent: false);
         }
         context.HttpContext.Response.Headers.WWWAuthenticate = "Bearer";
-        return Results.Json(new { code = 102, msg = "a valid token is required", data = (object?)null }, statusCode: StatusCodes.Status401Unauthorized);
+        var why = token is null ? "reads beyond loopback need a token set on the collector" : "a valid token is required";
+        return Results.Json(new { code = 102, msg = why, data = (object?)null }, statusCode: StatusCodes.Status401Unauthorized);
     }
 
     private static string? Bearer(HttpRequest request) =>

@@ -17,6 +17,10 @@ public static class Answer
 
     public static Task OkAsync(HttpContext context) => WriteAsync(context, StatusCodes.Status200OK, Stored);
 
+    /// <summary>A batch handled: how many of its events are stored (now or before) and how many were refused.</summary>
+    public static Task BatchAsync(HttpContext context, int stored, int refused) =>
+        WriteAsync(context, StatusCodes.Status200OK, Encoding.UTF8.GetBytes($$$"""{"code":0,"msg":"ok","data":{"stored":{{{stored}}},"refused":{{{refused}}}}}"""));
+
     public static Task RefuseAsync(HttpContext context, Refusal refusal)
     {
         if (refusal.Retry)

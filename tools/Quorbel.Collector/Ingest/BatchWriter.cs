@@ -13,6 +13,8 @@ namespace Quorbel.Collector.Ingest;
 /// </summary>
 public sealed class BatchWriter(EventQueue queue, EventDatabase database, IngestCounters counters, CommitTimings timings, CollectorOptions options, ILogger<BatchWriter> log) : BackgroundService
 {
+    private readonly StoreOutage outage = new(log);
+
     public override Task StopAsync(CancellationToken cancellationToken)
     {
         queue.Close();
@@ -46,20 +48,22 @@ public sealed class BatchWriter(EventQueue queue, EventDatabase database, Ingest
             }
             counters.BeginCommit(batch.Count);
             var startedAt = Stopwatch.GetTimestamp();
+            int skipped;
             try
             {
                 // A commit that has begun is finished even during shutdown: its requests are waiting for it.
-                await database.AddBatchAsync(events, CancellationToken.None);
+                skipped = await database.AddBatchAsync(events, CancellationToken.None);
             }
             catch (Exception error)
             {
                 counters.EndCommit(batch.Count, stored: false);
-                log.LogError(error, "A batch of {Count} events could not be stored; its requests are refused.", batch.Count);
+                outage.Failed(batch.Count, error);
                 batch.ForEach(pending => pending.Fail(error));
                 continue;
             }
+            outage.Stored();
             timings.Committed(batch.Count, startedAt, Stopwatch.GetTimestamp());
-            counters.EndCommit(batch.Count, stored: true);
+            counters.EndCommit(batch.Count, stored: true, repeated: skipped);
             batch.ForEach(pending => pending.Commit());
         }
     }

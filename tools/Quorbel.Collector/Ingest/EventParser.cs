@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -7,109 +6,210 @@ using Quorbel.Collector.Storage;
 namespace Quorbel.Collector.Ingest;
 
 /// <summary>
-/// Turns a posted body into the event to store, or says why it is refused: valid UTF-8, a JSON object with
-/// non-empty string "game" and "name" and an object "data". The facts the dashboard groups by are read from the
-/// members of "data" in the same single pass that checks the JSON; a member given twice counts as its last value.
+/// Turns a posted body into the events to store, or says why not. One event is a JSON object with non-blank string
+/// "game" (one of the games this collector takes) and "name" and an object "data"; a batch is a JSON array of
+/// {"id": …, "event": {…}}. The body must be valid UTF-8 and no string in it may unescape to a NUL or a lone surrogate.
+/// The facts the reports group by are read from "data" in the same single pass that checks the JSON; a member given
+/// twice counts as its last value.
 /// </summary>
-public static class EventParser
+public sealed class EventParser(IReadOnlyCollection<string> games)
 {
-    private static readonly byte[][] FactNames =
-        ["userid"u8.ToArray(), "abversion"u8.ToArray(), "level_index"u8.ToArray(), "level_result"u8.ToArray(), "ad_result"u8.ToArray(), "ad_type"u8.ToArray(), "gaincoin"u8.ToArray(), "usecoin"u8.ToArray()];
+    /// <summary>The most events one batch may carry.</summary>
+    public const int MostPerBatch = 1_000;
 
-    public static Refusal? TryParse(ReadOnlyMemory<byte> body, long receivedMs, out CollectedEvent? collected)
+    public const int LongestId = 64;
+
+    /// <summary>The one event of a body posted alone; its stored body is the whole body as sent.</summary>
+    public Refusal? TryParse(ReadOnlySpan<byte> body, long receivedMs, out CollectedEvent? collected)
     {
         collected = null;
-        if (!Utf8.IsValid(body.Span))
+        if (!Utf8.IsValid(body))
         {
             return Refusal.NotUtf8;
         }
-        var reader = new Utf8JsonReader(body.Span);
-        var root = new RootMembers();
+        var reader = new Utf8JsonReader(body);
         try
         {
             reader.Read();
-            if (reader.TokenType == JsonTokenType.StartObject)
-            {
-                root = ReadRoot(ref reader);
-            }
-            else
-            {
-                reader.Skip();
-            }
+            var refusal = ReadEvent(ref reader, out var members);
             // Anything after the one value is not JSON; the reader throws on it.
             reader.Read();
+            if (refusal is not null)
+            {
+                return refusal;
+            }
+            collected = members.ToEvent(receivedMs, Encoding.UTF8.GetString(body), eventId: null);
+            return null;
         }
         catch (JsonException)
         {
             return Refusal.NotJson;
         }
-        if (root is not { Game.Length: > 0, Name.Length: > 0, Data: { } data })
+        catch (BadStringException)
         {
-            return Refusal.NotAnEvent;
+            return Refusal.BadString;
         }
-        collected = new CollectedEvent(
-            receivedMs,
-            root.Game,
-            root.Name,
-            Encoding.UTF8.GetString(body.Span),
-            UserId: data[(int)Fact.UserId],
-            Variant: data[(int)Fact.Variant],
-            Level: Whole(data[(int)Fact.Level]),
-            Result: Whole(data[(int)Fact.LevelResult]) ?? Whole(data[(int)Fact.AdResult]),
-            AdType: data[(int)Fact.AdType],
-            Coins: Amount(Whole(data[(int)Fact.Gained]) ?? Whole(data[(int)Fact.Spent])));
+    }
+
+    /// <summary>
+    /// The events of a batch, each with its id and either the event or why it is refused; or, when the body as a whole
+    /// is not a batch, that refusal. Each stored body is the exact text of its "event" object.
+    /// </summary>
+    public Refusal? TryParseBatch(ReadOnlySpan<byte> body, long receivedMs, out List<BatchItem> items)
+    {
+        items = [];
+        if (!Utf8.IsValid(body))
+        {
+            return Refusal.NotUtf8;
+        }
+        var reader = new Utf8JsonReader(body);
+        try
+        {
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartArray)
+            {
+                SoundJson.Skip(ref reader);
+                reader.Read();
+                return Refusal.NotABatch;
+            }
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                items.Add(ReadItem(ref reader, body, receivedMs));
+            }
+            reader.Read();
+        }
+        catch (JsonException)
+        {
+            items.Clear();
+            return Refusal.NotJson;
+        }
+        if (items.Count is 0 or > MostPerBatch)
+        {
+            items.Clear();
+            return Refusal.NotABatch;
+        }
         return null;
     }
 
-    private static RootMembers ReadRoot(ref Utf8JsonReader reader)
+    /// <summary>One element of a batch, leaving the reader on its last token.</summary>
+    private BatchItem ReadItem(ref Utf8JsonReader reader, ReadOnlySpan<byte> body, long receivedMs)
     {
-        var root = new RootMembers();
+        var depth = reader.CurrentDepth;
+        var nested = reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray;
+        try
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                SoundJson.Skip(ref reader);
+                return new BatchItem(null, null, Refusal.NotABatch);
+            }
+            string? id = null;
+            Refusal? refusal = Refusal.NotAnEvent;
+            EventMembers members = default;
+            (int Start, int End) slice = default;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                SoundJson.Check(ref reader);
+                if (reader.ValueTextEquals("id"u8))
+                {
+                    reader.Read();
+                    id = reader.TokenType == JsonTokenType.String ? SoundJson.Text(ref reader) : null;
+                    SoundJson.Skip(ref reader);
+                }
+                else if (reader.ValueTextEquals("event"u8))
+                {
+                    reader.Read();
+                    var start = (int)reader.TokenStartIndex;
+                    refusal = ReadEvent(ref reader, out members);
+                    slice = (start, (int)reader.BytesConsumed);
+                }
+                else
+                {
+                    SoundJson.Skip(ref reader);
+                }
+            }
+            if (!IsId(id))
+            {
+                return new BatchItem(null, null, Refusal.NoId);
+            }
+            return refusal is not null
+                ? new BatchItem(id, null, refusal)
+                : new BatchItem(id, members.ToEvent(receivedMs, Encoding.UTF8.GetString(body[slice.Start..slice.End]), id), null);
+        }
+        catch (BadStringException)
+        {
+            // The rest of the element is read past, so the batch's other events still count.
+            while (nested && !(reader.CurrentDepth == depth && reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray))
+            {
+                reader.Read();
+            }
+            return new BatchItem(null, null, Refusal.BadString);
+        }
+    }
+
+    /// <summary>Reads the value the reader is on, through its end; the refusal when it is not an event this collector takes.</summary>
+    private Refusal? ReadEvent(ref Utf8JsonReader reader, out EventMembers members)
+    {
+        members = default;
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            SoundJson.Skip(ref reader);
+            return Refusal.NotAnEvent;
+        }
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            SoundJson.Check(ref reader);
             if (reader.ValueTextEquals("game"u8))
             {
-                root.Game = ReadText(ref reader);
+                members.Game = ReadText(ref reader);
             }
             else if (reader.ValueTextEquals("name"u8))
             {
-                root.Name = ReadText(ref reader);
+                members.Name = ReadText(ref reader);
             }
             else if (reader.ValueTextEquals("data"u8))
             {
                 reader.Read();
-                root.Data = null;
-                if (reader.TokenType == JsonTokenType.StartObject)
-                {
-                    root.Data = ReadData(ref reader);
-                }
-                else
-                {
-                    reader.Skip();
-                }
+                members.Facts = reader.TokenType == JsonTokenType.StartObject ? ReadFacts(ref reader) : null;
+                SoundJson.Skip(ref reader);
             }
             else
             {
-                reader.Read();
-                reader.Skip();
+                SoundJson.Skip(ref reader);
             }
         }
-        return root;
+        if (string.IsNullOrWhiteSpace(members.Game) || string.IsNullOrWhiteSpace(members.Name) || members.Facts is not { } facts)
+        {
+            return Refusal.NotAnEvent;
+        }
+        if (!games.Contains(members.Game))
+        {
+            return Refusal.UnknownGame;
+        }
+        for (var i = 0; i < facts.Length; i++)
+        {
+            if (facts[i] is { } value && !Fact.All[i].Allows(value))
+            {
+                return Refusal.BadFact;
+            }
+        }
+        return null;
     }
 
-    /// <summary>The facts among the members of "data", by <see cref="Fact"/>, leaving the reader on the object's end.</summary>
-    private static string?[] ReadData(ref Utf8JsonReader reader)
+    /// <summary>The facts among the members of "data", in the order of <see cref="Fact.All"/>, leaving the reader on the object's end.</summary>
+    private static string?[] ReadFacts(ref Utf8JsonReader reader)
     {
-        var facts = new string?[FactNames.Length];
+        var facts = new string?[Fact.All.Count];
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
+            SoundJson.Check(ref reader);
             if (FactOf(ref reader) is var fact and >= 0)
             {
-                facts[fact] = ReadText(ref reader);
+                facts[fact] = ReadText(ref reader) is { } text && !string.IsNullOrWhiteSpace(text) ? text : null;
             }
             else
             {
-                reader.Read();
-                reader.Skip();
+                SoundJson.Skip(ref reader);
             }
         }
         return facts;
@@ -118,9 +218,9 @@ public static class EventParser
     /// <summary>Which fact the member the reader is on holds; -1 for none.</summary>
     private static int FactOf(ref Utf8JsonReader reader)
     {
-        for (var fact = 0; fact < FactNames.Length; fact++)
+        for (var fact = 0; fact < Fact.All.Count; fact++)
         {
-            if (reader.ValueTextEquals(FactNames[fact]))
+            if (reader.ValueTextEquals(Fact.All[fact].Utf8Name))
             {
                 return fact;
             }
@@ -134,38 +234,12 @@ public static class EventParser
         reader.Read();
         if (reader.TokenType == JsonTokenType.String)
         {
-            return reader.GetString();
+            return SoundJson.Text(ref reader);
         }
-        reader.Skip();
+        SoundJson.Skip(ref reader);
         return null;
     }
 
-    /// <summary>Coins spent are reported as negative amounts; the store keeps the size.</summary>
-    private static int? Amount(int? coins) => coins is { } value ? Math.Abs(value) : null;
-
-    /// <summary>A whole number written as text, the way the game writes every parameter; null otherwise.</summary>
-    private static int? Whole(string? text) =>
-        text is not null && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value != int.MinValue
-            ? value
-            : null;
-
-    private struct RootMembers
-    {
-        public string? Game;
-        public string? Name;
-        public string?[]? Data;
-    }
-
-    /// <summary>The members of "data" the dashboard groups by, in the order of <see cref="FactNames"/>.</summary>
-    private enum Fact
-    {
-        UserId,
-        Variant,
-        Level,
-        LevelResult,
-        AdResult,
-        AdType,
-        Gained,
-        Spent,
-    }
+    private static bool IsId(string? id) =>
+        id is { Length: > 0 and <= LongestId } && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 }

@@ -1,10 +1,14 @@
 namespace Quorbel.Collector.Ingest;
 
-/// <summary>How many events this process stored and refused, by reason, since it started.</summary>
+/// <summary>
+/// How many events this process stored and refused, by reason, since it started, and how many it acknowledged without
+/// storing them again because their id was already stored (a batch the game sent again).
+/// </summary>
 public sealed class IngestCounters
 {
     private readonly long[] refused = new long[Refusal.All.Count];
     private long stored;
+    private long repeats;
     private long batches;
     private long inCommit;
 
@@ -12,18 +16,22 @@ public sealed class IngestCounters
 
     public long Batches => Interlocked.Read(ref batches);
 
+    /// <summary>Events acknowledged whose id was already stored.</summary>
+    public long Repeats => Interlocked.Read(ref repeats);
+
     /// <summary>Events in commits that have begun and not yet ended.</summary>
     public long InCommit => Interlocked.Read(ref inCommit);
 
     public void BeginCommit(int events) => Interlocked.Add(ref inCommit, events);
 
-    /// <summary>Ends a commit that began with <paramref name="events"/>; counts them as stored when it succeeded.</summary>
-    public void EndCommit(int events, bool stored)
+    /// <summary>Ends a commit that began with <paramref name="events"/>; counts them as stored (or repeated) when it succeeded.</summary>
+    public void EndCommit(int events, bool stored, int repeated = 0)
     {
         Interlocked.Add(ref inCommit, -events);
         if (stored)
         {
-            Interlocked.Add(ref this.stored, events);
+            Interlocked.Add(ref this.stored, events - repeated);
+            Interlocked.Add(ref repeats, repeated);
             Interlocked.Increment(ref batches);
         }
     }

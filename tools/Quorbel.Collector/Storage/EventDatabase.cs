@@ -12,8 +12,11 @@ public abstract class EventDatabase : IAsyncDisposable
     /// <summary>The store's name as people know it ("SQLite", "PostgreSQL").</summary>
     public abstract string Kind { get; }
 
-    /// <summary>Stores every event of the batch durably, or none of them.</summary>
-    public abstract Task AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation);
+    /// <summary>
+    /// Stores every event of the batch durably, or none of them; an event whose id is already stored (or given twice
+    /// in the batch) is skipped. Answers how many were skipped.
+    /// </summary>
+    public abstract Task<int> AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation);
 
     /// <summary>Removes the events of every day before <paramref name="firstKeptDay"/>; answers how many days went.</summary>
     public abstract Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation);
@@ -74,6 +77,14 @@ public abstract class EventDatabase : IAsyncDisposable
         parameter.ParameterName = name;
         parameter.Value = value ?? DBNull.Value;
         command.Parameters.Add(parameter);
+    }
+
+    /// <summary>The batch with only the first event of each id (events without an id all stay).</summary>
+    protected static IReadOnlyList<CollectedEvent> FirstOfEachId(IReadOnlyList<CollectedEvent> events)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var first = events.Where(e => e.EventId is not { } id || seen.Add(id)).ToList();
+        return first.Count == events.Count ? events : first;
     }
 
     /// <summary>A connection for writing, open.</summary>

@@ -15,7 +15,22 @@ public sealed class PostgresEventStore : EventDatabase
     /// <summary>Serialises schema changes between collector processes that start or roll over a day together.</summary>
     private const long SchemaLock = 0x5155_4F52_4245_4C;
 
-    private const string Copy = "COPY events (received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body) FROM STDIN (FORMAT BINARY)";
+    private const string Columns = "received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body, event_id";
+
+    /// <summary>Where a batch with event ids lands first, in the writer's own session, emptied at each commit.</summary>
+    private const string Incoming = """
+        CREATE TEMP TABLE IF NOT EXISTS incoming (received_ms BIGINT, day DATE, game TEXT, name TEXT, user_id TEXT, variant TEXT,
+            level INTEGER, result INTEGER, ad_type TEXT, coins INTEGER, body TEXT, event_id TEXT) ON COMMIT DELETE ROWS
+        """;
+
+    /// <summary>Claims the batch's ids; only the events whose id was claimed here (or that have none) are stored.</summary>
+    private const string StoreIncoming = $"""
+        WITH claimed AS (
+            INSERT INTO event_ids (id, day) SELECT event_id, day FROM incoming WHERE event_id IS NOT NULL
+            ON CONFLICT DO NOTHING RETURNING id)
+        INSERT INTO events ({Columns})
+        SELECT {Columns} FROM incoming WHERE event_id IS NULL OR event_id IN (SELECT id FROM claimed)
+        """;
 
     private readonly NpgsqlDataSource writes;
     private readonly NpgsqlDataSource reads;
@@ -57,11 +72,12 @@ public sealed class PostgresEventStore : EventDatabase
         }
     }
 
-    public override async Task AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
+    public override async Task<int> AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
     {
+        var distinct = FirstOfEachId(events);
         await using var connection = await writes.OpenConnectionAsync(cancellation);
         DateOnly? ensured = null;
-        foreach (var e in events)
+        foreach (var e in distinct)
         {
             if (e.Day != ensured)
             {
@@ -69,23 +85,18 @@ public sealed class PostgresEventStore : EventDatabase
                 ensured = e.Day;
             }
         }
-        await using var copy = await connection.BeginBinaryImportAsync(Copy, cancellation);
-        foreach (var e in events)
+        if (distinct.All(e => e.EventId is null))
         {
-            await copy.StartRowAsync(cancellation);
-            await copy.WriteAsync(e.ReceivedMs, NpgsqlDbType.Bigint, cancellation);
-            await copy.WriteAsync(e.Day, NpgsqlDbType.Date, cancellation);
-            await copy.WriteAsync(e.Game, NpgsqlDbType.Text, cancellation);
-            await copy.WriteAsync(e.Name, NpgsqlDbType.Text, cancellation);
-            await WriteOrNullAsync(copy, e.UserId, NpgsqlDbType.Text, cancellation);
-            await WriteOrNullAsync(copy, e.Variant, NpgsqlDbType.Text, cancellation);
-            await WriteOrNullAsync(copy, e.Level, NpgsqlDbType.Integer, cancellation);
-            await WriteOrNullAsync(copy, e.Result, NpgsqlDbType.Integer, cancellation);
-            await WriteOrNullAsync(copy, e.AdType, NpgsqlDbType.Text, cancellation);
-            await WriteOrNullAsync(copy, e.Coins, NpgsqlDbType.Integer, cancellation);
-            await copy.WriteAsync(e.Body, NpgsqlDbType.Text, cancellation);
+            await CopyAsync(connection, "events", distinct, cancellation);
+            return 0;
         }
-        await copy.CompleteAsync(cancellation);
+        await using var transaction = await connection.BeginTransactionAsync(cancellation);
+        await ExecuteAsync(connection, transaction, Incoming, cancellation);
+        await CopyAsync(connection, "incoming", distinct, cancellation);
+        await using var store = new NpgsqlCommand(StoreIncoming, connection, transaction);
+        var stored = await store.ExecuteNonQueryAsync(cancellation);
+        await transaction.CommitAsync(cancellation);
+        return events.Count - stored;
     }
 
     public override async Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation)
@@ -109,6 +120,11 @@ public sealed class PostgresEventStore : EventDatabase
         foreach (var table in old)
         {
             await ExecuteAsync(connection, transaction, $"DROP TABLE {table}", cancellation);
+        }
+        await using (var ids = new NpgsqlCommand("DELETE FROM event_ids WHERE day < @day", connection, transaction))
+        {
+            ids.Parameters.AddWithValue("day", firstKeptDay);
+            await ids.ExecuteNonQueryAsync(cancellation);
         }
         await transaction.CommitAsync(cancellation);
         partitions.Clear();
@@ -137,6 +153,28 @@ public sealed class PostgresEventStore : EventDatabase
         await using var command = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@key)", connection, transaction);
         command.Parameters.AddWithValue("key", SchemaLock);
         await command.ExecuteNonQueryAsync(cancellation);
+    }
+
+    private static async Task CopyAsync(NpgsqlConnection connection, string table, IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
+    {
+        await using var copy = await connection.BeginBinaryImportAsync($"COPY {table} ({Columns}) FROM STDIN (FORMAT BINARY)", cancellation);
+        foreach (var e in events)
+        {
+            await copy.StartRowAsync(cancellation);
+            await copy.WriteAsync(e.ReceivedMs, NpgsqlDbType.Bigint, cancellation);
+            await copy.WriteAsync(e.Day, NpgsqlDbType.Date, cancellation);
+            await copy.WriteAsync(e.Game, NpgsqlDbType.Text, cancellation);
+            await copy.WriteAsync(e.Name, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.UserId, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.Variant, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.Level, NpgsqlDbType.Integer, cancellation);
+            await WriteOrNullAsync(copy, e.Result, NpgsqlDbType.Integer, cancellation);
+            await WriteOrNullAsync(copy, e.AdType, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.Coins, NpgsqlDbType.Integer, cancellation);
+            await copy.WriteAsync(e.Body, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.EventId, NpgsqlDbType.Text, cancellation);
+        }
+        await copy.CompleteAsync(cancellation);
     }
 
     private static Task WriteOrNullAsync<T>(NpgsqlBinaryImporter copy, T? value, NpgsqlDbType type, CancellationToken cancellation) =>

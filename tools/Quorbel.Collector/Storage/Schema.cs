@@ -2,7 +2,9 @@ namespace Quorbel.Collector.Storage;
 
 /// <summary>
 /// The collector's schema, the same tables and columns on both stores. Version 1 is the layout the first collector
-/// wrote to SQLite (PostgreSQL never had it); version 2 is the current one and carries version 1's rows over.
+/// wrote to SQLite (PostgreSQL never had it); version 2 carries version 1's rows over. An event id is kept once: by a
+/// unique index on SQLite, and on PostgreSQL (whose unique keys on a table split by day must hold the day) in a table
+/// of its own.
 /// </summary>
 public static class Schema
 {
@@ -88,6 +90,16 @@ public static class Schema
                 variant TEXT NOT NULL,
                 end_at TEXT NOT NULL,
                 PRIMARY KEY (project_key, user_key));
+            """),
+        new(3, "event ids, each stored once",
+            """
+            ALTER TABLE events ADD COLUMN event_id TEXT;
+            CREATE UNIQUE INDEX events_event_id ON events (event_id) WHERE event_id IS NOT NULL;
+            """,
+            """
+            ALTER TABLE events ADD COLUMN event_id TEXT;
+            CREATE TABLE event_ids (id TEXT PRIMARY KEY, day DATE NOT NULL);
+            CREATE INDEX event_ids_day ON event_ids (day);
             """),
     ];
 

@@ -11,8 +11,8 @@ namespace Quorbel.Collector.Storage;
 public sealed class SqliteEventStore : EventDatabase
 {
     private const string Insert = """
-        INSERT INTO events (received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body)
-        VALUES (@received_ms, @day, @game, @name, @user_id, @variant, @level, @result, @ad_type, @coins, @body)
+        INSERT OR IGNORE INTO events (received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body, event_id)
+        VALUES (@received_ms, @day, @game, @name, @user_id, @variant, @level, @result, @ad_type, @coins, @body, @event_id)
         """;
 
     private readonly string writeConnection;
@@ -42,26 +42,32 @@ public sealed class SqliteEventStore : EventDatabase
         return store;
     }
 
-    public override async Task AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
+    public override async Task<int> AddBatchAsync(IReadOnlyList<CollectedEvent> events, CancellationToken cancellation)
     {
         await using var connection = (SqliteConnection)await OpenWriteAsync(cancellation);
         await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellation);
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = Insert;
-        var columns = new[] { "received_ms", "day", "game", "name", "user_id", "variant", "level", "result", "ad_type", "coins", "body" }
+        var columns = new[] { "received_ms", "day", "game", "name", "user_id", "variant", "level", "result", "ad_type", "coins", "body", "event_id" }
             .Select(name => command.Parameters.Add(new SqliteParameter { ParameterName = "@" + name })).ToArray();
         command.Prepare();
+        var skipped = 0;
         foreach (var e in events)
         {
-            object?[] values = [e.ReceivedMs, e.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), e.Game, e.Name, e.UserId, e.Variant, e.Level, e.Result, e.AdType, e.Coins, e.Body];
+            object?[] values = [e.ReceivedMs, e.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), e.Game, e.Name, e.UserId, e.Variant, e.Level, e.Result, e.AdType, e.Coins, e.Body, e.EventId];
             for (var i = 0; i < columns.Length; i++)
             {
                 columns[i].Value = values[i] ?? DBNull.Value;
             }
-            await command.ExecuteNonQueryAsync(cancellation);
+            // The only constraint an insert can meet is the unique event id: an event stored before.
+            if (await command.ExecuteNonQueryAsync(cancellation) == 0)
+            {
+                skipped++;
+            }
         }
         await transaction.CommitAsync(cancellation);
+        return skipped;
     }
 
     public override async Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation)

@@ -5,7 +5,7 @@ using Quorbel.Platform;
 using SharpFuzz;
 
 // Fuzzes one reader of outside data. Under libFuzzer (an instrumented build, see tools/fuzz/README.md):
-//   Quorbel.Fuzz <save|table|level|socket>
+//   Quorbel.Fuzz <save|table|level|socket|replay>
 // Without instrumentation, to replay a corpus or a crash file:
 //   Quorbel.Fuzz <target> --replay <file or folder>
 // Without instrumentation, a seeded mutation run of the target's own seeds (and a corpus folder's files, if given):
@@ -20,7 +20,7 @@ var options = args.Skip(1).Chunk(2).Where(pair => pair.Length == 2).ToDictionary
 string[] known = ["--replay", "--mutate", "--seed", "--corpus"];
 if (args.Length % 2 != 1 || options.Keys.Any(key => !known.Contains(key)) || (options.ContainsKey("--replay") && options.ContainsKey("--mutate")))
 {
-    Console.Error.WriteLine("usage: Quorbel.Fuzz <save|table|level|socket> [--replay <file or folder> | --mutate <seconds> [--seed <n>] [--corpus <folder>]] | play <data folder>");
+    Console.Error.WriteLine("usage: Quorbel.Fuzz <save|table|level|socket|replay> [--replay <file or folder> | --mutate <seconds> [--seed <n>] [--corpus <folder>]] | play <data folder>");
     return 2;
 }
 var dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-fuzz", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -28,7 +28,7 @@ using var host = new EngineHost(HostOptions.Headless(dataDirectory));
 // A mutation run prints only its report; its readers' recovery lines stay in the host's bounded log.
 host.Log.ConsoleEnabled = !options.ContainsKey("--mutate");
 GameContent.Register(host);
-IFuzzTarget[] targets = [new SaveEntryTarget(), new TableFileTarget(host), new LevelFileTarget(), new FrameStreamTarget()];
+IFuzzTarget[] targets = [new SaveEntryTarget(), new TableFileTarget(host), new LevelFileTarget(), new FrameStreamTarget(), new ReplayFileTarget()];
 var target = Array.Find(targets, candidate => candidate.Name == args[0]);
 if (target is null)
 {

@@ -3,10 +3,9 @@ using Quorbel.Platform;
 
 namespace Quorbel.Content;
 
-/// <summary>The road's obstacle templates ("Prefab/Barrier/" + kind), the wall materials, and the digits and signs of their numbers.</summary>
+/// <summary>The road's obstacle templates (at <see cref="ObstacleKind.TemplatePath"/> of each kind's templates), the wall materials, and the digits and signs of their numbers.</summary>
 public static class BarrierContent
 {
-    public const string BarrierPrefix = "Prefab/Barrier/";
     public const string GlassMaterialPath = "Mat/boli";
     public const string GlassNearMaterialPath = "Mat/bolinear";
 
@@ -19,18 +18,18 @@ public static class BarrierContent
 
         foreach (var design in HammerDesigns.All(palette))
         {
-            catalog.RegisterTemplate(BarrierPrefix + design.Kind, root => HammerTemplate.Build(root, design));
+            catalog.RegisterTemplate(ObstacleKind.TemplatePath(design.Kind), root => HammerTemplate.Build(root, design));
         }
-        catalog.RegisterTemplate(BarrierPrefix + "gun", root => RollerTemplate.Build(root, palette));
-        catalog.RegisterTemplate(BarrierPrefix + "DogCutUpGroup", root => BladeDoorTemplate.BuildGroup(root, palette));
-        catalog.RegisterTemplate(BarrierPrefix + "baishu_up", root => GateTemplate.Build(root, palette, palette.GatePlus));
-        catalog.RegisterTemplate(BarrierPrefix + "baishu_dw", root => GateTemplate.Build(root, palette, palette.GateMinus));
-        catalog.RegisterTemplate(BarrierPrefix + "jumpStand", root => JumpStandTemplate.BuildUp(root, palette));
-        catalog.RegisterTemplate(BarrierPrefix + "jumpStandDown", root => JumpStandTemplate.BuildDown(root, palette));
-        catalog.RegisterTemplate(BarrierPrefix + "WallGroup", WallGroupTemplate.Build);
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(nameof(BarrierType.gun)), root => RollerTemplate.Build(root, palette));
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(ObstacleKinds.BladeDoors.Name), root => BladeDoorTemplate.BuildGroup(root, palette));
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(GateKind.UpTemplate), root => GateTemplate.Build(root, palette, palette.GatePlus));
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(GateKind.DownTemplate), root => GateTemplate.Build(root, palette, palette.GateMinus));
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(ObstacleKinds.JumpStands.Name), root => JumpStandTemplate.BuildUp(root, palette));
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(JumpStandKind.DownTemplate), root => JumpStandTemplate.BuildDown(root, palette));
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(ObstacleKinds.WallRows.Name), WallGroupTemplate.Build);
         foreach (var type in Enum.GetValues<WallType>())
         {
-            catalog.RegisterTemplate(BarrierPrefix + type, root => WallTemplate.BuildStackWall(root, type, palette));
+            catalog.RegisterTemplate(ObstacleKind.TemplatePath(type.ToString()), root => WallTemplate.BuildStackWall(root, type, palette));
         }
     }
 }

@@ -5,12 +5,10 @@ namespace Quorbel.Content;
 
 /// <summary>
 /// The pickups: one head-pickup template per skin ("Prefab/HeadPickup/Head" + prop id), the head-pickup item that wears the
-/// equipped skin's pickup ("Prefab/Barrier/AddHead") and the coin ("Prefab/Barrier/Coin").
+/// equipped skin's pickup and the coin, at their kinds' template paths.
 /// </summary>
 public static class PickupContent
 {
-    public const string BarrierPrefix = "Prefab/Barrier/";
-
     public static void Register(ResourceCatalog catalog)
     {
         var paint = new Paint();
@@ -19,7 +17,7 @@ public static class PickupContent
             var template = new HeadPickupTemplate(design, paint);
             catalog.RegisterTemplate(template.Path, template.Build);
         }
-        catalog.RegisterTemplate(BarrierPrefix + nameof(BarrierType.AddHead), static root => root.AddComponent<AutoChangeAddHead>());
-        catalog.RegisterTemplate(BarrierPrefix + nameof(BarrierType.Coin), new CoinTemplate().Build);
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(ObstacleKinds.Heads.Name), static root => root.AddComponent<AutoChangeAddHead>());
+        catalog.RegisterTemplate(ObstacleKind.TemplatePath(ObstacleKinds.Coins.Name), new CoinTemplate().Build);
     }
 }

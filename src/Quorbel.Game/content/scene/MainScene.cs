@@ -58,7 +58,7 @@ public static class MainScene
         root.m_HallObj = HallStage.Build(paint);
         root.m_RoadObj = RoadSegmentTemplate.Create(paint);
         root.m_GameLight = light;
-        root.Screens = new GameScreens();
+        root.Screens = new GameScreens(root);
         holder.SetActive(true);
     }
 

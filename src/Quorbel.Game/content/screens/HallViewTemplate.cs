@@ -10,8 +10,9 @@ namespace Quorbel.Content;
 /// <summary>
 /// The hall's layout: the level over the character, coins at the top right, the skin-progress badge at the
 /// top left, the drag guide and a start area covering the middle of the screen (a press, or the start of a
-/// drag, starts the run), the shop button at the bottom left with the claim hint on its corner, and the music
-/// and effects switches at the top left.
+/// drag, starts the run), the shop button at the bottom left with the claim hint on its corner, the quit button under
+/// the coins (the last button, so Up from no focus reaches it first), and the music and effects switches at
+/// the top left.
 /// </summary>
 internal static class HallViewTemplate
 {
@@ -20,6 +21,9 @@ internal static class HallViewTemplate
 
     /// <summary>Where the shop button sits; the level reward screen flies a declined skin there.</summary>
     public static readonly Vector2 ShopButtonCentre = new(150f, 300f);
+
+    /// <summary>The guide's words: a press starts the run, a drag steers it.</summary>
+    public const string GuideHint = "Drag to steer";
 
     private const float BadgeSize = 230f;
     private const float IconSize = 180f;
@@ -46,7 +50,9 @@ internal static class HallViewTemplate
         view.hint = ScreenWidgets.Picture(face, "hint", face.SizeDelta - new Vector2(12f, 12f), new Vector2(76f, 76f), MarkSprites.Hint);
         ScreenWidgets.Pulse(view.hint, 1.15f, 0.5f);
         RecoveryNoticeTemplate.AddTo(screen);
+        LastingNoticeTemplate.AddTo(screen);
         BuildSoundSwitches(screen);
+        view.btnQuit = ScreenWidgets.RoundButton(screen, "btnQuit", new Vector2(975f, 1705f), new Vector2(170f, 96f), ScreenPalette.Slate, "QUIT", 42f);
     }
 
     /// <summary>The music and effects switches in a row at the top left, beside the coins.</summary>
@@ -82,7 +88,7 @@ internal static class HallViewTemplate
         var knobRect = knob.RectTransform;
         knobRect.AnchoredPosition = new Vector2(90f, 145f);
         knobRect.DOAnchorPosX(510f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        ScreenWidgets.Label(guide, "Hint", new Vector2(300f, 58f), new Vector2(580f, 80f), "Hold and drag to run", 48f, ScreenPalette.White);
+        ScreenWidgets.Label(guide, "Hint", new Vector2(300f, 58f), new Vector2(580f, 80f), GuideHint, 48f, ScreenPalette.White);
         return guide;
     }
 }

@@ -71,6 +71,22 @@ public static class LocalCacheUtil
         Store(typeof(T).Name, record);
     }
 
+    /// <summary>The record's stored fields as the store would hold them, as plain JSON (a replay keeps the progress it started from so).</summary>
+    public static string StoredText<T>(T record)
+        where T : LocalCache, IStoredRecord<T>
+    {
+        record.WriteCache();
+        return JsonSerializer.Serialize(record, T.StoredJson);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="storedText"/> (as <see cref="StoredText"/> gives it) in the store as the record, for the
+    /// next <see cref="Read{T}()"/>; whatever it holds is checked and repaired there like any stored entry.
+    /// </summary>
+    public static void PutStoredText<T>(string storedText)
+        where T : LocalCache, IStoredRecord<T> =>
+        PlayerPrefs.SetString(typeof(T).Name, StringEncryption.EncryptDES(storedText));
+
     /// <summary>Stores the record's stored fields as they are, keeping the entry it replaces as the backup.</summary>
     private static void Store<T>(string key, T record)
         where T : LocalCache, IStoredRecord<T>

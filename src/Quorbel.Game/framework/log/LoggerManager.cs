@@ -9,6 +9,8 @@ namespace Quorbel.Framework;
 /// and writing every tenth; a file takes 500 records before the next one is started. Once the game runs
 /// (<see cref="RecordEngineLog"/>) every line of the engine's log is recorded too, the buffer is written out
 /// if the process dies of an unhandled exception, and only the newest <see cref="KeptFiles"/> files are kept.
+/// A folder that cannot be written costs only the file: the lines of a failed write are dropped, the failure is
+/// reported once in the engine's log (<see cref="WriteError"/> keeps it), and later writes are tried again.
 /// </summary>
 public sealed class LoggerManager : ManagerBase, IDisposable
 {
@@ -33,6 +35,9 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     }
 
     public string ReporterPath { get; }
+
+    /// <summary>Why the last write to the log file failed; null while writes succeed.</summary>
+    public string? WriteError { get; private set; }
 
     /// <summary>The file the next buffered lines go to.</summary>
     public string LogPath => m_LogPath;
@@ -104,11 +109,11 @@ public sealed class LoggerManager : ManagerBase, IDisposable
             {
                 length = Encode(line, length);
             }
+            ClearLogArray();
             if (length > 0)
             {
                 Append(m_LogPath, syncBuffer.AsSpan(0, length));
             }
-            ClearLogArray();
         }
     }
 
@@ -136,9 +141,23 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     /// <summary>One open of the file for all the lines: a writer per line cost a stream and its buffers each.</summary>
     private void Append(string path, ReadOnlySpan<byte> bytes)
     {
-        Directory.CreateDirectory(ReporterPath);
-        using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
+        try
+        {
+            Directory.CreateDirectory(ReporterPath);
+            using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
+            WriteError = null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        {
+            var first = WriteError is null;
+            WriteError = exception.Message;
+            if (first)
+            {
+                // Logged after the failure is kept, so the line this adds does not try the file again at once.
+                Debug.LogWarning($"The log file \"{path}\" cannot be written ({exception.Message}); logging goes on in memory only.");
+            }
+        }
     }
 
     public void ClearLogArray() => m_LogArray.Clear();
@@ -192,7 +211,16 @@ public sealed class LoggerManager : ManagerBase, IDisposable
         {
             return;
         }
-        var old = folder.GetFiles("*.txt")
+        FileInfo[] files;
+        try
+        {
+            files = folder.GetFiles("*.txt");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        var old = files
             .OrderByDescending(file => file.LastWriteTimeUtc)
             .ThenByDescending(file => file.Name, StringComparer.Ordinal)
             .Skip(KeptFiles - 1);

@@ -52,6 +52,15 @@ public static class GameData
     }
 
     /// <summary>The digit image "UI/num/" + <paramref name="value"/>; null (and cached so) when there is none.</summary>
+    /// <summary>Looks up the ten digit sprites now, so that no digit shown first in play looks its sprite up then.</summary>
+    public static void PreloadDigits()
+    {
+        for (var digit = 0; digit < 10; digit++)
+        {
+            GetSpriteByIndex(digit);
+        }
+    }
+
     public static Sprite? GetSpriteByIndex(int value)
     {
         if (!m_NumDic.TryGetValue(value, out var sprite))

@@ -36,6 +36,9 @@ public sealed class CameraFollow
         set => m_Camera = value;
     }
 
+    /// <summary>The camera's haptic wobble.</summary>
+    public CameraShake Shake { get; } = new();
+
     /// <summary>Target position minus the desired camera position.</summary>
     public Vector3 Offset
     {

@@ -36,6 +36,9 @@ public sealed class PlayerCtr : Behaviour
 
     private int m_HeadLevel;
 
+    /// <summary>The level run the character runs in; set by the run that takes it.</summary>
+    public LevelRun? Run { get; internal set; }
+
     public Transform Body => m_Body;
 
     public Transform Head => m_Head;
@@ -72,7 +75,7 @@ public sealed class PlayerCtr : Behaviour
         m_ParRemove?.Play();
         if (m_HeadLevel - count <= 0)
         {
-            if (!isResultReward && RunState.Current is { IsResulting: false } run)
+            if (!isResultReward && Run is { IsResulting: false } run)
             {
                 run.FinalHit = new HeadLoss(m_HeadLevel, count, cause);
                 GameEntry.Event.Broadcast(GameEventID.GameResultEvent, false);
@@ -94,7 +97,7 @@ public sealed class PlayerCtr : Behaviour
     /// <summary>Backs the camera away by one unit along its base offset for every turn of head levels beyond the maximum.</summary>
     public void ResumeCameraOffset()
     {
-        if (RunState.Current?.CameraFollow is not { } follow)
+        if (Run?.CameraFollow is not { } follow)
         {
             return;
         }

@@ -44,9 +44,22 @@ public static class LevelArgsFile
             var at = exception.Path is { } path ? $" at {path}" : string.Empty;
             throw new InvalidDataException($"Level file \"{resourcePath}\" is unreadable{at}: {exception.Message}", exception);
         }
+        CheckOtherMembers(resourcePath, level);
         CheckRoad(resourcePath, level);
         LevelLimits.Check(resourcePath, level);
         return level;
+    }
+
+    /// <summary>A member that is no argument of the level is known only as the records of an added obstacle kind.</summary>
+    private static void CheckOtherMembers(string resourcePath, LevelArgsComponent level)
+    {
+        foreach (var member in level.OtherKindArgs?.Keys ?? Enumerable.Empty<string>())
+        {
+            if (ObstacleKinds.ReadingMember(member) is null)
+            {
+                throw new InvalidDataException($"Level file \"{resourcePath}\" is unreadable at $.{member}: it is no level argument and no obstacle kind's records.");
+            }
+        }
     }
 
     private static void CheckRoad(string resourcePath, LevelArgsComponent level)

@@ -9,7 +9,7 @@ namespace Quorbel.Level;
 /// A compound obstacle whose <see cref="BarrierChild"/> colliders remove heads; its animation starts once
 /// <see cref="m_DelayTime"/> seconds have passed since the level was created.
 /// </summary>
-public class BarrierParent : Behaviour
+public class BarrierParent : LevelPart
 {
     public const string HurtSound = "hurt";
     public const string HurtTrigger = "Hurt";
@@ -34,7 +34,7 @@ public class BarrierParent : Behaviour
             return;
         }
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, HurtSound);
-        if (RunState.Current?.Player is { } player)
+        if (Run?.Player is { } player)
         {
             player.RemoveHead(m_RemoveCount, false);
             player.SetOtherAnim(HurtTrigger);

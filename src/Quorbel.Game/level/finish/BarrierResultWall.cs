@@ -25,7 +25,7 @@ public class BarrierResultWall : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (isStart || RunState.Current is not { } run)
+        if (isStart || Run is not { } run)
         {
             return;
         }
@@ -86,7 +86,7 @@ public class BarrierResultWall : BarrierBase
 
     protected override void Update()
     {
-        if (m_WallType != WallType.boli || isAutoSet || RunState.Current?.Player is not { } player || player.IsDestroyed)
+        if (m_WallType != WallType.boli || isAutoSet || Run?.Player is not { } player || player.IsDestroyed)
         {
             return;
         }

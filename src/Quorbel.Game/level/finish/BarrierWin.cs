@@ -10,7 +10,7 @@ public class BarrierWin : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (m_IsStart || RunState.Current is not { } run)
+        if (m_IsStart || Run is not { } run)
         {
             return;
         }

@@ -34,7 +34,7 @@ public class BarrierWinBoxComponent : BarrierBase
 
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (m_IsStart || RunState.Current is not { } run)
+        if (m_IsStart || Run is not { } run)
         {
             return;
         }
@@ -102,7 +102,7 @@ public class BarrierWinBoxComponent : BarrierBase
             particles.Play();
         }
         GameEntry.Event.Broadcast(GameEventID.GameResultEvent, true);
-        if (RunState.Current is { } run)
+        if (Run is { } run)
         {
             run.ResultSpeed = 0f;
         }
@@ -127,13 +127,13 @@ public class BarrierWinBoxComponent : BarrierBase
     {
         var config = GameData.GameDataConfig;
         m_UpdateIndex++;
-        if (RunState.Current?.Player is { } ctr)
+        if (Run?.Player is { } ctr)
         {
             ctr.RemoveHead(config.m_BoxRemoveCount, true);
             ctr.SetAnim(PlayerAnim.Attack);
         }
         var multiplier = (config.m_BoxRewardMutilCount * m_UpdateIndex) + config.m_BoxStartRemoveCount;
-        if (RunState.Current is { } run)
+        if (Run is { } run)
         {
             run.ResultRewardMutilple = multiplier;
         }

@@ -4,7 +4,7 @@ using Quorbel.Platform.Animation;
 namespace Quorbel.Level;
 
 /// <summary>One lane of blade doors whose animations start together after <see cref="m_DelayTime"/>, each at its door's speed.</summary>
-public class BarrierDogCutUpGroup : Behaviour
+public class BarrierDogCutUpGroup : LevelPart
 {
     public float m_DelayTime;
     public bool m_IsStartAnim;

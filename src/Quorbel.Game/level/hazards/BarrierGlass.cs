@@ -13,7 +13,7 @@ namespace Quorbel.Level;
 /// side across the road are one choice: the first the body enters counts, and the others of its row close, so a
 /// body running on the seam between two gates is not charged twice.
 /// </summary>
-public class BarrierGlass : Behaviour
+public class BarrierGlass : LevelPart
 {
     public const string SignPointName = "jian_point";
     public const string NumberPointName = "nub_point";
@@ -28,6 +28,9 @@ public class BarrierGlass : Behaviour
     public int m_Count;
     public bool m_IsMutil;
     public bool isStart;
+
+    // The other gates of this gate's row, met as each gate starts, so passing a gate looks nothing up.
+    private readonly List<BarrierGlass> rowmates = new(4);
 
     /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>, replacing any earlier one.</summary>
     public void CreatGameObj()
@@ -75,11 +78,23 @@ public class BarrierGlass : Behaviour
     /// <summary>Whether <paramref name="other"/> stands in this gate's row across the road.</summary>
     public bool SharesRowWith(BarrierGlass other) => MathF.Abs(other.Transform.Position.Z - Transform.Position.Z) < RowDepth;
 
+    protected override void Start()
+    {
+        foreach (var other in FindObjectsOfType<BarrierGlass>(includeInactive: true))
+        {
+            if (!ReferenceEquals(other, this) && SharesRowWith(other) && !rowmates.Contains(other))
+            {
+                rowmates.Add(other);
+                other.rowmates.Add(this);
+            }
+        }
+    }
+
     private void CloseRow()
     {
-        foreach (var other in FindObjectsOfType<BarrierGlass>())
+        foreach (var other in rowmates)
         {
-            if (!ReferenceEquals(other, this) && SharesRowWith(other))
+            if (other)
             {
                 other.isStart = true;
             }

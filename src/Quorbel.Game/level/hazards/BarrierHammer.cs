@@ -38,7 +38,7 @@ public class BarrierHammer : BarrierBase
 
     protected override void Update()
     {
-        if (PassedObject.IsPassed(Transform))
+        if (PassedObject.IsPassed(this))
         {
             Destroy(Transform.Parent is { } parent ? parent.GameObject : GameObject);
             return;

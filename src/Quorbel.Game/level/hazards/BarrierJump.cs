@@ -21,9 +21,12 @@ public class BarrierJump : BarrierBase
     public float m_PosZ;
     public float m_PosY;
 
+    private ParticleSystem[] particles = [];
+    private Action? land;
+
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
-        if (isStart)
+        if (isStart || Run is not { } run)
         {
             return;
         }
@@ -32,27 +35,36 @@ public class BarrierJump : BarrierBase
         {
             animator.Enabled = true;
         }
-        var landing = RunState.Current!.LevelRoadObjs[m_RoadIndex].Transform.Position;
+        var landing = run.LevelRoadObjs[m_RoadIndex].Transform.Position;
         m_JumpPosY = landing.Y;
         m_JumpPosZ = landing.Z + 1f;
         var body = ctr.Body;
         m_PosY = body.Position.Y;
         m_PosZ = body.Position.Z;
         ctr.SetAnim(PlayerAnim.Fall);
-        if (m_Par)
+        foreach (var burst in particles)
         {
-            foreach (var particles in m_Par!.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            {
-                particles.Play();
-            }
+            burst.Play();
         }
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, JumpSound);
         body.DOMoveY(m_JumpPosY, JumpSeconds).SetEase(Ease.OutCirc);
-        body.DOMoveZ(m_JumpPosZ, JumpSeconds).SetEase(Ease.OutCirc).OnComplete(() => ctr.SetAnim(PlayerAnim.Fallroll));
+        body.DOMoveZ(m_JumpPosZ, JumpSeconds).SetEase(Ease.OutCirc).OnComplete(land);
     }
+
+    /// <summary>The character lands from the jump and rolls.</summary>
+    private void Land()
+    {
+        if (Run?.Player is { } player && player)
+        {
+            player.SetAnim(PlayerAnim.Fallroll);
+        }
+    }
+
+    protected override void Start() => particles = m_Par ? m_Par!.GetComponentsInChildren<ParticleSystem>(includeInactive: true) : [];
 
     protected override void Awake()
     {
+        land = Land;
         if (ParentAnimator() is { } animator)
         {
             animator.Enabled = false;

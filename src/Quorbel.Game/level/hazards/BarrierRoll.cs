@@ -43,7 +43,7 @@ public class BarrierRoll : BarrierBase
         {
             (Transform.Parent ?? Transform).Translate(new Vector3(0f, 0f, -m_Speed * Time.DeltaTime), worldSpace: true);
         }
-        else if (RunState.Current?.Player is { } player && Transform.Position.Z - player.Body.Position.Z < m_Distance)
+        else if (Run?.Player is { } player && Transform.Position.Z - player.Body.Position.Z < m_Distance)
         {
             if (m_Anim)
             {

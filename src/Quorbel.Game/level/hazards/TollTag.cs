@@ -9,7 +9,7 @@ namespace Quorbel.Level;
 /// Over a gate of the closing toll, the heads the character carries, drawn large enough to read from far down the
 /// road: red while they are fewer than the gate takes, green once they are enough.
 /// </summary>
-public sealed class TollTag : Behaviour
+public sealed class TollTag : LevelPart
 {
     public const string PointName = "heads_point";
 
@@ -55,7 +55,7 @@ public sealed class TollTag : Behaviour
         {
             return;
         }
-        var heads = Math.Min(RunState.Current?.Player is { } player ? player.HeadLevel : 0, MostShown);
+        var heads = Math.Min(Run?.Player is { } player ? player.HeadLevel : 0, MostShown);
         var isShort = heads < -gate.m_Count;
         if (heads == shownHeads && isShort == ShowsShort)
         {

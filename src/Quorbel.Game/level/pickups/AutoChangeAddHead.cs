@@ -6,7 +6,7 @@ using Quorbel.Platform;
 namespace Quorbel.Level;
 
 /// <summary>Root of a head-pickup item: keeps the pickup under it in the equipped head skin.</summary>
-public class AutoChangeAddHead : Behaviour
+public class AutoChangeAddHead : LevelPart
 {
     /// <summary>The prop id whose pickup template is authored lying on its side and is stood upright here.</summary>
     private const int UprightPropId = 2;
@@ -26,6 +26,7 @@ public class AutoChangeAddHead : Behaviour
         var propId = GameEntry.LocalCache.m_GameCache.m_CurHeadIndex;
         var pickup = Instantiate(PickupTemplate(propId), Transform);
         addHeadObj = pickup.GetComponentInChildren<BarrierAddHead>(includeInactive: true);
+        ShareRun(pickup);
         if (propId == UprightPropId)
         {
             pickup.Transform.LocalRotation = Quaternion.Identity;

@@ -32,7 +32,7 @@ public class BarrierAddCoin : BarrierBase
         }
         isstart = true;
         GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, PickupSound);
-        RunState.Current?.AddCoin(1);
+        Run?.AddCoin(1);
         if (m_Par)
         {
             m_Par!.SetActive(true);

@@ -7,7 +7,7 @@ using Quorbel.Platform.Physics;
 namespace Quorbel.Level;
 
 /// <summary>A head pickup: the first touch of the character's "PlayerBody" collider adds one head.</summary>
-public class BarrierAddHead : Behaviour
+public class BarrierAddHead : LevelPart
 {
     public const string PickupSound = "addhead";
 
@@ -35,7 +35,7 @@ public class BarrierAddHead : Behaviour
         {
             m_Par!.Play();
         }
-        RunState.Current?.Shake();
+        Run?.Shake();
     }
 
     protected override void Update()

@@ -9,7 +9,7 @@ namespace Quorbel.Level;
 /// pickup close enough to be caught slides across towards the body, reaching it as the body arrives. Only the
 /// drawn part moves; what catches the pickup is its trigger, as wide as the band.
 /// </summary>
-public sealed class PickupPull : Behaviour
+public sealed class PickupPull : LevelPart
 {
     /// <summary>The drawn part that slides; its own animation may move it up and down, never across.</summary>
     public Transform? m_Drawn;
@@ -35,7 +35,7 @@ public sealed class PickupPull : Behaviour
             return;
         }
         var next = 0f;
-        if (RunState.Current?.Player is { } player && !player.IsDestroyed)
+        if (Run?.Player is { } player && !player.IsDestroyed)
         {
             var body = player.Body.Position;
             var here = Transform.Position;

@@ -37,7 +37,7 @@ public class BarrierWall : BarrierBase
         ctr.SetAnim(PlayerAnim.Hurt);
         m_Par?.SetActive(true);
         m_Group?.RemoveWallCount(count);
-        RunState.Current?.Shake();
+        Run?.Shake();
     }
 
     /// <summary>Releases the wall's pieces: shown, solid and falling.</summary>

@@ -11,7 +11,7 @@ namespace Quorbel.Level;
 /// A stack of walls in one lane with a floating number of the heads it still costs. The number fades in when
 /// the character comes near and counts down as the walls break; its digits come from the template pool.
 /// </summary>
-public class BarrierWallGroupTool : Behaviour
+public class BarrierWallGroupTool : LevelPart
 {
     public const string NumRootName = "num";
     public const string TintColorProperty = "_TintColor";
@@ -99,6 +99,7 @@ public class BarrierWallGroupTool : Behaviour
             var wall = Instantiate(template, Transform);
             wall.Transform.LocalPosition = new Vector3(0f, i * m_WllYDistance, lastZ);
             wall.GetComponentInChildren<BarrierWall>(includeInactive: true)!.m_Group = this;
+            ShareRun(wall);
         }
         m_NumRoot ??= Transform.Find(NumRootName);
         if (m_NumRoot is not null)
@@ -119,7 +120,7 @@ public class BarrierWallGroupTool : Behaviour
 
     protected override void Update()
     {
-        if (!PassedObject.RemoveIfPassed(this) && RunState.Current?.Player is { } player && !player.IsDestroyed)
+        if (!PassedObject.RemoveIfPassed(this) && Run?.Player is { } player && !player.IsDestroyed)
         {
             ShowNumberNear(player.Body.Position.Z);
         }

@@ -1,0 +1,25 @@
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+
+namespace Quorbel.Replays;
+
+/// <summary>
+/// Loads a level where a click on "Next" or "Retry" loads it, in the input step of a frame, and runs that frame:
+/// a run recorded after such a load and its playback then start from the same frame of the level's life.
+/// </summary>
+public static class InFrameLevelLoad
+{
+    public static void Run(EngineHost host, string folder, int level, bool showGuide)
+    {
+        GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
+        GameEntry.LocalCache.m_GameCache.m_Level = level;
+        void Load()
+        {
+            host.InputPolled -= Load;
+            (GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.")).LoadPass(level, showGuide);
+        }
+        host.InputPolled += Load;
+        host.Step();
+    }
+}

@@ -1,0 +1,161 @@
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Replays;
+using Quorbel.Progress;
+
+namespace Quorbel.Replays;
+
+/// <summary>
+/// Records every run the game plays into a <see cref="ReplayFolder"/>: from the first frame a level is in place to
+/// its result. Input before the frame that started the run is kept out (it only met the screens over the hall,
+/// which a replay does not rebuild), the frame times are all kept. A run cut off (another level, the game quitting
+/// or failing) is written unfinished. Each file written is named in the log.
+/// </summary>
+public sealed class RunRecorder : IDisposable
+{
+    private readonly EngineHost host;
+    private readonly InputRecording recording;
+    private readonly ReplayFolder folder;
+    private readonly string version;
+    private readonly string commit;
+    private EventCenter? events;
+    private GameObject? level;
+    private bool showGuide = true;
+    private RunStart? run;
+    private bool disposed;
+
+    public RunRecorder(EngineHost host, ReplayFolder folder, string version, string commit, string player)
+    {
+        this.host = host;
+        this.folder = folder;
+        this.version = version;
+        this.commit = commit;
+        Player = player;
+        recording = new InputRecording(host);
+        host.InputPolled += OnInputPolled;
+    }
+
+    /// <summary>Who plays the runs from now on, as the replays name them.</summary>
+    public string Player { get; set; }
+
+    /// <summary>Where the last replay went; null before the first.</summary>
+    public string? LastWritten { get; private set; }
+
+    /// <summary>Writes the run being played as it stands (the game is failing or quitting); nothing when no run has started.</summary>
+    public void WriteUnfinished()
+    {
+        if (run is { StartFrame: not null } && recording.IsRecording)
+        {
+            Write(RunOutcome.Unfinished);
+        }
+        run = null;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        WriteUnfinished();
+        host.InputPolled -= OnInputPolled;
+        events?.RemoveListener<bool>(GameEventID.GameResultEvent, OnResult);
+        events?.RemoveListener<bool>(GameEventID.SetGuideObj, OnGuide);
+        recording.Dispose();
+    }
+
+    private void OnInputPolled()
+    {
+        if (GameRoot.Instance is not { } root || GameEntry.Event is not { } hub)
+        {
+            return;
+        }
+        if (!ReferenceEquals(events, hub))
+        {
+            events = hub;
+            hub.AddListener<bool>(GameEventID.GameResultEvent, OnResult);
+            hub.AddListener<bool>(GameEventID.SetGuideObj, OnGuide);
+        }
+        if (root.LevelObj is { } placed && !ReferenceEquals(placed, level))
+        {
+            WriteUnfinished();
+            level = placed;
+            var seed = host.Random.Range(1, int.MaxValue);
+            host.Random.Reseed(seed);
+            run = new RunStart(GameData.GameDataConfig.m_ABLoadVerstionPath, GameEntry.LocalCache.m_GameCache.m_Level, showGuide, seed, host.Screen.Width, host.Screen.Height);
+            recording.Begin();
+            return;
+        }
+        if (run is { StartFrame: null } started && recording.IsRecording && root.IsStartGame)
+        {
+            var cache = GameEntry.LocalCache.m_GameCache;
+            run = started with
+            {
+                StartFrame = recording.Frames.Count - 2,
+                Progress = LocalCacheUtil.StoredText(cache),
+                Skin = cache.m_CurHeadIndex,
+            };
+        }
+    }
+
+    private void OnGuide(bool shown) => showGuide = shown;
+
+    private void OnResult(bool won)
+    {
+        if (run is not { StartFrame: not null } || !recording.IsRecording || GameRoot.Instance is not { } root)
+        {
+            return;
+        }
+        Write(new RunOutcome(true, won, root.m_TotalHeadCount, root.ResultRewardMutilple, root.m_AddCoin));
+        run = null;
+    }
+
+    private void Write(RunOutcome outcome)
+    {
+        var started = run!;
+        var leadIn = recording.LeadIn;
+        var (kept, frames) = RunInput.KeepFrom(leadIn, recording.End(), started.StartFrame!.Value);
+        var header = new ReplayHeader
+        {
+            GameVersion = version,
+            Commit = commit,
+            ContentHash = ContentHash.Of(started.Folder, started.Level),
+            LevelFolder = started.Folder,
+            Level = started.Level,
+            ShowGuide = started.ShowGuide,
+            Progress = started.Progress,
+            Seed = started.Seed,
+            Skin = started.Skin,
+            ScreenWidth = started.ScreenWidth,
+            ScreenHeight = started.ScreenHeight,
+            Start = recording.StartMark!.Value,
+            RecordedAt = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+            Player = Player,
+            Outcome = outcome,
+        };
+        var replay = new Replay(header, kept, frames);
+        try
+        {
+            LastWritten = folder.Save(replay, DateTime.UtcNow);
+            var best = outcome.Finished && folder.OfferBest(replay, LevelTemplatePath.TemplateNumber(started.Level, LevelTemplatePath.TemplateCount(GameData.GameDataConfig, started.Folder)));
+            Debug.Log($"Replay of {started.Folder} level {started.Level} ({outcome}{(best ? ", the level's best" : "")}): {LastWritten}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The replay of {started.Folder} level {started.Level} could not be written: {exception.Message}");
+        }
+    }
+
+    /// <summary>What a run started from: taken when its level is in place, completed by the frame that starts it.</summary>
+    private sealed record RunStart(string Folder, int Level, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight)
+    {
+        /// <summary>The frame whose input started the run (the hall closed in the frame before the one that saw it).</summary>
+        public int? StartFrame { get; init; }
+
+        public string Progress { get; init; } = "";
+
+        public int Skin { get; init; }
+    }
+}

@@ -1,0 +1,34 @@
+using Quorbel.Framework;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Services;
+
+namespace Quorbel.Screens;
+
+/// <summary>
+/// Leaving from the game's own screens: giving up the level being run (it counts and is reported as a failed
+/// attempt, and the hall comes back over the same level) or closing the game (saved as the window's close button
+/// saves).
+/// </summary>
+public static class RunQuit
+{
+    /// <summary>True while a level is being run and has no result yet.</summary>
+    public static bool InRun => GameRoot.Instance is { IsStartGame: true, IsResulting: false };
+
+    public static void GiveUpRun()
+    {
+        if (!InRun)
+        {
+            return;
+        }
+        var root = GameRoot.Instance!;
+        var cache = GameEntry.LocalCache.m_GameCache;
+        SDKEventManager.EnterLevel(cache.m_Level, Time.RealtimeSinceStartup - root.Run.Result.StartedAt, 0, cache.m_CurHeadIndex, 0, 0, 0);
+        SDKEventManager.VeltrixProductCoin("result", root.m_AddCoin);
+        GameEntry.LocalCache.Save();
+        root.Screens.CloseRunScreen();
+        root.LoadPass(cache.m_Level, true);
+    }
+
+    public static void QuitGame() => Application.Quit();
+}

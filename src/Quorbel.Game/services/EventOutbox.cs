@@ -1,0 +1,176 @@
+using System.Text.Json;
+using Quorbel.Platform;
+
+namespace Quorbel.Services;
+
+/// <summary>
+/// The publisher events not yet acknowledged by the collector, kept in a small file in the data folder so that a
+/// player offline, a collector restart or the game being killed loses nothing. Each event gets an id when it is
+/// added; the file holds one batch element per line ({"id":…,"event":{…}}), appended as events come and rewritten
+/// (into a new file moved over the old, so a kill never leaves half of it) when a batch is acknowledged. At most
+/// <see cref="Capacity"/> events are kept: past it, the oldest tenth is dropped and counted. Main thread only.
+/// </summary>
+public sealed class EventOutbox
+{
+    public const string FileName = "events.outbox";
+    public const int DefaultCapacity = 5_000;
+
+    /// <summary>The collector's limit on a body; an event longer than this could never be delivered.</summary>
+    public const int LongestBatchBytes = 60 * 1024;
+
+    private readonly List<Entry> entries = new();
+    private readonly string path;
+
+    public EventOutbox(string folder, int capacity = DefaultCapacity)
+    {
+        path = Path.Combine(folder, FileName);
+        Capacity = capacity;
+        Load();
+    }
+
+    public int Capacity { get; }
+
+    public int Count => entries.Count;
+
+    /// <summary>Events dropped, oldest first, because the outbox was full (or, after a kill, unreadable) since it was opened.</summary>
+    public long Dropped { get; private set; }
+
+    /// <summary>Queues one event body (a JSON object) under a new id and writes it to the file; answers the id.</summary>
+    public string? Add(string eventJson)
+    {
+        var id = Guid.NewGuid().ToString("N");
+        var line = "{\"id\":\"" + id + "\",\"event\":" + eventJson + "}";
+        if (line.Length + 2 > LongestBatchBytes)
+        {
+            Dropped++;
+            Debug.LogError("Event outbox: an event of " + line.Length + " characters is longer than the collector takes; dropped.");
+            return null;
+        }
+        entries.Add(new Entry(id, line));
+        if (entries.Count > Capacity)
+        {
+            // A tenth at once, so that a full outbox is rewritten once per tenth of its events, not for every event.
+            var over = Math.Max(entries.Count - Capacity, Capacity / 10);
+            entries.RemoveRange(0, over);
+            Dropped += over;
+            Debug.LogWarning("Event outbox full (" + Capacity + " events): dropped the oldest; " + Dropped + " dropped so far.");
+            Rewrite();
+            return id;
+        }
+        Write(() => File.AppendAllText(path, line + "\n"));
+        return id;
+    }
+
+    /// <summary>The oldest events, as many as fit in one batch of at most <paramref name="most"/> events and <see cref="LongestBatchBytes"/>.</summary>
+    public IReadOnlyList<Entry> Oldest(int most)
+    {
+        var taken = new List<Entry>();
+        var bytes = 2;
+        foreach (var entry in entries)
+        {
+            if (taken.Count == most || (taken.Count > 0 && bytes + entry.Line.Length + 1 > LongestBatchBytes))
+            {
+                break;
+            }
+            taken.Add(entry);
+            bytes += entry.Line.Length + 1;
+        }
+        return taken;
+    }
+
+    /// <summary>The body of a batch of the given events: a JSON array of their lines.</summary>
+    public static string BatchBody(IReadOnlyList<Entry> batch) => "[" + string.Join(",", batch.Select(e => e.Line)) + "]";
+
+    /// <summary>Forgets the given events (delivered, or never deliverable) and rewrites the file without them.</summary>
+    public void Remove(IReadOnlyCollection<Entry> done)
+    {
+        var ids = done.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
+        if (entries.RemoveAll(e => ids.Contains(e.Id)) > 0)
+        {
+            Rewrite();
+        }
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (IOException error)
+        {
+            Debug.LogError("Event outbox: " + path + " could not be read (" + error.Message + "); starting empty.");
+            return;
+        }
+        var unreadable = 0;
+        foreach (var line in lines.Where(l => l.Length > 0))
+        {
+            if (IdOf(line) is { } id)
+            {
+                entries.Add(new Entry(id, line));
+            }
+            else
+            {
+                // A line cut short by a kill while it was appended.
+                unreadable++;
+            }
+        }
+        if (entries.Count > Capacity)
+        {
+            unreadable += entries.Count - Capacity;
+            entries.RemoveRange(0, entries.Count - Capacity);
+        }
+        Dropped += unreadable;
+        if (unreadable > 0)
+        {
+            Debug.LogWarning("Event outbox: dropped " + unreadable + " unreadable or surplus line(s) of " + path + ".");
+            Rewrite();
+        }
+    }
+
+    private static string? IdOf(string line)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(line);
+            var root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object
+                && root.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String
+                && root.TryGetProperty("event", out var body) && body.ValueKind == JsonValueKind.Object
+                ? id.GetString()
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private void Rewrite() => Write(() =>
+    {
+        var fresh = path + ".new";
+        File.WriteAllLines(fresh, entries.Select(e => e.Line));
+        File.Move(fresh, path, overwrite: true);
+    });
+
+    /// <summary>A file error is logged and the events stay in memory: the game goes on, and delivery with it.</summary>
+    private static void Write(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Event outbox: the file could not be written (" + error.Message + ").");
+        }
+    }
+
+    /// <summary>One queued event: its id and its line in the file.</summary>
+    public sealed record Entry(string Id, string Line);
+}

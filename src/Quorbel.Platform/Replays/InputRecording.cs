@@ -1,0 +1,75 @@
+namespace Quorbel.Platform.Replays;
+
+/// <summary>
+/// Records a host's frames as it runs them: each frame's clock step and its settled input, from the frame a
+/// recording begins. It listens to the host's <see cref="EngineHost.FrameStarting"/> and
+/// <see cref="EngineHost.InputPolled"/>; whoever decides when a recording begins does so in its own
+/// <see cref="EngineHost.InputPolled"/> handler, which runs after this one, so the frame that begins it is its first.
+/// </summary>
+public sealed class InputRecording : IDisposable
+{
+    /// <summary>At most this many frames are kept: fifteen minutes at 60 frames a second; a longer run is cut.</summary>
+    public const int MaxFrames = 60 * 60 * 15;
+
+    private readonly EngineHost host;
+    private readonly List<ReplayFrame> frames = new();
+    private FrameClockMark lastMark;
+    private FrameClockMark? startMark;
+    private ReplayFrame previous;
+    private ReplayFrame latest;
+    private bool recording;
+
+    public InputRecording(EngineHost host)
+    {
+        this.host = host;
+        host.FrameStarting += OnFrameStarting;
+        host.InputPolled += OnInputPolled;
+    }
+
+    /// <summary>Where time stood before the first recorded frame; null until a recording begins.</summary>
+    public FrameClockMark? StartMark => startMark;
+
+    public bool IsRecording => recording;
+
+    /// <summary>The input of the frame before the first recorded one (a press held into the recording began there).</summary>
+    public ReplayFrame LeadIn { get; private set; }
+
+    public IReadOnlyList<ReplayFrame> Frames => frames;
+
+    /// <summary>Starts a new recording with the frame now running (called from an input handler of this frame).</summary>
+    public void Begin()
+    {
+        frames.Clear();
+        startMark = lastMark;
+        recording = true;
+        LeadIn = previous;
+        frames.Add(latest);
+    }
+
+    /// <summary>Stops recording and hands the frames over.</summary>
+    public List<ReplayFrame> End()
+    {
+        recording = false;
+        var taken = new List<ReplayFrame>(frames);
+        frames.Clear();
+        return taken;
+    }
+
+    public void Dispose()
+    {
+        host.FrameStarting -= OnFrameStarting;
+        host.InputPolled -= OnInputPolled;
+    }
+
+    private void OnFrameStarting() => lastMark = host.Time.Mark();
+
+    private void OnInputPolled()
+    {
+        previous = latest;
+        latest = ReplayFrame.Capture(host.Time.RealtimeSinceStartup - lastMark.Realtime, host.Input);
+        if (recording && frames.Count < MaxFrames)
+        {
+            frames.Add(latest);
+        }
+    }
+}

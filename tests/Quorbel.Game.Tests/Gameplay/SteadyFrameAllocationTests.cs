@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+using Quorbel.Autoplay;
+using Quorbel.Framework;
+using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Sdk;
+using Quorbel.Progress;
+using Quorbel.Screens;
+using Quorbel.Services;
+using Quorbel.UI;
+
+namespace Quorbel.Game.Tests.Gameplay;
+
+/// <summary>
+/// A level played by the built-in player from its first steady frame to its result screen allocates nothing: what a
+/// level needs is built while it loads, so the collector never runs in the middle of a run.
+/// </summary>
+[Collection("Game")]
+public sealed class SteadyFrameAllocationTests
+{
+    /// <summary>The level with the most kinds of obstacle, the win box at its end.</summary>
+    private const int BusiestLevel = 30;
+
+    [Fact(Skip = "Not yet held: the physics engine's tables grow when the first wall's pieces land, the win box's last blow builds the result screen and writes the save.")]
+    public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing()
+    {
+        var playing = false;
+        var pilot = new AutoPilot();
+        var backend = new AutoplayBackend(new HeadlessBackend(), screen => playing ? pilot.Touch(screen) : (default, false));
+        using var test = new GameTestHost(backend: backend);
+        var shipped = ServicesSettings.Load();
+        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "http://127.0.0.1:9" } });
+        var cache = new GameCache { m_Level = BusiestLevel };
+        cache.FirstInitCache();
+        LocalCacheUtil.Write(cache);
+        test.Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        // The services start up and fill their first advertisements while the hall shows.
+        Assert.True(test.Host.StepUntil(() => UIMgr.IsPanelShow<HallView>() && SDKManager.Instance is { InterstitialAdLoad: true, RewardVideoLoad: true }, 60 * 20), "the hall and its advertisements did not come up");
+        test.Step(60);
+        playing = true;
+        Assert.True(test.Host.StepUntil(() => GameRoot.Instance is { IsStartGame: true }, 60), "the built-in player did not start the run");
+        test.Step(SettlingFrames);
+
+        var probe = new AllocationProbe();
+        test.Host.World.Probe = probe;
+        var sites = new Dictionary<AllocationSite, long>();
+        var frames = 0;
+        long allocated = 0;
+        while (!UIMgr.IsPanelShow<GameResultSuccessView>() && frames < 60 * 120)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            test.Step();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            foreach (var (site, bytes) in probe.FrameBytes)
+            {
+                sites[site] = sites.GetValueOrDefault(site) + bytes;
+            }
+        }
+
+        Assert.True(UIMgr.IsPanelShow<GameResultSuccessView>(), $"level {BusiestLevel} was not won in {frames} frames");
+        Assert.True(allocated == 0, Describe(allocated, frames, sites));
+    }
+
+    /// <summary>Frames after the run starts that still belong to starting it: the hall's panel closing, the run's first updates.</summary>
+    private const int SettlingFrames = 2;
+
+    private static string Describe(long allocated, int frames, Dictionary<AllocationSite, long> sites)
+    {
+        var text = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"{allocated} bytes over {frames} frames:"));
+        foreach (var (site, bytes) in sites.OrderByDescending(entry => entry.Value))
+        {
+            text.Append(CultureInfo.InvariantCulture, $"\n  {bytes,8} B  {site}");
+        }
+        return text.ToString();
+    }
+}

@@ -1,0 +1,66 @@
+using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Services;
+
+namespace Quorbel.Game.Tests.Services;
+
+/// <summary>The outbox file keeps the unsent events across a restart, survives a line cut short by a kill, and stays bounded.</summary>
+[Collection("Game")]
+public sealed class EventOutboxTests : IDisposable
+{
+    private readonly GameTestHost game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private string FilePath => Path.Combine(game.DataDirectory, EventOutbox.FileName);
+
+    [Fact]
+    public void Events_come_back_in_order_after_a_restart_without_the_acknowledged_ones_or_a_line_cut_short()
+    {
+        var outbox = new EventOutbox(game.DataDirectory);
+        var ids = Enumerable.Range(0, 5).Select(i => outbox.Add(Event(i))!).ToList();
+        outbox.Remove(outbox.Oldest(2));
+        outbox.Add(Event(5));
+        File.AppendAllText(FilePath, "{\"id\":\"cut\",\"event\":{\"game\":\"quo");
+
+        var reopened = new EventOutbox(game.DataDirectory);
+
+        Assert.Equal(ids.Skip(2).Append(reopened.Oldest(10)[^1].Id), reopened.Oldest(10).Select(e => e.Id));
+        Assert.Equal(4, reopened.Count);
+        Assert.Equal(1, reopened.Dropped);
+        Assert.Equal($"[{string.Join(",", reopened.Oldest(2).Select(e => e.Line))}]", EventOutbox.BatchBody(reopened.Oldest(2)));
+        Assert.Equal(4, File.ReadAllLines(FilePath).Length);
+        Assert.Contains("\"n\":\"5\"", reopened.Oldest(10)[^1].Line);
+    }
+
+    [Fact]
+    public void A_full_outbox_drops_its_oldest_tenth_and_counts_it()
+    {
+        var outbox = new EventOutbox(game.DataDirectory, capacity: 20);
+        for (var i = 0; i < 21; i++)
+        {
+            outbox.Add(Event(i));
+        }
+
+        Assert.Equal((19, 2L), (outbox.Count, outbox.Dropped));
+        Assert.Contains("\"n\":\"2\"", outbox.Oldest(1)[0].Line);
+        Assert.Equal(19, new EventOutbox(game.DataDirectory, capacity: 20).Count);
+    }
+
+    [Fact]
+    public void A_batch_stops_at_the_collectors_body_limit_and_an_event_beyond_it_is_never_queued()
+    {
+        var outbox = new EventOutbox(game.DataDirectory);
+        var large = "{\"game\":\"quorbel\",\"name\":\"x\",\"data\":{\"pad\":\"" + new string('p', 25_000) + "\"}}";
+        for (var i = 0; i < 4; i++)
+        {
+            outbox.Add(large);
+        }
+
+        Assert.Null(outbox.Add("{\"game\":\"quorbel\",\"name\":\"x\",\"data\":{\"pad\":\"" + new string('p', EventOutbox.LongestBatchBytes) + "\"}}"));
+        Assert.Equal(2, outbox.Oldest(100).Count);
+        Assert.True(EventOutbox.BatchBody(outbox.Oldest(100)).Length <= EventOutbox.LongestBatchBytes);
+        Assert.Equal((4, 1L), (outbox.Count, outbox.Dropped));
+    }
+
+    private static string Event(int n) => "{\"game\":\"quorbel\",\"name\":\"x\",\"data\":{\"n\":\"" + n + "\"}}";
+}
