@@ -79,6 +79,7 @@ public sealed class ForgivingHitsTests : IDisposable
         const float across = 1.1f;
         var body = game.Player.Body.Position;
         var pickup = EngineObject.Instantiate(Resources.Load<Template>("Prefab/Barrier/AddHead"), new Vector3(body.X + across, 0f, body.Z + 6f), Quaternion.Identity);
+        LevelPart.JoinAll(pickup, game.Root.Run);
         game.Step();
         var pull = pickup.GetComponentInChildren<PickupPull>()!;
         var head = pickup.GetComponentInChildren<BarrierAddHead>()!;
