@@ -9,21 +9,29 @@ public static class LossExplanation
     public const string NoHit = "Out of heads!";
     public const string EasedHint = "Lost twice: the next try's last gates take less";
 
-    /// <summary>"6 heads — the gate took 24": the heads brought to the hit that ended the run, and what it took.</summary>
+    /// <summary>
+    /// "6 heads - the gate took 24": the heads brought to the hit that ended the run, and what it took. (A plain dash:
+    /// the screens' font has no long one.)
+    /// </summary>
     public static string Reason(HeadLoss? loss)
     {
         if (loss is null)
         {
             return NoHit;
         }
-        var heads = loss.HeadsBrought == 1 ? "1 head" : string.Create(CultureInfo.InvariantCulture, $"{loss.HeadsBrought} heads");
+        var heads = loss.HeadsBrought switch
+        {
+            0 => "No heads",
+            1 => "1 head",
+            var brought => string.Create(CultureInfo.InvariantCulture, $"{brought} heads"),
+        };
         var what = loss.Cause switch
         {
             HeadLossCause.Gate => "the gate",
             HeadLossCause.Wall => "the wall",
             _ => "an obstacle",
         };
-        return string.Create(CultureInfo.InvariantCulture, $"{heads} \u2014 {what} took {loss.Taken}");
+        return string.Create(CultureInfo.InvariantCulture, $"{heads} - {what} took {loss.Taken}");
     }
 
     /// <summary>One hint: that the next try is easier when it is, otherwise how to keep clear of what ended this one.</summary>

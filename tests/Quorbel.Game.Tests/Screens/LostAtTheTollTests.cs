@@ -37,7 +37,7 @@ public sealed class LostAtTheTollTests : IDisposable
         var toll = ClosingToll.Cost(game.Root.LevelObj!)!.Value;
 
         var first = LoseAtTheToll();
-        Assert.Equal($"{HeadsBrought} heads \u2014 the gate took {toll}", first.TextReason.Content);
+        Assert.Equal($"{HeadsBrought} heads - the gate took {toll}", first.TextReason.Content);
         Assert.Equal(LossExplanation.Hint(new HeadLoss(HeadsBrought, toll, HeadLossCause.Gate), nextTryEased: false), first.TextHint.Content);
         TryAgain();
         Assert.Equal(toll, ClosingToll.Cost(game.Root.LevelObj!));
@@ -49,7 +49,7 @@ public sealed class LostAtTheTollTests : IDisposable
         Assert.Equal(eased, ClosingToll.Cost(game.Root.LevelObj!));
         Assert.Equal(Quorbel.Progress.LossHelp.StartHeads(1), game.Root.Player!.HeadLevel);
 
-        Assert.Equal($"{HeadsBrought} heads \u2014 the gate took {eased}", LoseAtTheToll().TextReason.Content);
+        Assert.Equal($"{HeadsBrought} heads - the gate took {eased}", LoseAtTheToll().TextReason.Content);
         Assert.Equal(["1", "2", "3"], Attempts());
         Assert.Equal((Level, 3), (game.Cache.m_TriedLevel, game.Cache.m_LossStreak));
     }
