@@ -37,8 +37,9 @@ public static class WinRateChart
         plot.XLabel("level");
         plot.YLabel("win rate, %");
         plot.Axes.SetLimits(0.5, slots + 0.5, -3, 103);
-        plot.ShowLegend(Alignment.LowerLeft);
-        plot.SavePng(path, 1200, 600);
+        // Beside the plot: inside, it would hide the drifter's line near the bottom.
+        plot.ShowLegend(Edge.Right);
+        plot.SavePng(path, 1400, 600);
     }
 
     private static void Series(Plot plot, double[] levels, IEnumerable<double> rates, string name, Color color, bool dashed)
