@@ -5,6 +5,7 @@ using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;
 using Quorbel.Replays;
+using Quorbel.Screens;
 
 namespace Quorbel.App;
 
@@ -20,13 +21,35 @@ public static class GameApp
         timeline?.Mark("app started");
         GameContent.PrepareAhead();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
+        var crashes = new CrashRecorder(Path.Combine(dataDirectory, CrashRecorder.FolderName), build);
+        if (crashes.Begin() is { } report)
+        {
+            Console.Error.WriteLine($"Quorbel closed unexpectedly last time; what happened is in {report}");
+            CrashNotice.LastReport = report;
+        }
+        try
+        {
+            return Play(options, build, timeline, dataDirectory, crashes);
+        }
+        finally
+        {
+            crashes.End();
+        }
+    }
+
+    private static bool Play(AppOptions options, BuildIdentity build, StartupTimeline? timeline, string dataDirectory, CrashRecorder crashes)
+    {
         var remembered = WindowMemory.Load(dataDirectory);
         var backend = new RaylibBackend(new WindowSetup
         {
             Title = build.Title,
             IconPath = Path.Combine(AppContext.BaseDirectory, IconFile),
             Position = remembered is { } place ? (place.X, place.Y) : null,
-            Unrecoverable = reason => Console.Error.WriteLine($"{Program.FailurePrefix}Could not open a window: {reason}"),
+            Unrecoverable = reason =>
+            {
+                Console.Error.WriteLine($"{Program.FailurePrefix}Could not open a window: {reason}");
+                crashes.End();
+            },
             FullScreen = remembered?.FullScreen ?? false,
         });
         var ran = false;
@@ -46,10 +69,16 @@ public static class GameApp
             {
                 VerboseConsole.Follow(host.Log);
             }
-            using var recorder = new RunRecorder(host, new ReplayFolder(dataDirectory), build.Version, build.Commit, options.Autoplay ? "autoplay" : "hand");
+            crashes.Watch(host.Log);
+            host.Application.Opener = DesktopShell.Open;
+            var replays = new ReplayFolder(dataDirectory);
+            using var recorder = new RunRecorder(host, replays, build.Version, build.Commit, options.Autoplay ? "autoplay" : "hand");
+            using var ghosts = new GhostRace(host, replays);
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+            // A native fault leaves no chance to write the log's buffer out: its lines go to the file as they come.
+            GameEntry.Logger.WriteThrough = true;
             timeline?.Mark("main scene loaded");
             if (options.Level is { } level)
             {
@@ -61,10 +90,11 @@ public static class GameApp
             {
                 ran = timeline is null ? RunFrames(host, backend, options) : StartupClock.StepUntilInteractive(host, timeline);
             }
-            catch
+            catch (Exception exception)
             {
                 // The run so far goes beside the crash file, for the bug report.
                 recorder.WriteUnfinished();
+                crashes.Record(exception);
                 throw;
             }
         }

@@ -1,3 +1,5 @@
+using Quorbel.Platform.Raylib;
+
 namespace Quorbel.App;
 
 public static class Program
@@ -11,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {

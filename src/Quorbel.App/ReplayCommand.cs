@@ -8,8 +8,9 @@ using Quorbel.Replays;
 namespace Quorbel.App;
 
 /// <summary>
-/// "--replay FILE": reads a replay and plays it, in the window or, with "--headless", without one, printing
-/// what it came to. Exit codes: 0 as recorded, 1 a different outcome, 2 a file that cannot be played here.
+/// "--replay FILE": reads a replay and plays it, in the window or, with "--headless", without one, and prints
+/// what it came to. Exit codes: 0 as recorded (or left before its end), 1 a different outcome, 2 a file that
+/// cannot be played here.
 /// </summary>
 public static class ReplayCommand
 {
@@ -44,16 +45,16 @@ public static class ReplayCommand
             Console.Error.WriteLine($"Quorbel cannot play {path}: {header.LevelFolder} level {header.Level} or the game's rules have changed since it was recorded (content {header.ContentHash}, here {playback.ContentHashNow}).");
             return ExitUnplayable;
         }
-        if (!options.Headless)
+        var clock = Stopwatch.StartNew();
+        var outcome = options.Headless ? playback.PlayToEnd() : new ReplayViewer(playback).Run();
+        if (playback.FramesLeft > 0)
         {
-            new ReplayViewer(playback).Run();
+            Console.WriteLine($"Left the replay with {playback.FramesLeft} of {replay.Frames.Count} frames to play.");
             return ExitSame;
         }
-        var clock = Stopwatch.StartNew();
-        var outcome = playback.PlayToEnd();
         var same = outcome == header.Outcome;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Path.GetFileName(path)}: {header.LevelFolder} level {header.Level}, played by {header.Player}, {replay.Frames.Count} frames ({replay.Seconds:0.0} s of play) replayed in {clock.Elapsed.TotalMilliseconds:0} ms."));
+            $"{Path.GetFileName(path)}: {header.LevelFolder} level {header.Level}, played by {header.Player}, {replay.Frames.Count} frames ({replay.Seconds:0.0} s of play) played in {clock.Elapsed.TotalMilliseconds:0} ms."));
         Console.WriteLine($"Recorded: {header.Outcome}.");
         Console.WriteLine($"Replayed: {outcome}{(same ? " (the same)." : " — it differs.")}");
         return same ? ExitSame : ExitDiffers;

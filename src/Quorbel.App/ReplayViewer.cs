@@ -13,7 +13,8 @@ namespace Quorbel.App;
 /// </summary>
 public sealed class ReplayViewer
 {
-    public static readonly int[] Speeds = [1, 2, 4];
+    /// <summary>Height in pixels of the state band along the bottom of the window (over the banner's place).</summary>
+    private const float Band = 56f;
 
     private readonly ReplayPlayback playback;
     private int speed = 1;
@@ -25,7 +26,8 @@ public sealed class ReplayViewer
         this.playback = playback;
     }
 
-    public void Run()
+    /// <summary>Plays until the viewer leaves; returns what the run came to by then.</summary>
+    public RunOutcome Run()
     {
         var backend = playback.Backend;
         while (!leaving && !playback.Host.Application.IsQuitting)
@@ -48,6 +50,7 @@ public sealed class ReplayViewer
             }
             ReadControls(backend.Controls);
         }
+        return playback.Outcome;
     }
 
     private void ReadControls(InputState controls)
@@ -74,14 +77,15 @@ public sealed class ReplayViewer
         var replay = playback.Replay;
         var played = replay.Frames.Count - playback.FramesLeft;
         var state = playback.FramesLeft == 0
-            ? $"Replay over: {playback.Outcome}{(playback.Outcome == replay.Header.Outcome ? ", as recorded" : $"; recorded {replay.Header.Outcome}")}"
-            : string.Create(CultureInfo.InvariantCulture, $"Replay {(paused ? "paused" : $"{speed}×")}  {played * 100 / Math.Max(1, replay.Frames.Count)} %");
-        var width = playback.Host.Screen.Width;
+            ? $"Over: {playback.Outcome}{(playback.Outcome == replay.Header.Outcome ? " (as recorded)" : $" (recorded: {replay.Header.Outcome})")}"
+            : string.Create(CultureInfo.InvariantCulture, $"Replay {(paused ? "paused" : $"at {speed}x")}, {played * 100 / Math.Max(1, replay.Frames.Count)} %");
+        var screen = playback.Host.Screen;
+        var top = screen.Height - Band;
         var overlay = playback.Backend.Overlay;
         overlay.Clear();
-        overlay.Add(new UiCommand { Kind = UiCommandKind.Rect, Bounds = new RectangleF(0, 0, width, 58), Color = new Color(0f, 0f, 0f, 0.55f) });
-        overlay.Add(Line(state, 4, 24, width));
-        overlay.Add(Line("Space pause · 1 2 4 speed · Esc leave", 30, 18, width));
+        overlay.Add(new UiCommand { Kind = UiCommandKind.Rect, Bounds = new RectangleF(0, top, screen.Width, Band), Color = new Color(0f, 0f, 0f, 0.7f) });
+        overlay.Add(Line(state, top + 4, 20, screen.Width));
+        overlay.Add(Line("Space: pause   1, 2, 4: speed   Esc: leave", top + 30, 16, screen.Width));
     }
 
     private static UiCommand Line(string text, float top, float size, int width) => new()

@@ -42,11 +42,12 @@ internal sealed class GameWindow : IDisposable
             throw new InvalidOperationException($"Could not open a window: {refused}");
         }
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        WindowStartGuard.Open(setup, () => Rl.InitWindow(width, height, setup.Title));
+        WindowStartGuard.Open(setup, () => Rl.InitWindow(width, height, setup.ClassName));
         if (!Rl.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window with OpenGL 3.3.");
         }
+        Rl.SetWindowTitle(setup.Title);
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(MinimumSize, MinimumSize);
         if (setup.Position is { } position)

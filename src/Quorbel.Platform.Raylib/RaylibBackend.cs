@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
 using Quorbel.Platform.Rendering;
@@ -22,6 +23,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private LitShader? shader;
     private GpuMeshCache? meshes;
     private SceneRenderer? scene;
+    private SceneTarget? sceneTarget;
     private SpriteTextureCache? sprites;
     private FontCache? fonts;
     private UiRenderer? ui;
@@ -30,6 +32,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private string? pendingScreenshot;
     private WindowPlacement? closedPlacement;
     private long audioFrames;
+    private long frameStart;
 
     public RaylibBackend(WindowSetup? windowSetup = null)
     {
@@ -69,6 +72,7 @@ public sealed class RaylibBackend : IPlatformBackend
         meshes = new GpuMeshCache();
         var pass = new MeshPass(shader, meshes);
         scene = new SceneRenderer(pass);
+        sceneTarget = new SceneTarget();
         sprites = new SpriteTextureCache(new SnapshotRenderer(pass));
         fonts = new FontCache(FontCache.DefaultPath);
         ui = new UiRenderer(fonts, sprites);
@@ -115,21 +119,47 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         Attached(window).SetFullScreen(engineHost.Screen.FullScreen);
         Attached(ui).Prepare(frame.Ui);
+        var profile = QualityProfile.For(engineHost.Quality.Level);
         Rl.BeginDrawing();
         if (frame.Cameras.Count == 0)
         {
             Rl.ClearBackground(RaylibColors.ToRaylib(Color.Black));
         }
-        Attached(scene).Draw(frame, Passes);
+        else if (profile.RenderScale < 1f)
+        {
+            var (width, height) = profile.ViewSize(frame.ScreenWidth, frame.ScreenHeight);
+            var target = Attached(sceneTarget);
+            target.Begin(width, height);
+            Attached(scene).Draw(frame, width, height, profile, Passes);
+            target.EndAndPresent(frame.ScreenWidth, frame.ScreenHeight);
+        }
+        else
+        {
+            Attached(scene).Draw(frame, frame.ScreenWidth, frame.ScreenHeight, profile, Passes);
+        }
         Attached(ui).Draw(frame.Ui);
         Attached(screenshots).WritePending();
         // Ending the frame by hand, not with EndDrawing (see FramePacer).
         Rlgl.DrawRenderBatchActive();
         Rl.SwapScreenBuffer();
+        var worked = Stopwatch.GetTimestamp();
         Attached(pacer).Wait(engineHost.Time.TargetFrameRate);
+        ReportFrame(engineHost, worked);
         Rl.PollInputEvents();
         Attached(meshes).EndFrame();
         Attached(sprites).EndFrame();
+    }
+
+    /// <summary>Tells the quality settings how long the frame took and how much of it was work; a breaking wall holds the level.</summary>
+    private void ReportFrame(EngineHost engineHost, long worked)
+    {
+        var end = Stopwatch.GetTimestamp();
+        if (frameStart != 0)
+        {
+            engineHost.Quality.Held |= engineHost.Physics.IsSimulating;
+            engineHost.Quality.Observe(Stopwatch.GetElapsedTime(frameStart, end).TotalSeconds, Stopwatch.GetElapsedTime(frameStart, worked).TotalSeconds);
+        }
+        frameStart = end;
     }
 
     public void SubmitAudio(AudioMixer mixer)
@@ -149,6 +179,7 @@ public sealed class RaylibBackend : IPlatformBackend
         audio?.Dispose();
         fonts?.Dispose();
         sprites?.Dispose();
+        sceneTarget?.Dispose();
         meshes?.Dispose();
         shader?.Dispose();
         closedPlacement = window?.Placement ?? closedPlacement;
@@ -156,6 +187,7 @@ public sealed class RaylibBackend : IPlatformBackend
         audio = null;
         fonts = null;
         sprites = null;
+        sceneTarget = null;
         meshes = null;
         shader = null;
         window = null;

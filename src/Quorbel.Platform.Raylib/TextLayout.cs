@@ -4,9 +4,36 @@ using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Platform.Raylib;
 
-/// <summary>Places lines of text inside bounds by an anchor: each line aligned on its own, the block as a whole vertically.</summary>
+/// <summary>
+/// Places lines of text inside bounds by an anchor: each line aligned on its own, the block as a whole vertically;
+/// and the glyphs of a line along it.
+/// </summary>
 internal static class TextLayout
 {
+    /// <summary>
+    /// Fills <paramref name="pens"/> with each glyph's pen position and gives the line's width. A glyph moves the pen
+    /// by its advance, except that a digit after a digit is set by ink where the advance leaves more room: its ink
+    /// begins <paramref name="digitGap"/> after the ink of the one before (the gap between two "0"s), so "11" reads as
+    /// close as "00" and not as "1 1", while a pair the face already sets closer keeps its advance.
+    /// </summary>
+    public static float PlaceGlyphs(IReadOnlyList<GlyphMetrics> glyphs, float digitGap, List<float> pens)
+    {
+        pens.Clear();
+        var pen = 0f;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var glyph = glyphs[i];
+            if (i > 0 && glyph.Digit && glyphs[i - 1].Digit)
+            {
+                var before = glyphs[i - 1];
+                pen = MathF.Min(pen, pens[i - 1] + before.InkLeft + before.InkWidth + digitGap - glyph.InkLeft);
+            }
+            pens.Add(pen);
+            pen += glyph.Advance;
+        }
+        return pen;
+    }
+
     /// <param name="lineWidths">Measured width of each line.</param>
     /// <param name="lineHeight">Height of one line.</param>
     /// <param name="origins">Filled with the top-left corner of each line.</param>

@@ -20,6 +20,7 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
     private readonly List<float> lineWidths = new();
     private readonly List<Vector2> lineOrigins = new();
     private readonly EncodedTextCache texts = new();
+    private readonly GlyphRun run = new();
     private readonly List<Vector2> fan = new();
 
     /// <summary>Makes the textures the commands need before drawing starts (a snapshot draws into its own target).</summary>
@@ -155,30 +156,45 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         var size = command.FontSize;
         var font = fonts.Get(size, dpiScale);
         var lines = texts.Lines(command.Text);
+        var outline = command.OutlineColor.A > 0f ? RaylibColors.ToRaylib(command.OutlineColor) : (RlColor?)null;
+        var thickness = MathF.Max(1f, size * OutlineFraction);
+        var outlineWidth = outline is null ? 0f : thickness;
         lineWidths.Clear();
         for (var i = 0; i < lines.Count; i++)
         {
             fixed (sbyte* text = lines[i])
             {
-                lineWidths.Add(Rl.MeasureTextEx(font, text, size, 0f).X);
+                lineWidths.Add(run.Set(font, text, size, outlineWidth));
             }
         }
         TextLayout.Place(command.Bounds, command.Alignment, lineWidths, size, lineOrigins);
-        var outline = command.OutlineColor.A > 0f ? RaylibColors.ToRaylib(command.OutlineColor) : (RlColor?)null;
-        var thickness = MathF.Max(1f, size * OutlineFraction);
         var fill = RaylibColors.ToRaylib(command.Color);
         for (var i = 0; i < lines.Count; i++)
         {
             fixed (sbyte* text = lines[i])
             {
-                if (outline is { } outlineColor)
+                run.Set(font, text, size, outlineWidth);
+            }
+            if (outline is { } outlineColor)
+            {
+                foreach (var offset in OutlineOffsets)
                 {
-                    foreach (var offset in OutlineOffsets)
-                    {
-                        Rl.DrawTextEx(font, text, lineOrigins[i] + (offset * thickness), size, 0f, outlineColor);
-                    }
+                    DrawGlyphs(font, lineOrigins[i] + (offset * thickness), size, outlineColor);
                 }
-                Rl.DrawTextEx(font, text, lineOrigins[i], size, 0f, fill);
+            }
+            DrawGlyphs(font, lineOrigins[i], size, fill);
+        }
+    }
+
+    private void DrawGlyphs(Font font, Vector2 origin, float size, RlColor color)
+    {
+        var codepoints = run.Codepoints;
+        var pens = run.Pens;
+        for (var i = 0; i < codepoints.Count; i++)
+        {
+            if (codepoints[i] is not (' ' or '\t'))
+            {
+                Rl.DrawTextCodepoint(font, codepoints[i], origin + new Vector2(pens[i], 0f), size, color);
             }
         }
     }

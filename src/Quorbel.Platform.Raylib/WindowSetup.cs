@@ -5,6 +5,13 @@ public sealed record WindowSetup
 {
     public string Title { get; init; } = "Quorbel";
 
+    /// <summary>
+    /// What the desktop knows the program by, whatever the title says: the window opens with it as its title, which
+    /// the windowing library makes its X11 class (WM_CLASS, matched by the launcher's StartupWMClass), and then
+    /// takes <see cref="Title"/>.
+    /// </summary>
+    public string ClassName { get; init; } = "Quorbel";
+
     public string? IconPath { get; init; }
 
     /// <summary>Top-left corner to open at; null lets the desktop place the window.</summary>

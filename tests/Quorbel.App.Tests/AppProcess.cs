@@ -23,7 +23,10 @@ internal static class AppProcess
     }
 
     /// <summary>Runs <paramref name="start"/> with <paramref name="args"/> added, its output and errors captured.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start, IEnumerable<string> args)
+    public static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start, IEnumerable<string> args) => Run(start, args, Patience);
+
+    /// <summary>Runs <paramref name="start"/> with <paramref name="args"/> added, waiting at most <paramref name="patience"/>.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start, IEnumerable<string> args, TimeSpan patience)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -35,11 +38,11 @@ internal static class AppProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {start.FileName}.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
+        if (!process.WaitForExit(patience))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"{start.FileName} did not exit within {Patience.TotalSeconds} s.");
+            throw new TimeoutException($"{start.FileName} did not exit within {patience.TotalSeconds} s.");
         }
         return (process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
     }

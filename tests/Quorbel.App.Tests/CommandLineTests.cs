@@ -55,6 +55,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--height", "9000" }, "--height")]
     [InlineData(new[] { "--height" }, "--height")]
     [InlineData(new[] { "--level", "0" }, "--level")]
+    [InlineData(new[] { "--replay" }, "--replay")]
+    [InlineData(new[] { "--headless" }, "--headless")]
     public void A_bad_option_is_named_in_the_error(string[] args, string named)
     {
         var (options, error) = CommandLine.Parse(args);

@@ -17,7 +17,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
     [Fact]
     public void The_archive_holds_what_a_player_needs()
     {
-        foreach (var file in new[] { "Quorbel", "libraylib.so", "README.txt", "quorbel.png", "quorbel.desktop", "content/Config/services.json", "fonts/Comfortaa-Bold.ttf", "icon/quorbel.png", "licenses/raylib-LICENSE.txt", "licenses/Jitter2-LICENSE.txt", "licenses/Comfortaa-OFL.txt", "licenses/dotnet-LICENSE.txt" })
+        foreach (var file in new[] { "Quorbel", "libraylib.so", "README.txt", "quorbel.png", "quorbel.desktop", "install.sh", "content/Config/services.json", "fonts/Comfortaa-Bold.ttf", "icon/quorbel.png", "licenses/raylib-LICENSE.txt", "licenses/Jitter2-LICENSE.txt", "licenses/Comfortaa-OFL.txt", "licenses/dotnet-LICENSE.txt" })
         {
             Assert.True(File.Exists(Path.Combine(archive.Root, file)), $"{archive.ArchiveName} lacks {file}");
         }
@@ -33,7 +33,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
 
         Assert.True(exitCode == Program.ExitOk, $"exit code {exitCode}\n{output}\n{errors}");
         var version = output.Trim().Split(' ')[1];
-        Assert.Equal($"quorbel-{version}-{NativeArchive.Runtime}.tar.gz", archive.ArchiveName);
+        Assert.Equal($"quorbel-{version}-{NativeArchive.LinuxRuntime}.tar.gz", archive.ArchiveName);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
     }
 
     [Fact]
-    public async Task The_window_carries_the_version_in_its_title()
+    public async Task The_window_carries_the_version_in_its_title_and_none_in_its_class()
     {
         var (_, version, _) = AppProcess.Run(archive.Start(display.Name), ["--version"]);
         var title = version.Trim()[..version.Trim().IndexOf(" (", StringComparison.Ordinal)];
@@ -73,6 +73,10 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         var found = WaitForWindow(title, game, TimeSpan.FromSeconds(60));
+        // The desktop matches the launcher's StartupWMClass against the window's class, which carries no version.
+        var classes = new ProcessStartInfo("xdotool");
+        classes.Environment["DISPLAY"] = display.Name;
+        var (_, ofClass, _) = AppProcess.Run(classes, ["search", "--class", "^Quorbel$", "getwindowname", "%@"]);
         var ended = game.HasExited;
         if (!ended)
         {
@@ -80,6 +84,7 @@ public sealed class NativeBuildTests : IClassFixture<NativeArchive>, IClassFixtu
         }
         game.WaitForExit();
         Assert.True(found, $"no window titled \"{title}\" appeared; the game {(ended ? $"ended by itself with {game.ExitCode}" : "was still running")}: {await output} {await errors}");
+        Assert.Contains(title, ofClass);
     }
 
     private bool WaitForWindow(string title, Process game, TimeSpan patience)

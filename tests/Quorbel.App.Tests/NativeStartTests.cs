@@ -3,8 +3,12 @@ using System.Net.Sockets;
 
 namespace Quorbel.App.Tests;
 
-/// <summary>The native player build's start, many times over and where no window can be made.</summary>
-public sealed class NativeStartTests : IClassFixture<NativeArchive>, IClassFixture<XvfbDisplay>
+/// <summary>
+/// The native player build's start, many times over and where no window can be made. In the display collection, so
+/// that the start loop's load does not run beside the other window tests.
+/// </summary>
+[Collection(AppDisplayCollection.Name)]
+public sealed class NativeStartTests : IClassFixture<NativeArchive>
 {
     private const int Starts = 200;
     private readonly NativeArchive archive;
@@ -53,6 +57,42 @@ public sealed class NativeStartTests : IClassFixture<NativeArchive>, IClassFixtu
 
         Assert.True(exitCode == Program.ExitFailed, $"exit code {exitCode} with {setting}: {errors}");
         Assert.Contains(Program.FailurePrefix + "Could not open a window: ", errors);
+    }
+
+    [Fact]
+    public void A_game_stopped_while_it_plays_leaves_a_crash_file_that_the_next_start_points_to()
+    {
+        var data = Path.Combine(archive.Folder.FullName, "stopped");
+        var reporter = Path.Combine(data, CrashRecorder.FolderName);
+        var start = archive.Start(display.Name);
+        foreach (var arg in new[] { "--frames", "100000", "--data-dir", data })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using (var game = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException("Could not start the game."))
+        {
+            var patience = System.Diagnostics.Stopwatch.StartNew();
+            // The game's log file appears once the game has booted.
+            while (!game.HasExited && patience.Elapsed < AppProcess.Patience && !(Directory.Exists(reporter) && Directory.GetFiles(reporter, "*.txt").Length > 0))
+            {
+                Thread.Sleep(100);
+            }
+            Assert.False(game.HasExited, $"the game ended by itself with {(game.HasExited ? game.ExitCode : 0)}");
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        var next = AppProcess.Run(archive.Start(display.Name), ["--frames", "3", "--data-dir", data]);
+        var again = AppProcess.Run(archive.Start(display.Name), ["--frames", "3", "--data-dir", data]);
+
+        Assert.True(next.ExitCode == Program.ExitOk, $"exit code {next.ExitCode}: {next.Errors}");
+        var report = Assert.Single(Directory.GetFiles(reporter, CrashRecorder.FilePrefix + "*"));
+        Assert.Contains($"closed unexpectedly last time; what happened is in {report}", next.Errors);
+        var text = File.ReadAllText(report);
+        Assert.Contains("ended without closing", text);
+        Assert.Matches(@"version: 1\.2\.\d+\ncommit: [0-9a-f]{7,40}\n", text);
+        Assert.Contains("|Log|", text);
+        Assert.DoesNotContain("closed unexpectedly", again.Errors);
     }
 
     /// <summary>An X display whose socket takes each connection and closes it at once, as a server refusing clients does.</summary>

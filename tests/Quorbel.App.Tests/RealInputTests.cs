@@ -147,6 +147,12 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(1920f * scale, view.Height, 1);
         Assert.Equal((width - view.Width) / 2f, view.X, 1);
         Assert.Equal((height - view.Height) / 2f, view.Y, 1);
+        var bright = SideBarLight(Path.Combine(folder.FullName, "fullscreen.png"));
+        EngineObject.FindObjectOfType<PauseOverlay>()!.Pause();
+        host.Step(2);
+        Assert.True(SideBarLight(Path.Combine(folder.FullName, "paused.png")) < bright * 0.7, "the pause veil left the side bars bright");
+        EngineObject.FindObjectOfType<PauseOverlay>()!.Resume();
+        host.Step(2);
 
         PointAt("UIRoot/Bg/HallView/TextLevel");
         XdoTool.Key("alt+Return");
@@ -156,6 +162,63 @@ public sealed class RealInputTests : IDisposable
         Assert.False(host.Screen.FullScreen);
         Assert.Equal(windowed, backend.Placement);
         Assert.False(GameRoot.Instance!.IsStartGame, "the Enter of Alt+Enter started the run");
+    }
+
+    [Fact]
+    public void The_music_volume_changes_by_keys_on_the_pause_card_and_is_written_to_the_preference_file()
+    {
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        foreach (var key in new[] { "Escape", "Down", "Down", "Left", "Left" })
+        {
+            XdoTool.Key(key);
+            host.Step(3);
+        }
+
+        Assert.Equal(80, SoundLevels.Music);
+        XdoTool.Key("Escape");
+        host.Step(3);
+        Assert.False(host.Application.IsPaused);
+        var prefs = File.ReadAllText(host.Preferences.FilePath);
+        Assert.Matches("\"" + SoundLevels.MusicKey + "\":\\s*\\{[^}]*\"80\"", prefs);
+    }
+
+    [Fact]
+    public void Quit_to_hall_by_keys_gives_up_a_run_and_the_hall_comes_back()
+    {
+        PointAt("UIRoot/Bg/HallView/TextLevel");
+        XdoTool.Key("Return");
+        Assert.True(host.StepUntil(() => GameRoot.Instance!.IsStartGame, FramePatience), "Enter did not start the run");
+        host.Step(30);
+
+        foreach (var key in new[] { "Escape", "Up", "Return" })
+        {
+            XdoTool.Key(key);
+            host.Step(3);
+        }
+
+        Assert.True(host.StepUntil(() => UIMgr.IsPanelShow<HallView>() && !GameRoot.Instance!.IsStartGame, FramePatience), "the hall did not come back");
+        Assert.False(EngineObject.FindObjectOfType<PauseOverlay>()!.IsShowing);
+        Assert.False(host.Application.IsQuitting);
+    }
+
+    /// <summary>Saves the next frame and gives the mean brightness of its left side bar (outside the game's canvas).</summary>
+    private double SideBarLight(string path)
+    {
+        backend.RequestScreenshot(path);
+        host.Step();
+        var image = PngImage.Read(path);
+        var total = 0.0;
+        var count = 0;
+        for (var y = 0; y < image.Height; y += 8)
+        {
+            for (var x = 0; x < image.Width / 8; x += 8)
+            {
+                var pixel = image.Pixel(x, y);
+                total += ((pixel >> 24) & 0xFF) + ((pixel >> 16) & 0xFF) + ((pixel >> 8) & 0xFF);
+                count++;
+            }
+        }
+        return total / count;
     }
 
     /// <summary>Clicks the middle of a widget on the X screen, without stepping the game meanwhile.</summary>

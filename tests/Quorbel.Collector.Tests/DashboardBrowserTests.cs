@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quorbel.Net;
 using Quorbel.Platform;
 using Quorbel.Services;
 using Xunit.Abstractions;
@@ -7,8 +6,9 @@ using Xunit.Abstractions;
 namespace Quorbel.Collector.Tests;
 
 /// <summary>
-/// Players of the real game post their events to a collector through the game's own event code; the dashboard,
-/// opened in headless Chromium, must show the level funnel the database holds.
+/// Players of the real game send their events to a collector through the game's own event code; the dashboard,
+/// opened in headless Chromium, must show the level funnel the stored bodies hold, draw its other panels, narrow to a
+/// variant when one is chosen, and export a table as CSV.
 /// </summary>
 [Collection("Game")]
 public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposable
@@ -25,17 +25,39 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
             Play(player);
         }
         var expected = await FunnelFromBodies();
+        await collector.Rollups.RollDueDaysAsync(CancellationToken.None);
 
         using var browser = new HeadlessChromium();
         await using var page = await browser.OpenPageAsync();
         await page.SendAsync("Emulation.setDeviceMetricsOverride", new { width = 1440, height = 900, deviceScaleFactor = 1, mobile = false });
         await page.SendAsync("Page.navigate", new { url = collector.BaseUrl + "/dashboard" });
         await Until(page, "document.body !== null && document.body.dataset.ready === '1'");
-        var shown = await page.EvaluateAsync("""
-            [...document.querySelectorAll('#funnel-table tbody tr')].map(row =>
-                Object.fromEntries([...row.cells].map(cell => [cell.dataset.field, cell.textContent])))
-            """);
+        var shown = await Table(page, "funnel-table");
+        var retention = await Table(page, "retention-table");
+        var variants = await Table(page, "variant-table");
+        var runEnds = await Table(page, "ends-table");
+        var ingest = await Table(page, "ingest-table");
+        var csv = (await page.EvaluateAsync("""
+            (() => {
+                const original = URL.createObjectURL;
+                let blob = null;
+                URL.createObjectURL = b => { blob = b; return original(b); };
+                document.querySelector('button[data-table="funnel-table"]').click();
+                URL.createObjectURL = original;
+                return blob.text();
+            })()
+            """)).GetString()!;
         var screenshot = await Screenshot(page);
+        await page.EvaluateAsync("""
+            (() => {
+                document.body.dataset.ready = '0';
+                const variant = document.getElementById('variant');
+                variant.value = 'LevelVer1';
+                variant.dispatchEvent(new Event('change'));
+            })()
+            """);
+        await Until(page, "document.body.dataset.ready === '1'");
+        var narrowed = await Table(page, "funnel-table");
 
         var rows = shown.EnumerateArray().Select(row => (
             Level: int.Parse(row.GetProperty("level").GetString()!),
@@ -43,9 +65,17 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
             Starts: long.Parse(row.GetProperty("starts").GetString()!),
             Wins: long.Parse(row.GetProperty("wins").GetString()!),
             Fails: long.Parse(row.GetProperty("fails").GetString()!),
-            DroppedHere: long.Parse(row.GetProperty("droppedHere").GetString()!))).ToList();
+            StoppedHere: long.Parse(row.GetProperty("stoppedHere").GetString()!))).ToList();
         Assert.Equal(expected, rows);
         Assert.Equal(4, rows.Count);
+        Assert.Equal(["4"], retention.EnumerateArray().Select(r => r.GetProperty("players").GetString()));
+        Assert.Equal(["LevelVer1"], variants.EnumerateArray().Select(r => r.GetProperty("variant").GetString()));
+        Assert.Equal(rows.Select(r => ((string?)r.Level.ToString(), (string?)(30 * r.Level / 25 * 25).ToString(), (string?)"1")),
+            runEnds.EnumerateArray().Select(r => (r.GetProperty("level").GetString(), r.GetProperty("fromMetres").GetString(), r.GetProperty("runs").GetString())));
+        Assert.Equal(collector.Bodies().Count.ToString(), ingest.EnumerateArray().First(r => r.GetProperty("label").GetString() == "Stored").GetProperty("value").GetString());
+        Assert.StartsWith("Level,Players,Starts,Wins,Fails,Win rate,", csv);
+        Assert.Equal(5, csv.TrimEnd('\n').Split('\n').Length);
+        Assert.Equal(rows.Select(r => r.Level.ToString()), narrowed.EnumerateArray().Select(r => r.GetProperty("level").GetString()));
         Assert.True(new FileInfo(screenshot).Length > 10_000, "the screenshot holds a drawn page");
         output.WriteLine("Dashboard screenshot: " + screenshot);
     }
@@ -54,14 +84,13 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
     private void Play(int n)
     {
         using var game = new GameAgainstCollector(collector);
-        new GameObject("HttpMgr").AddComponent<HttpMgr>();
         _ = SDKManager.Instance;
         SDKManager.Instance.InitSdk();
         VeltrixSDK.Inst.Init(0);
         for (var level = 1; level <= n + 1; level++)
         {
             SDKEventManager.StartLevel(level, 1);
-            SDKEventManager.EnterLevel(level, 20f + level, level <= n ? 1 : 0, 0, 5, 0, level <= n ? 3 : 0);
+            SDKEventManager.EnterLevel(level, 20f + level, level <= n ? 1 : 0, 0, 5, 0, level <= n ? 3 : 0, level <= n ? null : 30f * level);
         }
         SDKEventManager.VeltrixADSEvent(new Dictionary<string, string?> { ["ad_result"] = "1", ["ad_type"] = "Interstitial", ["ad_position"] = "GameResult" });
         var sent = 2 * (n + 1) + 1;
@@ -71,9 +100,15 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
 
     private long StoredBefore { get; set; }
 
-    /// <summary>The funnel counted straight from the stored bodies, not from the columns the dashboard reads.</summary>
-    private async Task<List<(int Level, long Players, long Starts, long Wins, long Fails, long DroppedHere)>> FunnelFromBodies()
+    /// <summary>
+    /// The funnel counted straight from the stored bodies, not from the rollups the dashboard reads; a player stopped at
+    /// their furthest level once silent for a week, which nobody here is yet.
+    /// </summary>
+    private async Task<List<(int Level, long Players, long Starts, long Wins, long Fails, long StoppedHere)>> FunnelFromBodies()
     {
+        var silentSince = DateTimeOffset.UtcNow.AddDays(-Dashboard.DashboardQueries.SilentDays).ToUnixTimeMilliseconds();
+        var lastSeen = (await collector.Store.RowsAsync("SELECT user_id, MAX(received_ms) FROM events WHERE user_id IS NOT NULL GROUP BY user_id", r => (r.GetString(0), r.GetInt64(1))))
+            .ToDictionary(r => r.Item1, r => r.Item2);
         var levels = (await collector.Store.BodiesAsync("start_level"))
             .Select(body => JsonDocument.Parse(body).RootElement.GetProperty("data"))
             .Select(data => (
@@ -88,8 +123,13 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
             (long)g.Count(e => e.Result is null),
             (long)g.Count(e => e.Result == "1"),
             (long)g.Count(e => e.Result == "0"),
-            (long)furthest.Values.Count(level => level == g.Key))).ToList();
+            (long)furthest.Count(f => f.Value == g.Key && lastSeen[f.Key] < silentSince))).ToList();
     }
+
+    private static Task<JsonElement> Table(CdpSession page, string id) => page.EvaluateAsync($$"""
+        [...document.querySelectorAll('#{{id}} tbody tr')].map(row =>
+            Object.fromEntries([...row.cells].map(cell => [cell.dataset.field, cell.textContent])))
+        """);
 
     private static async Task<string> Screenshot(CdpSession page)
     {

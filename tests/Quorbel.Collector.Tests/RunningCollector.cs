@@ -37,6 +37,8 @@ public sealed class RunningCollector : IDisposable
 
     public EventQueue Queue => app.Services.GetRequiredService<EventQueue>();
 
+    public Reports.Rollups Rollups => app.Services.GetRequiredService<Reports.Rollups>();
+
     /// <summary>Stored bodies in arrival order, optionally only those of one event name.</summary>
     public IReadOnlyList<string> Bodies(string? name = null) => Store.BodiesAsync(name).GetAwaiter().GetResult();
 

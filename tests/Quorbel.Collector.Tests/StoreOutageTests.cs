@@ -51,6 +51,8 @@ public sealed class StoreOutageTests
 
         public override Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation) => Task.FromResult(0);
 
+        public override string DayNumberOf(string column) => throw new NotSupportedException();
+
         public override Task<DbConnection> OpenReadOnlyAsync(CancellationToken cancellation) => throw new NotSupportedException();
 
         public override ValueTask DisposeAsync() => ValueTask.CompletedTask;

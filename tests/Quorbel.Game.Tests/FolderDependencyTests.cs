@@ -5,6 +5,8 @@ namespace Quorbel.Game.Tests;
 /// <summary>
 /// The game's folders depend one way, lowest first. A type may name types of its own folder, of any lower folder
 /// and of a folder of the same rank; naming a higher folder's type is a fault unless the crossing is listed below.
+/// Both the built code and the sources are read: the sources show the constants, enum values and <c>nameof</c> uses
+/// the compiler writes into the built code as plain values.
 /// </summary>
 public sealed class FolderDependencyTests
 {
@@ -17,8 +19,8 @@ public sealed class FolderDependencyTests
         ("ui", 1, "Quorbel.UI"),
         ("net", 1, "Quorbel.Net"),
         ("progress", 2, "Quorbel.Progress"),
-        ("gameplay/config", 3, "Quorbel.Gameplay"),
-        ("gameplay/run", 4, "Quorbel.Gameplay"),
+        ("gameplay/config", 3, "Quorbel.Gameplay.Config"),
+        ("gameplay/run", 4, "Quorbel.Gameplay.Run"),
         ("level", 5, "Quorbel.Level"),
         ("gameplay", 6, "Quorbel.Gameplay"),
         ("screens", 7, "Quorbel.Screens"),
@@ -43,54 +45,27 @@ public sealed class FolderDependencyTests
             "the cache manager reads that record through the record's own repair of fields it cannot play from"),
         ("Quorbel.Framework.LocalCacheMgr", "Quorbel.Progress.PropDBModel",
             "that repair checks the stored skins against the skin table, GameEntry.Table.PropModel"),
-        ("Quorbel.Progress.GameCache", "Quorbel.Gameplay.GameEventID",
-            "the progress record announces coin changes, spends and sound switches under the game's event ids"),
-        ("Quorbel.Gameplay.GameData", "Quorbel.Level.WallType",
-            "the tuning record gives the heads each wall material removes"),
-        ("Quorbel.Gameplay.GameDataConfig", "Quorbel.Level.WallType",
-            "the tuning file's record lists the heads each wall material removes"),
-        ("Quorbel.Gameplay.WallRemoveCount", "Quorbel.Level.WallType",
-            "an entry of the tuning record's heads per wall material"),
-        ("Quorbel.Gameplay.WinTemplateData", "Quorbel.Level.WallType",
-            "an entry of the tuning record's finish walls, by material"),
-        ("Quorbel.Gameplay.GameplayJsonContext", "Quorbel.Level.WallType",
-            "the tuning record's JSON contract reads those wall materials by name"),
-        ("Quorbel.Gameplay.GameRoot", "Quorbel.Services.SDKManager",
-            "the gameplay root starts the outside services at start-up, and its AdsTotal is the ad facade's pacing counter"),
     ];
 
     private static readonly Lazy<TypeGraph> Graph = new(() => TypeGraph.Read(typeof(GameRoot).Assembly, ProjectFolder));
 
+    private static readonly Lazy<SourceGraph> Sources = new(() => SourceGraph.Read(Path.Combine(SourceGraph.RepositoryFolder(), "src", ProjectFolder)));
+
     [Fact]
     public void No_folder_names_a_higher_folder_except_the_listed_crossings()
     {
-        var graph = Graph.Value;
-        var faults = new List<string>();
-        foreach (var (from, targets) in graph.References)
-        {
-            if (FolderOf(graph, from) is not { } source)
-            {
-                continue;
-            }
-            foreach (var (to, via) in targets)
-            {
-                if (FolderOf(graph, to) is not { } target || target.Rank <= source.Rank || IsAllowed(from, to))
-                {
-                    continue;
-                }
-                faults.Add($"{source.Folder} → {target.Folder}: {from} names {to} ({via})");
-            }
-        }
+        var built = Graph.Value;
+        var sources = Sources.Value;
+        var faults = Crossings(built.References, built.SourceFiles).Concat(Crossings(sources.References, sources.SourceFiles)).Distinct();
 
-        Assert.True(faults.Count == 0, "Upward crossings:\n" + string.Join("\n", faults.Order(StringComparer.Ordinal)));
+        Assert.True(!faults.Any(), "Upward crossings:\n" + string.Join("\n", faults.Order(StringComparer.Ordinal)));
     }
 
     [Fact]
     public void Every_listed_crossing_is_still_made()
     {
-        var graph = Graph.Value;
         var stale = Allowed
-            .Where(entry => !graph.References.TryGetValue(entry.From, out var targets) || !targets.ContainsKey(entry.To))
+            .Where(entry => !Names(Graph.Value.References, entry) && !Names(Sources.Value.References, entry))
             .Select(entry => $"{entry.From} → {entry.To}")
             .ToList();
 
@@ -124,10 +99,40 @@ public sealed class FolderDependencyTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Every upward crossing of <paramref name="references"/> that is not listed, with where it is made.</summary>
+    private static IEnumerable<string> Crossings(Dictionary<string, Dictionary<string, string>> references, Dictionary<string, SortedSet<string>> files)
+    {
+        foreach (var (from, targets) in references)
+        {
+            if (FolderOf(files, from) is not { } source)
+            {
+                continue;
+            }
+            foreach (var (to, via) in targets)
+            {
+                if (FolderOf(files, to) is { } target && target.Rank > source.Rank && !IsAllowed(from, to))
+                {
+                    yield return $"{source.Folder} → {target.Folder}: {from} names {to} ({via})";
+                }
+            }
+        }
+    }
+
+    private static bool Names(Dictionary<string, Dictionary<string, string>> references, (string From, string To, string Why) entry) =>
+        references.TryGetValue(entry.From, out var targets) && targets.ContainsKey(entry.To);
+
+    [Fact]
+    public void Each_rank_has_a_namespace_of_its_own()
+    {
+        var shared = Folders.GroupBy(folder => folder.Namespace).Where(group => group.Select(folder => folder.Rank).Distinct().Count() > 1);
+
+        Assert.Empty(shared.Select(group => group.Key));
+    }
+
     private static bool IsAllowed(string from, string to) => Allowed.Any(entry => entry.From == from && entry.To == to);
 
-    private static (string Folder, int Rank, string Namespace)? FolderOf(TypeGraph graph, string type) =>
-        graph.SourceFiles.TryGetValue(type, out var files) && files.Count > 0 ? Rank(files.Min!) : null;
+    private static (string Folder, int Rank, string Namespace)? FolderOf(Dictionary<string, SortedSet<string>> sourceFiles, string type) =>
+        sourceFiles.TryGetValue(type, out var files) && files.Count > 0 ? Rank(files.Min!) : null;
 
     private static (string Folder, int Rank, string Namespace)? Rank(string file)
     {

@@ -3,7 +3,14 @@ namespace Quorbel.Game.Tests;
 // Each user names its target in one way only, so the graph's test can tell which way it read.
 internal class SampleTarget
 {
+    public const int Limit = 3;
+
     public static int Count { get; set; }
+}
+
+internal enum SampleKind
+{
+    One = 1,
 }
 
 internal sealed class SampleInField
@@ -29,6 +36,22 @@ internal sealed class SampleInLambda
 internal sealed class SampleInConstraint<T>
     where T : SampleTarget
 {
+}
+
+// The built code keeps none of these three: the compiler writes the constant, the number and the name in.
+internal sealed class SampleInConstant
+{
+    public static int Read() => SampleTarget.Limit;
+}
+
+internal sealed class SampleInEnumValue
+{
+    public static int Read() => (int)SampleKind.One;
+}
+
+internal sealed class SampleInNameof
+{
+    public static string Read() => nameof(SampleTarget);
 }
 
 internal sealed class SampleNamingNothing

@@ -4,6 +4,9 @@ public sealed class TypeGraphTests
 {
     private static readonly Lazy<TypeGraph> Graph = new(() => TypeGraph.Read(typeof(TypeGraphTests).Assembly, "Quorbel.Game.Tests"));
 
+    private static readonly Lazy<SourceGraph> Sources = new(() =>
+        SourceGraph.Read(Path.Combine(SourceGraph.RepositoryFolder(), "tests", "Quorbel.Game.Tests"), ["TypeGraphSamples.cs"]));
+
     [Theory]
     [InlineData(nameof(SampleInField), "field")]
     [InlineData(nameof(SampleInSignature), "signature")]
@@ -25,4 +28,28 @@ public sealed class TypeGraphTests
         Assert.Empty(graph.References[typeof(SampleNamingNothing).FullName!]);
         Assert.Equal(["TypeGraphSamples.cs"], graph.SourceFiles[typeof(SampleTarget).FullName!]);
     }
+
+    [Theory]
+    [InlineData(nameof(SampleInField), nameof(SampleTarget))]
+    [InlineData(nameof(SampleInSignature), nameof(SampleTarget))]
+    [InlineData(nameof(SampleInBody), nameof(SampleTarget))]
+    [InlineData(nameof(SampleInLambda), nameof(SampleTarget))]
+    [InlineData("SampleInConstraint`1", nameof(SampleTarget))]
+    [InlineData(nameof(SampleInConstant), nameof(SampleTarget))]
+    [InlineData(nameof(SampleInEnumValue), nameof(SampleKind))]
+    [InlineData(nameof(SampleInNameof), nameof(SampleTarget))]
+    public void The_sources_show_every_way_of_naming_a_type_the_built_code_inlines_too(string user, string target)
+    {
+        var references = Sources.Value.References[typeof(SampleTarget).Namespace + "." + user];
+
+        Assert.Equal([typeof(SampleTarget).Namespace + "." + target], references.Keys);
+        Assert.Empty(Sources.Value.References[typeof(SampleNamingNothing).FullName!]);
+    }
+
+    [Theory]
+    [InlineData(nameof(SampleInConstant))]
+    [InlineData(nameof(SampleInEnumValue))]
+    [InlineData(nameof(SampleInNameof))]
+    public void The_built_code_alone_misses_inlined_uses(string user) =>
+        Assert.Empty(Graph.Value.References[typeof(SampleTarget).Namespace + "." + user]);
 }

@@ -7,7 +7,7 @@ namespace Quorbel.LevelCheck.Tests;
 /// Every level of both folders, played in the real game on the fixed clock by every player of the check, holds the
 /// difficulty curve, each folder falls and ends in the curve's final band, and its first ten levels bring one new
 /// obstacle kind at a time. Fewer seeds and hands than the printed check keep it quicker; they are the check's first
-/// ones, and the drifter has enough of them that one lucky run already counts as a tenth.
+/// ones, and the drifter plays enough runs that one lucky run does not already count as a tenth.
 /// </summary>
 public sealed class ShippedLevelCheckTests(ITestOutputHelper output)
 {

@@ -1,6 +1,7 @@
 using Quorbel.Collector.Access;
 using Quorbel.Collector.Dashboard;
 using Quorbel.Collector.Ingest;
+using Quorbel.Collector.Reports;
 using Quorbel.Collector.Storage;
 
 namespace Quorbel.Collector;
@@ -40,6 +41,11 @@ public static class CollectorApp
         builder.Services.AddHostedService<LoopbackGuard>();
         builder.Services.AddHostedService<BatchWriter>();
         builder.Services.AddHostedService<RetentionSweeper>();
+        builder.Services.AddSingleton<Rollups>();
+        builder.Services.AddHostedService<RollupJob>();
+        builder.Services.AddSingleton<IngestRecorder>();
+        builder.Services.AddHostedService(services => services.GetRequiredService<IngestRecorder>());
+        builder.Services.AddSingleton(LevelPredictions.Load(options.Predictions));
 
         var app = builder.Build();
         app.MapPost("/api/data", (HttpContext context, EventIntake intake) => intake.HandleAsync(context));
@@ -48,7 +54,8 @@ public static class CollectorApp
         var reads = app.MapGroup(string.Empty).AddEndpointFilter(app.Services.GetRequiredService<ReadAccess>());
         reads.MapGet("/api/data/latest", async (string? name, EventDatabase store, CancellationToken cancel) =>
             Results.Text(name is not null && await store.LatestBodyAsync(name, cancel) is { } body ? body : "null", "application/json"));
-        reads.MapGet("/api/dashboard", async (int? days, DashboardSource source, CancellationToken cancel) => Results.Json(await source.ReportAsync(days ?? 14, cancel)));
+        reads.MapGet("/api/dashboard", async (int? days, string? from, string? to, string? variant, string? version, DashboardSource source, CancellationToken cancel) =>
+            Results.Json(await source.ReportAsync(ReportFilter.Asked(source.Today, days, from, to, variant, version), cancel)));
         reads.MapGet("/api/stats", async (EventDatabase store, IngestFigureSource ingest, CancellationToken cancel) =>
             Results.Json(new { store = store.Kind, events = await store.CountAsync(cancel), ingest = ingest.Figures() }));
         // The same without counting the store, cheap enough to ask every second under load (the ingest bench does).

@@ -56,6 +56,12 @@ public sealed record CollectorOptions
     /// <summary>Days of events kept; 0 keeps every day.</summary>
     public int KeepDays { get; init; }
 
+    /// <summary>The level check's predicted win rates ("predicted-FOLDER.json" files), shown beside the observed ones.</summary>
+    public IReadOnlyList<string> Predictions { get; init; } = [];
+
+    /// <summary>How often the reports' per-day rollups catch up with the events.</summary>
+    public TimeSpan RollupInterval { get; init; } = TimeSpan.FromSeconds(60);
+
     /// <summary>How long an A/B assignment holds.</summary>
     public TimeSpan AssignmentLength { get; init; } = TimeSpan.FromDays(7);
 
@@ -83,6 +89,8 @@ public sealed record CollectorOptions
             BatchSize = Positive(section, nameof(BatchSize), defaults.BatchSize),
             Writers = Positive(section, nameof(Writers), defaults.Writers),
             KeepDays = Positive(section, nameof(KeepDays), 0, allowZero: true),
+            Predictions = section[nameof(Predictions)] is { } files ? files.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [],
+            RollupInterval = TimeSpan.FromSeconds(Positive(section, "RollupSeconds", (int)defaults.RollupInterval.TotalSeconds)),
             AssignmentLength = TimeSpan.FromDays(Positive(section, "AssignmentDays", (int)defaults.AssignmentLength.TotalDays)),
         };
     }

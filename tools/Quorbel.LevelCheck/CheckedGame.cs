@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;

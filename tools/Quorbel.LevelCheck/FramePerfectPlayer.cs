@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorbel.Autoplay;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.LevelCheck;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform.Physics;
 using ScottPlot;

@@ -1,4 +1,4 @@
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 
 namespace Quorbel.LevelCheck;
@@ -10,6 +10,9 @@ public static class LevelPlay
 
     /// <summary>Hands in the printed check's population.</summary>
     public const int DefaultHands = 50;
+
+    /// <summary>The drifter plays at least this many runs, so that one lucky run never counts as a tenth of them.</summary>
+    public const int LeastDrifterRuns = 15;
 
     /// <summary>Tries a casual player gives a level, with the game's help after two losses.</summary>
     public const int Tries = 3;
@@ -25,8 +28,9 @@ public static class LevelPlay
     public static int RetrySeed(int run, int attempt) => (1000 * attempt) + 7001 + run;
 
     /// <summary>
-    /// Plays every player's runs: <paramref name="seeds"/> per profile and for the drifter, one per hand of a
-    /// population of <paramref name="hands"/>; with <paramref name="toll"/>, the level's toll takes that many heads.
+    /// Plays every player's runs: <paramref name="seeds"/> per profile and for the drifter (at least
+    /// <see cref="LeastDrifterRuns"/>), one per hand of a population of <paramref name="hands"/>; with
+    /// <paramref name="toll"/>, the level's toll takes that many heads.
     /// </summary>
     public static LevelReport Play(string folder, int level, int slots, int seeds, int hands, int? toll = null)
     {
@@ -43,7 +47,7 @@ public static class LevelPlay
             .Select(profile => new ProfileRuns(profile.Name, Enumerable.Range(0, seeds).Select(run => game.Play(folder, level, new HumanLikePlayer(HumanSeed(run), profile.Hand))).ToList()))
             .ToList();
         var population = HandRanges.Population(hands).Select((hand, i) => game.Play(folder, level, new HumanLikePlayer(HandSeed(i), hand))).ToList();
-        var drifter = Enumerable.Range(0, seeds).Select(run => game.Play(folder, level, new DriftingPlayer(DrifterSeed(run)))).ToList();
+        var drifter = Enumerable.Range(0, Math.Max(seeds, LeastDrifterRuns)).Select(run => game.Play(folder, level, new DriftingPlayer(DrifterSeed(run)))).ToList();
         var casual = profiles.Single(p => p.Name == HandProfile.Casual.Name).Runs;
         var tries = casual.Select((first, run) => first.Won ? 1 : TriesToWin(game, folder, level, run)).ToList();
         return new LevelReport(folder, level, slots, bot, still, profiles, population, drifter, tries, kinds, calm, road, game.FileToll);

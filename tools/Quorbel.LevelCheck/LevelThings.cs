@@ -1,5 +1,4 @@
 using Quorbel.Autoplay;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;
 using Quorbel.Platform.Rendering;

@@ -9,7 +9,8 @@ using Quorbel.LevelCheck;
 // quorbel-levelcheck toll FOLDER LEVEL [--seeds N] [--hands N]: plays the level with tolls around its own and recommends one.
 // quorbel-levelcheck tune [FOLDER] [--seeds N] [--hands N]: plays every level with a toll of one head and recommends each toll.
 // quorbel-levelcheck corpus [DIR]: re-records the golden replay corpus and prints which runs changed outcome.
-// quorbel-levelcheck replay FILE: plays a replay and prints where along the level its run gained and lost heads.
+// quorbel-levelcheck replay FILE: plays a replay and prints where along the level its run gained and lost heads;
+//   replay DIR plays every replay of a folder and prints how many came out as recorded, and how fast.
 var options = Options.Parse(args);
 if (options is null)
 {
@@ -18,7 +19,7 @@ if (options is null)
     Console.Error.WriteLine("       quorbel-levelcheck toll LevelVer1|LevelVer2 N [--seeds N] [--hands N] [--jobs N]");
     Console.Error.WriteLine("       quorbel-levelcheck tune [LevelVer1|LevelVer2] [--seeds N] [--hands N] [--jobs N]");
     Console.Error.WriteLine("       quorbel-levelcheck corpus [DIR]");
-    Console.Error.WriteLine("       quorbel-levelcheck replay FILE");
+    Console.Error.WriteLine("       quorbel-levelcheck replay FILE|DIR");
     return 2;
 }
 if (options.CorpusFolder is { } corpusFolder)
@@ -28,7 +29,7 @@ if (options.CorpusFolder is { } corpusFolder)
 }
 if (options.ReplayPath is { } replayPath)
 {
-    return ReplayHeads.Print(replayPath, Console.Out, Console.Error);
+    return Directory.Exists(replayPath) ? ReplaySweep.Print(replayPath, Console.Out) : ReplayHeads.Print(replayPath, Console.Out, Console.Error);
 }
 if (options.Worker)
 {
@@ -111,6 +112,7 @@ foreach (var folder in folders)
         var chart = Path.Combine(charts, $"winrate-{folder.Key}.png");
         WinRateChart.Write(folder.ToList(), chart);
         Console.WriteLine($"Wrote {chart}.");
+        Console.WriteLine($"Wrote {PredictedWinRates.Write(folder.ToList(), charts)}.");
     }
 }
 endings.ForEach(Console.WriteLine);

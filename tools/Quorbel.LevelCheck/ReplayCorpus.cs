@@ -6,8 +6,8 @@ using Quorbel.Replays;
 namespace Quorbel.LevelCheck;
 
 /// <summary>
-/// The golden corpus the game's tests replay: the built-in player and one human-like player on every shipped
-/// level, and runs played by hand. Re-recording plays the check's players again and the hand runs' input on the
+/// The golden corpus the game's tests replay: on every shipped level one run of a check player (the built-in player
+/// on odd levels, a human-like player on even ones, so the corpus stays quick to replay), and runs played by hand. Re-recording plays the check's players again and the hand runs' input on the
 /// levels and rules as they are now, rewrites every file and says which runs came to another outcome.
 /// </summary>
 public static class ReplayCorpus
@@ -18,6 +18,10 @@ public static class ReplayCorpus
     /// <summary>The human-like player's seed on a level: one per level, spread over the check's seeds.</summary>
     public static int HumanSeed(int level) => LevelPlay.HumanSeed(level % LevelPlay.DefaultSeeds);
 
+    /// <summary>The check player recorded on <paramref name="level"/> and its name in the replay.</summary>
+    public static (string Name, ICheckPlayer Player) Player(int level) =>
+        level % 2 == 1 ? ("bot", new FramePerfectPlayer()) : ($"human-like {HumanSeed(level)}", new HumanLikePlayer(HumanSeed(level)));
+
     public static int Record(string folder, TextWriter output)
     {
         Directory.CreateDirectory(folder);
@@ -27,13 +31,10 @@ public static class ReplayCorpus
         {
             foreach (var (levelFolder, level, _) in LevelCheckRun.AllLevels())
             {
-                var seed = HumanSeed(level);
-                foreach (var (name, player) in new (string, ICheckPlayer)[] { ("bot", new FramePerfectPlayer()), ($"human-like {seed}", new HumanLikePlayer(seed)) })
-                {
-                    var file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{levelFolder}-Level{level:00}-{name.Replace(' ', '-')}{ReplayFile.Extension}"));
-                    changed += Keep(file, game.Record(levelFolder, level, name, player), output) ? 1 : 0;
-                    written++;
-                }
+                var (name, player) = Player(level);
+                var file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{levelFolder}-Level{level:00}-{name.Replace(' ', '-')}{ReplayFile.Extension}"));
+                changed += Keep(file, game.Record(levelFolder, level, name, player), output) ? 1 : 0;
+                written++;
             }
         }
         foreach (var file in Directory.GetFiles(folder, HandPrefix + "*" + ReplayFile.Extension).Order(StringComparer.Ordinal))

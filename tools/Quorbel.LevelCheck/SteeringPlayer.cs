@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

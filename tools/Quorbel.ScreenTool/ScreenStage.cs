@@ -76,6 +76,24 @@ internal static class ScreenStage
                 run(0.3f);
                 Click("Botton/ShopView/shopBg/GridContent/Item1");
                 break;
+            case "digits":
+                cache.m_Level = 11;
+                cache.AddCoin(111);
+                UIMgr.OpenPanel<HallView>(UILevel.Bg);
+                run(0.2f);
+                Click("Bg/HallView/btnStartGame");
+                run(1f);
+                GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, 11);
+                break;
+            case "run-heads":
+                Click("Bg/HallView/btnStartGame");
+                run(1.5f);
+                for (var heads = 38; heads <= 44; heads++)
+                {
+                    GameEntry.Event.Broadcast(GameEventID.GameHeadLevel, heads);
+                    run(0.05f);
+                }
+                break;
             case "pause":
             case "controls":
                 Click("Bg/HallView/btnStartGame");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quorbel.Autoplay;
 using Quorbel.Content;
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Progress;

@@ -3,6 +3,7 @@ using Quorbel.Autoplay;
 using Quorbel.Bench.Bare;
 using Quorbel.Bench.Headless;
 using Quorbel.Content;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Raylib;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
@@ -97,10 +98,7 @@ public sealed class AutoPilot
             advert.Dismiss();
             return;
         }
-        var button = UIMgr.GetPanel<LevelRewardView>()?.btnNothanks
-            ?? UIMgr.GetPanel<GameResultSuccessView>()?.btnClaim
-            ?? UIMgr.GetPanel<GameRessultFailView>()?.BtnContinue;
-        if (button is { Interactable: true } && button.GameObject.ActiveInHierarchy)
+        if (ScreenEntries.WayOn() is { } button)
         {
             EngineHost.Current.UI.Click(button.GameObject);
         }

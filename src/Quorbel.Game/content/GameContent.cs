@@ -26,6 +26,7 @@ public static class GameContent
         BarrierContent.Register(host.Resources);
         FinishContent.Register(host.Resources);
         CharacterContent.Register(host.Resources);
+        GhostRunnerTemplate.Register(host.Resources);
         SceneAssets.Register(host.Resources);
         ScreenContent.Register(host.Resources);
     }

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 
 namespace Quorbel.Gameplay;
@@ -8,10 +9,19 @@ public sealed partial class GameRoot : IGameFlow
 {
     public Transform? WinBoxTop => m_WinBox ? m_WinBox.m_Box : null;
 
+    public bool HasLevel => LevelObj;
+
     public void StartRun()
     {
         Run.Start(Time.RealtimeSinceStartup);
         Player?.SetOtherAnim(PlayerAnim.Run2);
+    }
+
+    public void GiveUp()
+    {
+        SaveProgress();
+        Screens.CloseRunScreen();
+        LoadPass(GameEntry.LocalCache.m_GameCache.m_Level, true);
     }
 
     public void BackToHall()

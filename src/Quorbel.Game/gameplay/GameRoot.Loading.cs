@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Progress;

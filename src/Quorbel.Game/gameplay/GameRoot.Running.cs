@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
 using Quorbel.Progress;
@@ -58,6 +60,11 @@ public sealed partial class GameRoot
 
     protected override void Update()
     {
+        if (IsResulting)
+        {
+            // The win box and the result walls play out at the quality they started at.
+            EngineHost.Current.Quality.Held = true;
+        }
         Haptics.StepCooldown(Time.DeltaTime);
         MousePickEvent.Inst?.ReadTouch(Run);
         if (!IsLoadPass || IsResulting)

@@ -1,9 +1,10 @@
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
 using Quorbel.Platform.Tweening;
-using Quorbel.Services;
 
 namespace Quorbel.Gameplay;
 
@@ -41,7 +42,7 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
     public int m_AddCoin { get => Run.m_AddCoin; set => Run.m_AddCoin = value; }
 
     /// <summary>The ad facade's counter for pacing interstitials.</summary>
-    public int AdsTotal { get => SDKManager.Instance.AdsTotal; set => SDKManager.Instance.AdsTotal = value; }
+    public int AdsTotal { get => Services.AdsTotal; set => Services.AdsTotal = value; }
 
     /// <summary>Fog colours of the five scenery themes.</summary>
     public string[] ColorSet = ["#F5CDA6", "#B3FFCD", "#FFCFCB", "#374982", "#CBF6FF"];
@@ -62,6 +63,9 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
 
     /// <summary>The screens this root opens; set with the scene.</summary>
     public IGameScreens Screens { get; set; } = null!;
+
+    /// <summary>The outside services this root starts; set with the scene.</summary>
+    public IGameServices Services { get; set; } = null!;
 
     /// <summary>The haptic tick of the session; its cool-down runs on across levels.</summary>
     public HapticTick Haptics { get; } = new();
@@ -138,7 +142,7 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
 
     protected override void Start()
     {
-        SDKManager.Instance.InitGA();
+        Services.InitGA();
         if (!PlayerPrefs.HasKey(ABTestKey))
         {
             PlayerPrefs.SetString(ABTestKey, "True");
@@ -147,7 +151,7 @@ public sealed partial class GameRoot : ComponentSingleton<GameRoot>
                 GameData.GameDataConfig.m_ABLoadVerstionPath = LevelTemplatePath.VersionOneFolder;
             }
         }
-        SDKManager.Instance.InitSdk();
+        Services.InitSdk();
         GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, GameResultEvent);
         listensForResults = true;
         LoadLevelAsync(GameEntry.LocalCache.m_GameCache.m_Level, true);

@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 
 namespace Quorbel.Gameplay;
@@ -14,11 +15,20 @@ public interface IGameFlow
     /// <summary>The win box's lid, over which the in-run screen shows its multiplier; null in a level without one.</summary>
     Transform? WinBoxTop { get; }
 
+    /// <summary>A level is built to run on (false when every level file failed to load).</summary>
+    bool HasLevel { get; }
+
+    /// <summary>What the last level load could not do, or null.</summary>
+    string? LevelProblem { get; }
+
     /// <summary>The player pressed start: the character runs.</summary>
     void StartRun();
 
     /// <summary>Replaces the current level with <paramref name="level"/>; the hall opens over it.</summary>
     void LoadPass(int level, bool isShowGuide);
+
+    /// <summary>The player gave up the level being run: the record is saved and the hall comes back over the same level.</summary>
+    void GiveUp();
 
     /// <summary>After a level was finished: the level reward screen when the level table has a row for it, otherwise the next level with the hall.</summary>
     void BackToHall();

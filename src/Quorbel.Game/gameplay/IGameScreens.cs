@@ -1,3 +1,5 @@
+using Quorbel.Gameplay.Run;
+
 namespace Quorbel.Gameplay;
 
 /// <summary>The screens the gameplay root opens and closes as a level is loaded, played and ends.</summary>

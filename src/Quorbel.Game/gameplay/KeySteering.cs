@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;
 

@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Run;
 using Quorbel.Progress;
 
 namespace Quorbel.Gameplay;

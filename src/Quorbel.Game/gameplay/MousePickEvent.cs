@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;
 using Quorbel.Platform.Physics;

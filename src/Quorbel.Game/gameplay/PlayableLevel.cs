@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 
 namespace Quorbel.Gameplay;

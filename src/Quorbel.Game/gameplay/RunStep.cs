@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 
 namespace Quorbel.Gameplay;

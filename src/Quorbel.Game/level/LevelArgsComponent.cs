@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 
 namespace Quorbel.Level;

@@ -1,4 +1,4 @@
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 
 namespace Quorbel.Level;

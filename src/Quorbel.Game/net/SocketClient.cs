@@ -14,7 +14,7 @@ public sealed class SocketClient : IDisposable
 {
     private readonly SocketSettings settings;
     private readonly SocketFrameCodec codec;
-    private readonly FrameSender sender = new();
+    private readonly FrameSender sender;
     private readonly ReceivedFrameQueue m_ReceiveQueue = new();
     private readonly ReceivedMessageDispatcher dispatcher;
     private readonly ISocketLog log;
@@ -25,6 +25,7 @@ public sealed class SocketClient : IDisposable
         this.settings = settings;
         this.log = log;
         codec = new SocketFrameCodec(new SecurityUtil(settings.ScrambleKey), settings.MaxInflatedBytes);
+        sender = new FrameSender(settings, log);
         dispatcher = new ReceivedMessageDispatcher(m_ReceiveQueue, events, log);
     }
 
@@ -36,6 +37,9 @@ public sealed class SocketClient : IDisposable
 
     /// <summary>Bytes received and not yet cut into a frame.</summary>
     internal int BufferedReceiveBytes => receiver?.BufferedBytes ?? 0;
+
+    /// <summary>Bytes of frames queued to send and not yet sent.</summary>
+    internal long QueuedSendBytes => sender.QueuedBytes;
 
     /// <summary>Frames received and not yet delivered by <see cref="Tick"/>.</summary>
     internal int PendingFrameCount => m_ReceiveQueue.Count;

@@ -49,6 +49,14 @@ internal static class SocketLogLines
         Format("服务器{0}超过{1}秒未发送数据，断开连接", endPoint, timeout.TotalSeconds)
         + Invariant($" (the server {endPoint} sent nothing for {timeout.TotalSeconds} s; disconnected)");
 
+    public static string SendQueueFull(string endPoint, int limit) =>
+        Format("发往服务器{0}的消息超出发送队列上限{1}字节，断开连接", endPoint, limit)
+        + Invariant($" (the messages queued for the server {endPoint} would pass the {limit} bytes the client holds unsent; disconnected and the queue emptied)");
+
+    public static string SendTimedOut(string endPoint, TimeSpan timeout) =>
+        Format("发往服务器{0}的消息{1}秒内未发出，断开连接", endPoint, timeout.TotalSeconds)
+        + Invariant($" (a message to the server {endPoint} did not go out within {timeout.TotalSeconds} s: the server takes nothing; disconnected)");
+
     private static string Format(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

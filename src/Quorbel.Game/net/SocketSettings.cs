@@ -20,6 +20,14 @@ public sealed class SocketSettings
 
     public static readonly TimeSpan DefaultReadIdleTimeout = TimeSpan.FromSeconds(15);
 
+    /// <summary>Frames of a few hundred bytes each; a server that takes none of a megabyte is not reading.</summary>
+    public const int DefaultSendLimitBytes = 1024 * 1024;
+
+    /// <summary>The least send queue that still holds one frame of the largest size.</summary>
+    public const int MinimumSendLimitBytes = 2 + ushort.MaxValue;
+
+    public static readonly TimeSpan DefaultSendTimeout = TimeSpan.FromSeconds(10);
+
     public SocketSettings(IReadOnlyList<byte> scrambleKey, int receiveLimitBytes)
     {
         if (receiveLimitBytes < MinimumReceiveLimitBytes)
@@ -56,10 +64,23 @@ public sealed class SocketSettings
     /// </summary>
     public TimeSpan ConnectionIdleTimeout { get; init => field = value == Timeout.InfiniteTimeSpan ? value : Positive(value, nameof(ConnectionIdleTimeout)); } = Timeout.InfiniteTimeSpan;
 
+    /// <summary>The most bytes of frames queued to send and not yet sent; a frame that would pass it drops the connection.</summary>
+    public int SendLimitBytes
+    {
+        get;
+        init => field = value >= MinimumSendLimitBytes
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(SendLimitBytes), value, $"{nameof(SendLimitBytes)} must hold one frame of the largest size, {MinimumSendLimitBytes} bytes.");
+    } = DefaultSendLimitBytes;
+
+    /// <summary>The longest one frame may take to go out; a server that stops reading past it drops the connection.</summary>
+    public TimeSpan SendTimeout { get; init => field = Positive(value, nameof(SendTimeout)); } = DefaultSendTimeout;
+
     /// <summary>
     /// Reads <c>{ "ScrambleKey": [22 numbers 0-255], "ReceiveLimitBytes": n }</c> and, each optional,
     /// <c>"ReceiveLimitFrames"</c>, <c>"MaxInflatedBytes"</c>, <c>"ConnectTimeoutSeconds"</c>,
-    /// <c>"ReadIdleTimeoutSeconds"</c> and <c>"ConnectionIdleTimeoutSeconds"</c> (0 for none).
+    /// <c>"ReadIdleTimeoutSeconds"</c>, <c>"ConnectionIdleTimeoutSeconds"</c> (0 for none), <c>"SendLimitBytes"</c>
+    /// and <c>"SendTimeoutSeconds"</c>.
     /// </summary>
     public static SocketSettings Parse(string json)
     {
@@ -73,6 +94,8 @@ public sealed class SocketSettings
             ConnectTimeout = Optional(root, "ConnectTimeoutSeconds", Seconds, DefaultConnectTimeout),
             ReadIdleTimeout = Optional(root, "ReadIdleTimeoutSeconds", Seconds, DefaultReadIdleTimeout),
             ConnectionIdleTimeout = Optional(root, "ConnectionIdleTimeoutSeconds", SecondsOrNone, Timeout.InfiniteTimeSpan),
+            SendLimitBytes = Optional(root, "SendLimitBytes", element => element.GetInt32(), DefaultSendLimitBytes),
+            SendTimeout = Optional(root, "SendTimeoutSeconds", Seconds, DefaultSendTimeout),
         };
     }
 

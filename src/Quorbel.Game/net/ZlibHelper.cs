@@ -1,12 +1,22 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
 namespace Quorbel.Net;
 
-/// <summary>zlib streams (RFC 1950) of bytes and of Base64 texts. Empty input gives empty output.</summary>
+/// <summary>
+/// zlib streams (RFC 1950) of bytes and of Base64 texts. Empty input gives empty output. A stream is taken only
+/// whole: it must end exactly where its input does, with the Adler-32 of what it inflated to, so a stream cut short
+/// (which inflates without complaint as far as it goes) or followed by other bytes is refused as corrupt.
+/// </summary>
 public static class ZlibHelper
 {
     private const int CopyBufferSize = 2000;
+    private const int TrailerLength = 4;
+    private const uint AdlerModulus = 65521;
+
+    /// <summary>The most bytes summed before the Adler-32 sums must be reduced to stay within 32 bits.</summary>
+    private const int AdlerRun = 5552;
 
     /// <param name="level">zlib compression level, 0 (store) to 9 (smallest), or -1 for zlib's default.</param>
     public static byte[] CompressBytes(byte[] bytes, int level)
@@ -58,8 +68,33 @@ public static class ZlibHelper
             }
             output.Write(buffer, 0, read);
         }
-        inflated = output.ToArray();
+        var whole = output.GetBuffer().AsSpan(0, (int)output.Length);
+        if (bytes.Length < TrailerLength || Adler32(whole) != BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(bytes.Length - TrailerLength)))
+        {
+            throw new InvalidDataException("the zlib stream does not end where its data does: it was cut short or is followed by other bytes");
+        }
+        inflated = whole.ToArray();
         return true;
+    }
+
+    /// <summary>The Adler-32 checksum zlib ends a stream with.</summary>
+    public static uint Adler32(ReadOnlySpan<byte> data)
+    {
+        uint a = 1;
+        uint b = 0;
+        while (data.Length > 0)
+        {
+            var run = data[..Math.Min(AdlerRun, data.Length)];
+            foreach (var value in run)
+            {
+                a += value;
+                b += a;
+            }
+            a %= AdlerModulus;
+            b %= AdlerModulus;
+            data = data[run.Length..];
+        }
+        return (b << 16) | a;
     }
 
     public static string CompressString(string text, int level) =>

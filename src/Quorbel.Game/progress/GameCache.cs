@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 
 namespace Quorbel.Progress;
 

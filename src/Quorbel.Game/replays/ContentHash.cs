@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.Replays;
@@ -15,7 +14,7 @@ public static class ContentHash
     public static readonly IReadOnlyList<string> RuleFiles = ["Config/GameDataConfig", "Data/level", "Data/prop"];
 
     public static string LevelFile(string folder, int level) =>
-        "Levels/" + folder + "/Level" + LevelTemplatePath.TemplateNumber(level, LevelTemplatePath.TemplateCount(GameData.GameDataConfig, folder));
+        "Levels/" + folder + "/Level" + ReplayFolder.TemplateOf(folder, level).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string Of(string folder, int level)
     {

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 

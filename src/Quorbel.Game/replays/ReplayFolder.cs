@@ -5,7 +5,7 @@ namespace Quorbel.Replays;
 
 /// <summary>
 /// The data folder's "Replays": every run's replay (the newest <see cref="Kept"/> kept) and, in "Best", the best
-/// won run of each level (the most coins at the finish), which the ghost races.
+/// won run of each level (the most coins at the finish) with the track its character ran, which the ghost follows.
 /// </summary>
 public sealed class ReplayFolder
 {
@@ -22,6 +22,10 @@ public sealed class ReplayFolder
 
     public string Path { get; }
 
+    /// <summary>The template (level file) that plays <paramref name="level"/> of <paramref name="folder"/>: the best runs are kept by it.</summary>
+    public static int TemplateOf(string folder, int level) =>
+        Gameplay.Config.LevelTemplatePath.TemplateNumber(level, Gameplay.Config.LevelTemplatePath.TemplateCount(Gameplay.Config.GameData.GameDataConfig, folder));
+
     public string BestPath(string folder, int template) =>
         System.IO.Path.Combine(Path, BestFolderName, string.Create(CultureInfo.InvariantCulture, $"{folder}-Level{template}{ReplayFile.Extension}"));
 
@@ -36,8 +40,11 @@ public sealed class ReplayFolder
         return path;
     }
 
-    /// <summary>Keeps <paramref name="replay"/> as its level's best when it won with more coins than the best so far; true when it did.</summary>
-    public bool OfferBest(Replay replay, int template)
+    /// <summary>
+    /// Keeps <paramref name="replay"/> (and the track its character ran, for the ghost) as its level's best when it
+    /// won with more coins than the best so far; true when it did.
+    /// </summary>
+    public bool OfferBest(Replay replay, int template, GhostTrack? track = null)
     {
         var outcome = replay.Header.Outcome;
         if (!outcome.Won)
@@ -50,8 +57,20 @@ public sealed class ReplayFolder
             return false;
         }
         ReplayFile.Write(path, replay);
+        var trackPath = System.IO.Path.ChangeExtension(path, GhostTrack.Extension);
+        if (track is null)
+        {
+            File.Delete(trackPath);
+        }
+        else
+        {
+            track.Write(trackPath);
+        }
         return true;
     }
+
+    /// <summary>The track of the best run of <paramref name="folder"/>'s template <paramref name="template"/>, or null.</summary>
+    public GhostTrack? BestTrack(string folder, int template) => GhostTrack.Read(System.IO.Path.ChangeExtension(BestPath(folder, template), GhostTrack.Extension));
 
     /// <summary>The best run of <paramref name="folder"/>'s template <paramref name="template"/>, or null (none yet, or unreadable).</summary>
     public Replay? Best(string folder, int template) => ReadBest(BestPath(folder, template));

@@ -1,4 +1,4 @@
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform.Replays;
 
 namespace Quorbel.Replays;

@@ -1,4 +1,5 @@
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Replays;
@@ -23,6 +24,8 @@ public sealed class RunRecorder : IDisposable
     private GameObject? level;
     private bool showGuide = true;
     private RunStart? run;
+    private readonly List<GhostTrack.Sample> track = new();
+    private float runSeconds;
     private bool disposed;
 
     public RunRecorder(EngineHost host, ReplayFolder folder, string version, string commit, string player)
@@ -86,7 +89,15 @@ public sealed class RunRecorder : IDisposable
             host.Random.Reseed(seed);
             run = new RunStart(GameData.GameDataConfig.m_ABLoadVerstionPath, GameEntry.LocalCache.m_GameCache.m_Level, showGuide, seed, host.Screen.Width, host.Screen.Height);
             recording.Begin();
+            track.Clear();
+            runSeconds = 0f;
             return;
+        }
+        if (run is { StartFrame: not null } && recording.IsRecording && root is { IsStartGame: true, Player: { } character } && track.Count < GhostTrack.MaxSamples)
+        {
+            runSeconds += Time.DeltaTime;
+            var at = character.Body.Position;
+            track.Add(new GhostTrack.Sample(runSeconds, at.X, at.Z, character.HeadLevel));
         }
         if (run is { StartFrame: null } started && recording.IsRecording && root.IsStartGame)
         {
@@ -139,7 +150,7 @@ public sealed class RunRecorder : IDisposable
         try
         {
             LastWritten = folder.Save(replay, DateTime.UtcNow);
-            var best = outcome.Finished && folder.OfferBest(replay, LevelTemplatePath.TemplateNumber(started.Level, LevelTemplatePath.TemplateCount(GameData.GameDataConfig, started.Folder)));
+            var best = outcome.Finished && folder.OfferBest(replay, ReplayFolder.TemplateOf(started.Folder, started.Level), new GhostTrack(track));
             Debug.Log($"Replay of {started.Folder} level {started.Level} ({outcome}{(best ? ", the level's best" : "")}): {LastWritten}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
 using Quorbel.Progress;
@@ -63,7 +62,7 @@ public sealed class GameRessultFailView : ResultPanel
         var flow = ScreenFlow.Game;
         flow.Skip();
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0);
+        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 1, 0, Result.Distance);
         SDKEventManager.VeltrixProductCoin("result", Result.CoinsPickedUp);
         flow.BackToHall();
     }
@@ -80,7 +79,7 @@ public sealed class GameRessultFailView : ResultPanel
     {
         SDKEventManager.OnBtnPress("BtnContinue");
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0);
+        SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0, Result.Distance);
         GoOnAfterInterstitial(ContinueCompletion);
     }
 

@@ -1,3 +1,4 @@
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.UI;
 
@@ -8,13 +9,13 @@ public sealed class GameScreens : IGameScreens
 {
     public GameScreens(IGameFlow flow) => ScreenFlow.Use(flow);
 
-    public void OpenHall() => UIMgr.OpenPanel<HallView>(UILevel.Bg);
+    public void OpenHall() => ScreenEntries.Hall.Open();
 
     public void CloseRunScreen() => UIMgr.ClosePanel<GameView>();
 
-    public void OpenWin(LevelResult result) => UIMgr.OpenPanel<GameResultSuccessView>(UILevel.Pop, result);
+    public void OpenWin(LevelResult result) => ScreenEntries.Win.Open(result);
 
-    public void OpenLoss(LevelResult result) => UIMgr.OpenPanel<GameRessultFailView>(UILevel.Pop, result);
+    public void OpenLoss(LevelResult result) => ScreenEntries.Loss.Open(result);
 
-    public void OpenLevelReward() => UIMgr.OpenPanel<LevelRewardView>(UILevel.Top);
+    public void OpenLevelReward() => ScreenEntries.LevelReward.Open();
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Tweening;
@@ -11,7 +11,7 @@ using Quorbel.UI;
 namespace Quorbel.Screens;
 
 /// <summary>
-/// The in-run screen: level and coins, the head count in digit images floating over the character's head,
+/// The in-run screen: level and coins, the head count in digit images on a dark pill floating over the character's head,
 /// and the win box's multiplier over the box during that finish. Digit images are set side by side at their
 /// own width (each glyph's advance) with no spacing, the row centred; the head count pops when it changes and
 /// is kept below the level and coin bar at the top.
@@ -120,6 +120,7 @@ public sealed class GameView : UIPanel
         if (value > 0)
         {
             SetSpacing(0f);
+            FitEmblem();
         }
         if (value > 0 && shownHeads > 0 && value != shownHeads && !MotionSettings.ReduceMotion)
         {
@@ -226,6 +227,18 @@ public sealed class GameView : UIPanel
             image.Sprite = GameData.GetSpriteByIndex(value);
             FitToSprite(image);
         }
+    }
+
+    /// <summary>The pill behind the count is as wide as its digits and a margin of half its height.</summary>
+    private void FitEmblem()
+    {
+        var width = 0f;
+        foreach (var digit in (ReadOnlySpan<Image>)[num1, num2, num3])
+        {
+            width += digit.GameObject.ActiveSelf ? digit.RectTransform.SizeDelta.X : 0f;
+        }
+        var emblem = PlayerHeadLevel.RectTransform;
+        emblem.SizeDelta = new Vector2(width + (emblem.SizeDelta.Y / 2f), emblem.SizeDelta.Y);
     }
 
     private void SetSpacing(float spacing)

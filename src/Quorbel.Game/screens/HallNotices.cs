@@ -1,4 +1,3 @@
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 
 namespace Quorbel.Screens;
@@ -9,11 +8,14 @@ public static class HallNotices
     /// <summary>The longest line a card shows; a longer folder keeps its end, a longer reason its start.</summary>
     public const int LineLength = 46;
 
+    // Three dots: the cards' font has no ellipsis glyph.
+    private const string Cut = "...";
+
     /// <summary>While the store cannot write: that progress is not saved, the store's folder, and why; else null.</summary>
     public static string? SaveProblem() => PlayerPrefs.LastWriteError is { } problem ? DescribeSaveProblem(PlayerPrefs.FilePath, problem) : null;
 
     /// <summary>What the last level load could not do, or null.</summary>
-    public static string? LevelProblem() => GameRoot.Instance?.LevelProblem;
+    public static string? LevelProblem() => ScreenFlow.Current?.LevelProblem;
 
     /// <summary>Three short lines: that progress is not saved, the folder of <paramref name="storeFile"/>, and why.</summary>
     public static string DescribeSaveProblem(string storeFile, string problem)
@@ -29,7 +31,8 @@ public static class HallNotices
         return at > 0 ? problem[..at] : problem;
     }
 
-    private static string KeepEnd(string line) => line.Length <= LineLength ? line : "…" + line[^(LineLength - 1)..];
+    /// <summary>A line that fits a card, keeping its end (a path's file name).</summary>
+    public static string KeepEnd(string line) => line.Length <= LineLength ? line : Cut + line[^(LineLength - Cut.Length)..];
 
-    private static string KeepStart(string line) => line.Length <= LineLength ? line : line[..(LineLength - 2)] + "…)";
+    private static string KeepStart(string line) => line.Length <= LineLength ? line : line[..(LineLength - Cut.Length - 1)] + Cut + ")";
 }

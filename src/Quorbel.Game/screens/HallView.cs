@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;
@@ -121,7 +120,7 @@ public sealed class HallView : UIPanel
     public void StartGameClickEvent()
     {
         // With no level built (every level file damaged) there is nothing to run on; the hall's notice says so.
-        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || GameRoot.Instance is not { LevelObj: not null })
+        if (UIMgr.IsPanelShow<LevelRewardView>() || UIMgr.IsPanelShow<ShopView>() || ScreenFlow.Current is not { HasLevel: true })
         {
             return;
         }
@@ -130,7 +129,7 @@ public sealed class HallView : UIPanel
         SDKEventManager.StartLevel(cache.m_Level, LossHelp.AttemptOf(cache, cache.m_Level));
         SDKEventManager.OnBtnPress("StartGame");
         ScreenFlow.Game.StartRun();
-        UIMgr.OpenPanel<GameView>(UILevel.Bg);
+        ScreenEntries.Run.Open();
     }
 
     protected override void Update()
@@ -147,6 +146,6 @@ public sealed class HallView : UIPanel
     {
         SDKEventManager.OnBtnPress("Shop");
         CloseSelf();
-        UIMgr.OpenPanel<ShopView>(UILevel.Botton);
+        ScreenEntries.Shop.Open();
     }
 }

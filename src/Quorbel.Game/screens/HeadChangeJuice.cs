@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;
@@ -9,17 +10,27 @@ using Quorbel.Platform.UI;
 namespace Quorbel.Screens;
 
 /// <summary>
-/// Answers every change of the head count during a run: a "+N" in the head's colour rising from the head count
-/// on a pickup, a red "−N" on a hit, and on a hit a short red flash over the screen and a small camera shake
-/// (left out when the player asked for reduced motion). The labels come from a small pool and their texts are
-/// kept once made, so a run allocates nothing for them.
+/// Answers every change of the head count during a run: a "+N" in the head's colour rising from just over the
+/// head count on a pickup, a red "−N" on a hit, and on a hit a short red flash over the screen and a small camera
+/// shake (left out when the player asked for reduced motion). Quick changes stack: each new label pushes those still
+/// showing a row up, and those two rows up or more fade the more the higher. The labels come from a small pool and
+/// their texts are kept once made, so a run allocates nothing for them.
 /// </summary>
 public sealed class HeadChangeJuice : Behaviour
 {
     public const float PopupSeconds = 0.8f;
     public const float PopupRise = 170f;
+    public const float StackStep = 84f;
+
+    /// <summary>A label pushed this many rows up by newer ones starts fading at once, <see cref="RankFade"/> a row.</summary>
+    public const int FadingRank = 2;
+    public const float RankFade = 0.35f;
+
     public const float FlashSeconds = 0.25f;
     public const float FlashAlpha = 0.35f;
+
+    /// <summary>The share of its time a label shows at full strength before it fades.</summary>
+    private const float FadeStart = 0.6f;
 
     /// <summary>The changes whose texts are made before the run: every change a gate, a hazard or a wall makes but the largest.</summary>
     public const int PreparedChanges = 199;
@@ -32,6 +43,7 @@ public sealed class HeadChangeJuice : Behaviour
     private readonly Dictionary<int, string> texts = new(2 * (PreparedChanges + 8));
     private float[] popupAges = [];
     private Vector2[] popupStarts = [];
+    private int[] popupRanks = [];
     private int nextPopup;
     private int lastCount = -1;
     private float flashLeft;
@@ -43,6 +55,7 @@ public sealed class HeadChangeJuice : Behaviour
     {
         popupAges = new float[popups.Length];
         popupStarts = new Vector2[popups.Length];
+        popupRanks = new int[popups.Length];
         for (var change = 1; change <= PreparedChanges; change++)
         {
             TextFor(change);
@@ -91,7 +104,12 @@ public sealed class HeadChangeJuice : Behaviour
                 continue;
             }
             popup.RectTransform.AnchoredPosition = popupStarts[i] + new Vector2(0f, PopupRise * (1f - ((1f - t) * (1f - t))));
-            var alpha = t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f);
+            var alpha = MathF.Min(t < FadeStart ? 1f : 1f - ((t - FadeStart) / (1f - FadeStart)), RankAlpha(popupRanks[i]));
+            if (alpha <= 0f)
+            {
+                popup.GameObject.SetActive(false);
+                continue;
+            }
             popup.Color = popup.Color.WithAlpha(alpha);
             popup.OutlineColor = popup.OutlineColor.WithAlpha(alpha);
         }
@@ -133,16 +151,28 @@ public sealed class HeadChangeJuice : Behaviour
         }
         var i = nextPopup;
         nextPopup = (nextPopup + 1) % popups.Length;
+        for (var older = 0; older < popups.Length; older++)
+        {
+            if (older != i && popups[older].GameObject.ActiveSelf)
+            {
+                popupStarts[older].Y += StackStep;
+                popupRanks[older]++;
+            }
+        }
         var popup = popups[i];
         popup.Content = TextFor(change);
         popup.Color = color;
         popup.OutlineColor = popup.OutlineColor.WithAlpha(1f);
-        // Side by side when they come quickly, so a run of pickups does not stack into one blot.
-        popupStarts[i] = anchor.AnchoredPosition + new Vector2(((i % 3) - 1) * 170f, (anchor.SizeDelta.Y * GameView.HeadCountScale) + 20f + ((i % 2) * 40f));
+        // The label's lower edge a little over the head count's top, so it never covers the count.
+        popupStarts[i] = anchor.AnchoredPosition + new Vector2(0f, (anchor.SizeDelta.Y * GameView.HeadCountScale) + (popup.RectTransform.SizeDelta.Y / 2f) + 10f);
+        popupRanks[i] = 0;
         popup.RectTransform.AnchoredPosition = popupStarts[i];
         popupAges[i] = 0f;
         popup.GameObject.SetActive(true);
     }
+
+    /// <summary>How strongly a label shows for being pushed <paramref name="rank"/> rows up: fainter each row from <see cref="FadingRank"/> on.</summary>
+    private static float RankAlpha(int rank) => rank < FadingRank ? 1f : 1f - ((rank - FadingRank + 1) * RankFade);
 
     private string TextFor(int change)
     {

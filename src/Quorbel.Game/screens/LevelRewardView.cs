@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Tweening;

@@ -6,7 +6,7 @@ namespace Quorbel.Screens;
 
 /// <summary>
 /// Shows while the game is paused: the scene dimmed, "Paused", the resume button, the sound levels and switches,
-/// reduce motion, fullscreen, the controls card and a way out ("Quit to hall" during a run, which gives the level
+/// reduce motion, fullscreen, the picture's quality, the controls card and a way out ("Quit to hall" during a run, which gives the level
 /// up; "Quit game" elsewhere). Esc or the gamepad's Start pauses and resumes (and goes back from the controls card);
 /// so does the resume button. A pause the player asked for outlasts the window losing and regaining focus (which
 /// pauses and resumes on its own).

@@ -1,5 +1,4 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Services;
 
@@ -13,7 +12,7 @@ namespace Quorbel.Screens;
 public static class RunQuit
 {
     /// <summary>True while a level is being run and has no result yet.</summary>
-    public static bool InRun => GameRoot.Instance is { IsStartGame: true, IsResulting: false };
+    public static bool InRun => ScreenFlow.Current?.Run is { IsStartGame: true, IsResulting: false };
 
     public static void GiveUpRun()
     {
@@ -21,13 +20,12 @@ public static class RunQuit
         {
             return;
         }
-        var root = GameRoot.Instance!;
+        var flow = ScreenFlow.Game;
         var cache = GameEntry.LocalCache.m_GameCache;
-        SDKEventManager.EnterLevel(cache.m_Level, Time.RealtimeSinceStartup - root.Run.Result.StartedAt, 0, cache.m_CurHeadIndex, 0, 0, 0);
-        SDKEventManager.VeltrixProductCoin("result", root.m_AddCoin);
-        GameEntry.LocalCache.Save();
-        root.Screens.CloseRunScreen();
-        root.LoadPass(cache.m_Level, true);
+        var result = flow.Run.Result;
+        SDKEventManager.EnterLevel(cache.m_Level, Time.RealtimeSinceStartup - result.StartedAt, 0, cache.m_CurHeadIndex, 0, 0, 0, result.Distance);
+        SDKEventManager.VeltrixProductCoin("result", result.CoinsPickedUp);
+        flow.GiveUp();
     }
 
     public static void QuitGame() => Application.Quit();

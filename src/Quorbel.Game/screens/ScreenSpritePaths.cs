@@ -14,5 +14,5 @@ public static class ScreenSpritePaths
     public static string HeadIcon(int propId) => HeadIconPrefix + propId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The digit image "UI/num/" + <paramref name="digit"/>.</summary>
-    public static string Digit(int digit) => Quorbel.Gameplay.GameData.NumSpritePath + digit.ToString(CultureInfo.InvariantCulture);
+    public static string Digit(int digit) => Quorbel.Gameplay.Config.GameData.NumSpritePath + digit.ToString(CultureInfo.InvariantCulture);
 }

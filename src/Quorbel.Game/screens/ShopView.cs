@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
 using Quorbel.Progress;
@@ -161,7 +161,7 @@ public sealed class ShopView : UIPanel
     private void CloseShopClickEvent()
     {
         OnHide();
-        UIMgr.OpenPanel<HallView>(UILevel.Bg);
+        ScreenEntries.Hall.Open();
         GameEntry.Event.Broadcast(GameEventID.StartClickGame, true);
     }
 

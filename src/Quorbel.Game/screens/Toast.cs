@@ -1,5 +1,4 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
 

@@ -12,7 +12,8 @@ namespace Quorbel.Services;
 /// </summary>
 public sealed class ABTest : Behaviour
 {
-    public const string ConfPath = "/api/conf?project_key=Plimsoll.Quill&user_key={0}";
+    /// <summary>The A/B request's path and query: {0} the publisher's project key, {1} the device's id.</summary>
+    public const string ConfPath = "/api/conf?project_key={0}&user_key={1}";
 
     public void Init()
     {
@@ -26,9 +27,12 @@ public sealed class ABTest : Behaviour
         GetAbTest();
     }
 
-    /// <summary>The A/B request address for this device.</summary>
-    public static string ConfUrl() =>
-        ServicesSettings.Current.Publisher.CollectorUrl + string.Format(CultureInfo.InvariantCulture, ConfPath, Uri.EscapeDataString(SDKManager.ADID));
+    /// <summary>The A/B request address for this device, under the project key of the services file ("Plimsoll.Quill" as shipped).</summary>
+    public static string ConfUrl()
+    {
+        var publisher = ServicesSettings.Current.Publisher;
+        return publisher.CollectorUrl + string.Format(CultureInfo.InvariantCulture, ConfPath, Uri.EscapeDataString(publisher.ProjectKey), Uri.EscapeDataString(SDKManager.ADID));
+    }
 
     public void GetAbTest() => NetWorkHttp.Instance?.SentData(ConfUrl(), AcceptCallBack);
 

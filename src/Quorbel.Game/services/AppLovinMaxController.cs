@@ -63,7 +63,8 @@ public sealed class AppLovinMaxController : Behaviour
 
     /// <summary>
     /// The button of the game's own placeholder banner: a press opens <see cref="AppLovinSettings.SelfBannerJumpUrl"/>
-    /// in the system's browser; it is hidden once the network's banner shows.
+    /// in the system's browser; it is hidden once the network's banner shows, and from the start when the settings
+    /// hold no web address for it, since a "more games" strip that opens nothing answers no tap.
     /// </summary>
     public Button? SlefBannerBtn
     {
@@ -73,6 +74,10 @@ public sealed class AppLovinMaxController : Behaviour
             slefBannerBtn?.OnClick.RemoveListener(OpenSelfBanner);
             slefBannerBtn = value;
             slefBannerBtn?.OnClick.AddListener(OpenSelfBanner);
+            if (slefBannerBtn is { } button && !SystemBrowser.IsWebAddress(Settings.SelfBannerJumpUrl, out _))
+            {
+                button.GameObject.SetActive(false);
+            }
         }
     }
 
@@ -84,6 +89,9 @@ public sealed class AppLovinMaxController : Behaviour
 
     /// <summary>Rewarded interstitials are not used; never counted.</summary>
     public int rewardedInterstitialRetryAttempt { get; }
+
+    /// <summary>An ad event record, as the facade keeps one; created with the controller and not used by it.</summary>
+    public Dictionary<string, string> eventData { get; } = new();
 
     public bool IsInitialize => isInitialize;
 

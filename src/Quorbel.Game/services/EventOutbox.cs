@@ -18,14 +18,26 @@ public sealed class EventOutbox
     /// <summary>The collector's limit on a body; an event longer than this could never be delivered.</summary>
     public const int LongestBatchBytes = 60 * 1024;
 
+    /// <summary>The largest outbox file read: thousands of events of a few hundred bytes; a larger file was not written here.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     private readonly List<Entry> entries = new();
     private readonly string path;
+    private readonly bool inMemoryOnly;
 
-    public EventOutbox(string folder, int capacity = DefaultCapacity)
+    /// <param name="inMemoryOnly">
+    /// Leaves the file alone: another game holds the data folder and its outbox, so this one neither sends that
+    /// game's events a second time nor writes under its feet; its own events are kept until they are sent.
+    /// </param>
+    public EventOutbox(string folder, int capacity = DefaultCapacity, bool inMemoryOnly = false)
     {
         path = Path.Combine(folder, FileName);
         Capacity = capacity;
-        Load();
+        this.inMemoryOnly = inMemoryOnly;
+        if (!inMemoryOnly)
+        {
+            Load();
+        }
     }
 
     public int Capacity { get; }
@@ -93,20 +105,21 @@ public sealed class EventOutbox
 
     private void Load()
     {
-        if (!File.Exists(path))
+        if (BoundedFile.IsEmptyOrSpecial(path))
         {
+            // A pipe here would hold every append up; an empty file holds nothing.
+            Write(() => File.Delete(path));
             return;
         }
-        string[] lines;
-        try
+        if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (IOException error)
-        {
-            Debug.LogError("Event outbox: " + path + " could not be read (" + error.Message + "); starting empty.");
+            if (problem is not null)
+            {
+                Debug.LogError("Event outbox: " + problem + "; starting empty.");
+            }
             return;
         }
+        var lines = text.ReplaceLineEndings("\n").Split('\n');
         var unreadable = 0;
         foreach (var line in lines.Where(l => l.Length > 0))
         {
@@ -159,8 +172,12 @@ public sealed class EventOutbox
     });
 
     /// <summary>A file error is logged and the events stay in memory: the game goes on, and delivery with it.</summary>
-    private static void Write(Action write)
+    private void Write(Action write)
     {
+        if (inMemoryOnly)
+        {
+            return;
+        }
         try
         {
             write();

@@ -64,7 +64,7 @@ public sealed class EventSender : Behaviour
     {
         instance = this;
         DontDestroyOnLoad(GameObject);
-        Outbox = new EventOutbox(Application.PersistentDataPath);
+        Outbox = new EventOutbox(Application.PersistentDataPath, inMemoryOnly: EngineHost.Current.FolderLock.IsHeldElsewhere);
         nextSend = Now;
     }
 

@@ -11,4 +11,7 @@ public sealed record PublisherSettings
 
     /// <summary>Scheme, host and port of the collector, without a trailing slash.</summary>
     public string CollectorUrl { get; set; } = string.Empty;
+
+    /// <summary>The game's project in the publisher's A/B service: the <c>project_key</c> of its requests.</summary>
+    public string ProjectKey { get; set; } = "Plimsoll.Quill";
 }

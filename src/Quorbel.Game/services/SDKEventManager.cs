@@ -44,8 +44,9 @@ public static class SDKEventManager
 
     public static void LevelFirstAction(int levelIndex) => VeltrixSDK.Inst.LevelFirstAction(levelIndex);
 
-    public static void EnterLevel(int levelIndex, float duration, int issuccess, int headId, int final_count, int isSkip, int final_score) =>
-        VeltrixSDK.Inst.EnterLevel(levelIndex, duration, issuccess, headId, final_count, isSkip, final_score);
+    /// <summary>A level's end; a failed run also reports how far along the road it got (<paramref name="distance"/>, metres).</summary>
+    public static void EnterLevel(int levelIndex, float duration, int issuccess, int headId, int final_count, int isSkip, int final_score, float? distance = null) =>
+        VeltrixSDK.Inst.EnterLevel(levelIndex, duration, issuccess, headId, final_count, isSkip, final_score, distance);
 
     public static void VeltrixonGetItem(string type, int shopID) => VeltrixSDK.Inst.onGetItem(type, shopID.ToString(CultureInfo.InvariantCulture), 1);
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
 using Debug = Quorbel.Platform.Debug;

@@ -1,5 +1,5 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
 
@@ -166,9 +166,13 @@ public sealed class VeltrixSDK : Behaviour
         cache.m_IsFirstConnect = true;
     }
 
-    public void EnterLevel(int levelIndex, float duration, int issuccess, int headId, int final_count, int isSkip, int final_score) =>
-        SendIfInit("start_level", ("level_index", levelIndex.ToString()), ("level_duration", duration.ToString()), ("level_result", issuccess.ToString()),
-            ("helmet_id", headId.ToString()), ("final_count", final_count.ToString()), ("is_skip", isSkip.ToString()), ("final_score", final_score.ToString()));
+    public void EnterLevel(int levelIndex, float duration, int issuccess, int headId, int final_count, int isSkip, int final_score, float? distance = null) =>
+        SendIfInit("start_level",
+        [
+            ("level_index", levelIndex.ToString()), ("level_duration", duration.ToString()), ("level_result", issuccess.ToString()),
+            ("helmet_id", headId.ToString()), ("final_count", final_count.ToString()), ("is_skip", isSkip.ToString()), ("final_score", final_score.ToString()),
+            .. distance is { } metres ? [("level_distance", metres.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))] : Array.Empty<(string, string?)>(),
+        ]);
 
     public void onGetItem(string type, string id, int num)
     {

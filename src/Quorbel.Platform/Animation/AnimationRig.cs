@@ -12,6 +12,20 @@ public sealed class AnimationRig
 
     public Transform Root { get; }
 
+    /// <summary>Puts every bone reached so far back in its rest pose.</summary>
+    public void Rest()
+    {
+        foreach (var bone in bones.Values)
+        {
+            if (!bone.Transform.IsDestroyed)
+            {
+                bone.Transform.LocalPosition = bone.RestPosition;
+                bone.Transform.LocalRotation = bone.RestRotation;
+                bone.Transform.LocalScale = bone.RestScale;
+            }
+        }
+    }
+
     /// <summary>
     /// The bone at a "/"-separated path of child names below the root (the empty path is the root itself),
     /// or null while there is no such child or it was destroyed.

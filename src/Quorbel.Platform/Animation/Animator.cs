@@ -26,6 +26,10 @@ public sealed class Animator : Behaviour
             controller = value;
             current = value is null ? null : value.GetState(value.DefaultState!);
             stateTime = 0d;
+            if (IsAwake)
+            {
+                PrepareRig();
+            }
         }
     }
 
@@ -59,6 +63,9 @@ public sealed class Animator : Behaviour
     /// <summary>The same states and speed; the copy starts in the default state with no trigger set.</summary>
     protected internal override Component CreateCopy(CloneMap map) => new Animator { Controller = Controller, Speed = Speed };
 
+    /// <summary>The rig is built when the animator is created, enabled or not, so that its first update builds nothing.</summary>
+    protected internal override void Awake() => PrepareRig();
+
     protected internal override void Update()
     {
         if (current is null)
@@ -83,6 +90,24 @@ public sealed class Animator : Behaviour
         }
         rig ??= new AnimationRig(Transform);
         current.Clip.Sample(rig, ClipTime.Wrap(current.Clip, (float)stateTime));
+    }
+
+    /// <summary>
+    /// Reaches every bone the controller's clips pose, by posing each clip's start once, then puts the bones back
+    /// at rest: the hierarchy looks as it did, and no state entered in play looks a bone up.
+    /// </summary>
+    private void PrepareRig()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+        rig ??= new AnimationRig(Transform);
+        foreach (var state in controller.States)
+        {
+            state.Clip.Sample(rig, 0f);
+        }
+        rig.Rest();
     }
 
     private AnimatorState? TakeTriggeredTransition()

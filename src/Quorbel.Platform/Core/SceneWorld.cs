@@ -8,6 +8,9 @@ namespace Quorbel.Platform;
 /// </summary>
 public sealed class SceneWorld
 {
+    // Room for the components of a big tree (a passed stack of walls and their pieces), so destroying one in play grows nothing.
+    private const int DestroyedTreeCapacity = 1024;
+
     private readonly List<GameObject> roots = new();
     private readonly Dictionary<GameObject, Scene> rootScenes = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -23,6 +26,7 @@ public sealed class SceneWorld
     {
         ActiveScene = new Scene("Untitled", 0) { IsLoaded = true };
         loadedScenes.Add(ActiveScene);
+        spareComponentLists.Push(new List<Component>(DestroyedTreeCapacity));
     }
 
     public Scene ActiveScene { get; internal set; }

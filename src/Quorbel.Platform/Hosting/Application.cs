@@ -26,4 +26,7 @@ public static class Application
     public static NetworkReachability InternetReachability => EngineHost.Current.Device.Reachability;
 
     public static void Quit() => EngineHost.Current.Application.QuitRequested = true;
+
+    /// <summary>Opens a web address or a folder with what the desktop opens it with (see <see cref="ApplicationState.Opener"/>).</summary>
+    public static void OpenURL(string url) => EngineHost.Current.Application.Open(url);
 }

@@ -17,6 +17,18 @@ public sealed class ApplicationState
     /// <summary>How many screenshots the player took since start-up, so a notice can tell a new one.</summary>
     public int ScreenshotsTaken { get; private set; }
 
+    /// <summary>What opens an address or a folder on the desktop; none headless, where the addresses are only kept.</summary>
+    public Action<string>? Opener { get; set; }
+
+    /// <summary>Every address the game asked to open, oldest first.</summary>
+    public List<string> OpenedUrls { get; } = [];
+
+    public void Open(string url)
+    {
+        OpenedUrls.Add(url);
+        Opener?.Invoke(url);
+    }
+
     /// <summary>Backend: the player's screenshot was saved to <paramref name="path"/>.</summary>
     public void ReportScreenshot(string path)
     {

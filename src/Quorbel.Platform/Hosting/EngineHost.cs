@@ -43,10 +43,12 @@ public sealed class EngineHost : IDisposable
         Input = new InputState();
         Resources = new ResourceCatalog(options.ContentDirectory);
         Scenes = new SceneCatalog(World);
-        Preferences = new PreferenceStore(Path.Combine(options.DataDirectory, PreferenceStore.FileName));
+        FolderLock = DataFolderLock.Acquire(options.DataDirectory);
+        Preferences = new PreferenceStore(Path.Combine(options.DataDirectory, PreferenceStore.FileName), FolderLock.ReadOnlyReason);
         Device = new DeviceInfo(options.DataDirectory, options.Reachability);
         Rendering = new RenderRegistry();
         Physics = new PhysicsWorld();
+        Quality = new QualitySettings(Preferences);
         Tweens = new TweenEngine();
         Audio = new AudioMixer();
         UI = new UiSystem(Screen, Input);
@@ -89,11 +91,17 @@ public sealed class EngineHost : IDisposable
 
     public PreferenceStore Preferences { get; }
 
+    /// <summary>This game's hold on its data folder; when another running game holds it, the preferences are read-only.</summary>
+    public DataFolderLock FolderLock { get; }
+
     public DeviceInfo Device { get; }
 
     public RenderRegistry Rendering { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The picture's quality level, which a window backend draws at and reports its frames to.</summary>
+    public QualitySettings Quality { get; }
 
     public TweenEngine Tweens { get; }
 
@@ -252,6 +260,7 @@ public sealed class EngineHost : IDisposable
             World.DestroyAll();
             World.FlushDestroyQueue();
             Preferences.FlushAtSavePoint();
+            FolderLock.Dispose();
             Http.Dispose();
             Device.Dispose();
             Backend.Dispose();

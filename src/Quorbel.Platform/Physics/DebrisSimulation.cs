@@ -39,6 +39,21 @@ internal sealed class DebrisSimulation
     /// </summary>
     public static World CreateWorld() => new() { SolveMode = SolveMode.Deterministic };
 
+    public bool IsSimulating
+    {
+        get
+        {
+            foreach (var rigidbody in rigidbodies)
+            {
+                if (rigidbody.Body is not null)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public void Add(Rigidbody rigidbody)
     {
         rigidbodies.Add(rigidbody);

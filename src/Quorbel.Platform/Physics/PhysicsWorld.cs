@@ -12,6 +12,9 @@ public sealed class PhysicsWorld : IComponentObserver
     private readonly DebrisSimulation debris = new();
     private readonly List<Collider> scratch = new();
 
+    /// <summary>True while any rigidbody is simulated: debris is flying or settling.</summary>
+    public bool IsSimulating => debris.IsSimulating;
+
     /// <summary>Acceleration of rigidbodies that use gravity; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
     {

@@ -17,6 +17,7 @@ internal static class AdScreenLayout
     public const string QuestionName = "AdQuestion";
     public const string KeepWatchingName = "AdKeepWatching";
     public const string LeaveName = "AdLeave";
+    public const float BackdropBleed = 4000f;
     public const string QuestionText = "Close the video? The reward is lost.";
 
     private static readonly Color FocusColor = Color.FromBytes(255, 214, 60);
@@ -28,6 +29,9 @@ internal static class AdScreenLayout
         canvas.SortingOrder = SortingOrder;
         var backdrop = Node(root, "Backdrop");
         backdrop.StretchToParent();
+        // Past the canvas, over the side bars of a window wider or taller than the game: the ad covers the whole window.
+        backdrop.OffsetMin = new Vector2(-BackdropBleed);
+        backdrop.OffsetMax = new Vector2(BackdropBleed);
         backdrop.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
 
         var cardRect = Node(backdrop.GameObject, CardName, new Vector2(0f, 0f), new Vector2(900f, 1400f));

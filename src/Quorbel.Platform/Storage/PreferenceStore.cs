@@ -362,5 +362,5 @@ public sealed class PreferenceStore
     }
 
     private string NotSetAsideProblem(string path, Exception exception) =>
-        $"the unreadable \"{path}\" could not be moved to \"{Kept.Directory}\" ({exception.Message}) and is not written over";
+        $"the bad save could not be set aside in \"{Kept.Directory}\" ({exception.Message}); \"{path}\" is not written over";
 }

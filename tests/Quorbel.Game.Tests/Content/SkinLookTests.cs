@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorbel.Content;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

@@ -9,7 +9,7 @@ using Quorbel.Replays;
 namespace Quorbel.Game.Tests.Fixtures;
 
 /// <summary>
-/// The game as the app runs it, with its run recorder, on a clock of uneven frames; the built-in player plays
+/// The game as the app runs it, with its run recorder and the ghost of each level's best run, on a clock of uneven frames; the built-in player plays
 /// through the screens. Replays go to the session's own data folder.
 /// </summary>
 internal sealed class RecordedSession : IDisposable
@@ -24,6 +24,7 @@ internal sealed class RecordedSession : IDisposable
         Host = new EngineHost(HostOptions.Headless(dataDirectory, seed: clockSeed) with { Clock = new JitterClock(clockSeed), Backend = new AutoplayBackend(new HeadlessBackend()), QuietConsole = true });
         Folder = new ReplayFolder(dataDirectory);
         Recorder = new RunRecorder(Host, Folder, Version, Commit, "autoplay");
+        Ghosts = new GhostRace(Host, Folder);
         GameContent.Register(Host);
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (startLevel != 1)
@@ -40,6 +41,8 @@ internal sealed class RecordedSession : IDisposable
     public ReplayFolder Folder { get; }
 
     public RunRecorder Recorder { get; }
+
+    public GhostRace Ghosts { get; }
 
     public IReadOnlyList<string> Written => Directory.Exists(Folder.Path)
         ? Directory.GetFiles(Folder.Path, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList()
@@ -61,6 +64,7 @@ internal sealed class RecordedSession : IDisposable
     /// <summary>Quits the game as closing the window does, leaving the data folder to read.</summary>
     public void Quit()
     {
+        Ghosts.Dispose();
         Recorder.Dispose();
         Host.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Autoplay;
 using Quorbel.Framework;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 

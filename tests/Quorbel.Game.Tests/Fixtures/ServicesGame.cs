@@ -22,6 +22,8 @@ internal sealed class ServicesGame : IDisposable
         };
         ServicesSettings.Use(configure?.Invoke(quick) ?? quick);
         Root = GameRoot.Instance ?? throw new InvalidOperationException("No gameplay root.");
+        // A root made without the scene: it is handed the services the scene hands it.
+        Root.Services = new SdkGameServices();
         Test.Step();
         Manager = SDKManager.Instance;
     }

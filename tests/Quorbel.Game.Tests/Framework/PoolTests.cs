@@ -71,11 +71,17 @@ public sealed class PoolTests : IDisposable
         GameEntry.Scene.LoadScene(2);
         Assert.True(game.Host.StepUntil(() => !GameEntry.Scene.IsLoadingScene, 600));
 
+        // The time manager lets one timer go per frame.
+        Assert.True(game.Host.StepUntil(() => pool.ClassObjCount<TimeAction>() >= timers.Count, 600), "the timers did not end");
+        var before = (pool.ClassObjCount<TimeAction>(), pool.ClassObjCount<Sound>(), pool.ClassObjCount<SceneLoderRoutine>());
+        Assert.True(before.Item1 >= timers.Count, $"only {before.Item1} timers were pooled");
+        Assert.True(before.Item2 >= 1 && before.Item3 >= 1, $"the sound and the scene worker were not pooled: {before}");
+
         pool.ReleaseClassPool();
 
-        // The boot's own timers were pooled before these; a trim keeps the earliest pushed.
-        var kept = Enumerable.Range(0, timers.Count).Select(_ => pool.PopClass<TimeAction>()).Count(timers.Contains);
-        Assert.InRange(kept, 0, PoolManager.FrameworkObjectsKept);
+        Assert.Equal(
+            (PoolManager.FrameworkObjectsKept, Math.Min(before.Item2, PoolManager.FrameworkObjectsKept), Math.Min(before.Item3, PoolManager.SceneWorkersKept)),
+            (pool.ClassObjCount<TimeAction>(), pool.ClassObjCount<Sound>(), pool.ClassObjCount<SceneLoderRoutine>()));
         Assert.All(timers, timer => Assert.False(timer.IsRunning));
     }
 

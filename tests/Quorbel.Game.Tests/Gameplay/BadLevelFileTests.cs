@@ -1,6 +1,6 @@
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
 using Quorbel.Screens;

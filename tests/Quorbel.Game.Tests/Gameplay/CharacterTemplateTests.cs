@@ -1,4 +1,5 @@
 using Quorbel.Content;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;

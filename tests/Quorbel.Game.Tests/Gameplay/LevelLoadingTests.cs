@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Screens;

@@ -1,5 +1,6 @@
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Progress;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 
 namespace Quorbel.Game.Tests.Gameplay;

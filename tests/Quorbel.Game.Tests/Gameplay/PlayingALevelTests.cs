@@ -1,6 +1,7 @@
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Screens;
 using Quorbel.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform.Tweening;
 using Quorbel.Screens;

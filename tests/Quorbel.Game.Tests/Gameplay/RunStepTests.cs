@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 

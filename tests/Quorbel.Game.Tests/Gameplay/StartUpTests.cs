@@ -1,4 +1,5 @@
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;

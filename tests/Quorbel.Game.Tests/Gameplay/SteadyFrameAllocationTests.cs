@@ -23,20 +23,34 @@ public sealed class SteadyFrameAllocationTests
     /// <summary>The level with the most kinds of obstacle, the win box at its end.</summary>
     private const int BusiestLevel = 30;
 
-    [Fact(Skip = "Not yet held: the physics engine's tables grow when the first wall's pieces land, the win box's last blow builds the result screen and writes the save.")]
+    [Fact(Skip = "Not yet held: the physics library allocates in the first steps after a wall breaks and when a broken stack is removed, and the result's own frame builds the result screen and writes the save.")]
     public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing()
+    {
+        // The first play compiles the code and fills what the process keeps for good (static tables, cached
+        // delegates); the second, in a fresh game, is measured.
+        PlayBusiestLevel();
+        var (allocated, frames, sites) = PlayBusiestLevel();
+
+        Assert.True(allocated == 0, Describe(allocated, frames, sites));
+    }
+
+    /// <summary>
+    /// Boots a game on the busiest level, lets its services start while the hall shows, lets the built-in player
+    /// start the run and counts the bytes of every frame from the first steady one to the result screen.
+    /// </summary>
+    private static (long Allocated, int Frames, Dictionary<AllocationSite, long> Sites) PlayBusiestLevel()
     {
         var playing = false;
         var pilot = new AutoPilot();
         var backend = new AutoplayBackend(new HeadlessBackend(), screen => playing ? pilot.Touch(screen) : (default, false));
         using var test = new GameTestHost(backend: backend);
+        // Events wait on disk: sending them is the network's work, not the frame's.
         var shipped = ServicesSettings.Load();
-        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "http://127.0.0.1:9" } });
+        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "" } });
         var cache = new GameCache { m_Level = BusiestLevel };
         cache.FirstInitCache();
         LocalCacheUtil.Write(cache);
         test.Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
-        // The services start up and fill their first advertisements while the hall shows.
         Assert.True(test.Host.StepUntil(() => UIMgr.IsPanelShow<HallView>() && SDKManager.Instance is { InterstitialAdLoad: true, RewardVideoLoad: true }, 60 * 20), "the hall and its advertisements did not come up");
         test.Step(60);
         playing = true;
@@ -59,9 +73,8 @@ public sealed class SteadyFrameAllocationTests
                 sites[site] = sites.GetValueOrDefault(site) + bytes;
             }
         }
-
         Assert.True(UIMgr.IsPanelShow<GameResultSuccessView>(), $"level {BusiestLevel} was not won in {frames} frames");
-        Assert.True(allocated == 0, Describe(allocated, frames, sites));
+        return (allocated, frames, sites);
     }
 
     /// <summary>Frames after the run starts that still belong to starting it: the hall's panel closing, the run's first updates.</summary>

@@ -1,6 +1,6 @@
 using Quorbel.Content;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform;
 

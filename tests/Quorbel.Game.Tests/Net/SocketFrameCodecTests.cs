@@ -59,7 +59,18 @@ public class SocketFrameCodecTests
         { WireFrame.Plain([])[2..], "消息缺少消息号，不予接受" },
         { WireFrame.Plain([0x34])[2..], "消息缺少消息号，不予接受" },
         { WireFrame.Sealed(1, [0x78, 0x9C, 0xFF, 0xFF, 0xFF])[2..], "解压出错，不予接受=" },
+        { WireFrame.Sealed(1, TruncatedZlib)[2..], "解压出错，不予接受=the zlib stream does not end where its data does" },
     };
+
+    /// <summary>A message of 3000 bytes compressed and cut short: it inflates without complaint as far as it goes.</summary>
+    private static byte[] TruncatedZlib
+    {
+        get
+        {
+            var whole = ZlibHelper.CompressBytes(TestKeys.Payload(0x1234, TestKeys.RandomBytes(3000, seed: 2)), 6);
+            return whole[..(whole.Length - 40)];
+        }
+    }
 
     [Theory]
     [MemberData(nameof(InvalidFrameBodies))]

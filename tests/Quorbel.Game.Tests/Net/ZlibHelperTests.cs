@@ -63,4 +63,43 @@ public class ZlibHelperTests
         Assert.False(ZlibHelper.TryDeCompressBytes(compressed, 10000, out inflated));
         Assert.Empty(inflated);
     }
+
+    [Theory]
+    [InlineData("cut inside the data")]
+    [InlineData("cut inside the checksum")]
+    [InlineData("checksum only missing")]
+    [InlineData("followed by a byte")]
+    [InlineData("checksum of other data")]
+    public void A_stream_that_does_not_end_cleanly_where_its_input_does_fails(string how)
+    {
+        var data = TestKeys.RandomBytes(3000, seed: 9);
+        var compressed = ZlibHelper.CompressBytes(data, 6);
+        var mangled = how switch
+        {
+            "cut inside the data" => compressed[..(compressed.Length / 2)],
+            "cut inside the checksum" => compressed[..^2],
+            "checksum only missing" => compressed[..^4],
+            "followed by a byte" => [.. compressed, 0],
+            _ => [.. compressed[..^4], .. ChecksumOf(TestKeys.RandomBytes(3000, seed: 10))],
+        };
+
+        Assert.Throws<InvalidDataException>(() => ZlibHelper.TryDeCompressBytes(mangled, 1 << 20, out _));
+    }
+
+    [Fact]
+    public void The_checksum_is_zlibs_adler32()
+    {
+        // RFC 1950's sample: "Wikipedia" sums to 0x11E60398.
+        Assert.Equal(0x11E60398u, ZlibHelper.Adler32(Encoding.ASCII.GetBytes("Wikipedia")));
+        Assert.Equal(1u, ZlibHelper.Adler32([]));
+        var long255 = Enumerable.Repeat((byte)255, 100_000).ToArray();
+        Assert.Equal(ChecksumOf(long255), ZlibHelper.CompressBytes(long255, 6)[^4..]);
+    }
+
+    private static byte[] ChecksumOf(byte[] data)
+    {
+        var sum = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(sum, ZlibHelper.Adler32(data));
+        return sum;
+    }
 }

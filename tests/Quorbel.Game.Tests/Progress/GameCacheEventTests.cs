@@ -1,6 +1,5 @@
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
 using Quorbel.Progress;
 
 namespace Quorbel.Game.Tests.Progress;

@@ -117,6 +117,36 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.Null(next);
     }
 
+    /// <summary>Entries that do not read as a whole, with no backup to fall back on; the members that must come back.</summary>
+    public static TheoryData<string, string, Func<GameCache, bool>> PartlyReadableEntries => new()
+    {
+        { """{"m_Level":40,"m_CurCoin":"lots","m_PropList":[{"m_PropId":1,"m_Slider":100,"m_IsLock":true},{"m_PropId":3,"m_Slider":100,"m_IsLock":true}]}""",
+            "every stored field but m_CurCoin", c => c is { m_Level: 40, m_CurCoin: 0 } && c.GetProp(3)!.m_IsLock },
+        { """{"m_Level":12,"m_CurCoin":900,"m_IsOpenBgAudio":"sometimes","m_BeforeLevelIndex":1e40,"m_Future":{"x":1}}""",
+            "every stored field but m_IsOpenBgAudio, m_BeforeLevelIndex", c => c is { m_Level: 12, m_CurCoin: 900, m_IsOpenBgAudio: true, m_BeforeLevelIndex: 0 } },
+        { """{"m_Level":7,"m_CurHeadIndex":[],"m_BuyCoins":{"a":1}}""",
+            "every stored field but m_CurHeadIndex, m_BuyCoins", c => c is { m_Level: 7, m_CurHeadIndex: 1 } && c.m_BuyCoins.Count == 6 && c.GetProp(1)!.m_IsLock },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadableEntries))]
+    public void With_no_good_backup_a_record_that_does_not_read_as_a_whole_keeps_every_member_that_reads(string stored, string named, Func<GameCache, bool> expected)
+    {
+        var entry = StringEncryption.EncryptDES(stored, LocalCacheSettings.Load());
+        PlayerPrefs.SetString(Key, entry);
+        PlayerPrefs.SetString(BackupKey, "bad backup");
+
+        var cache = Read(out var recovery);
+
+        Assert.True(expected(cache), $"the record does not hold what it should: level {cache.m_Level}, coins {cache.m_CurCoin}, head {cache.m_CurHeadIndex}");
+        Assert.Equal(CacheRecoveryKind.Repaired, recovery!.Kind);
+        Assert.Equal([entry, "bad backup"], recovery.KeptAt.Select(File.ReadAllText));
+        Assert.Contains(named, Assert.Single(host.LogLines(LogType.Warning)), StringComparison.Ordinal);
+        Assert.Equal(cache.m_Level, OnDisk(Key).m_Level);
+        Read(out var next);
+        Assert.Null(next);
+    }
+
     [Fact]
     public void With_the_backup_damaged_too_both_are_kept_and_a_fresh_record_is_written()
     {

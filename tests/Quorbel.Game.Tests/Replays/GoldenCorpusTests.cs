@@ -5,7 +5,7 @@ using Quorbel.Replays;
 namespace Quorbel.Game.Tests.Replays;
 
 /// <summary>
-/// Every replay of the golden corpus (the level check's players on every shipped level, and runs played by hand)
+/// Every replay of the golden corpus (a level check player on every shipped level, and runs played by hand)
 /// replays headless to exactly its recorded outcome on the levels and rules it was recorded with. After an
 /// intended change to a level or the rules, re-record: dotnet run -c Release --project tools/Quorbel.LevelCheck -- corpus
 /// </summary>
@@ -22,14 +22,14 @@ public sealed class GoldenCorpusTests
     public static TheoryData<string> Corpus => new(Files);
 
     [Fact]
-    public void The_corpus_covers_every_shipped_level_with_both_check_players_and_holds_hand_runs()
+    public void The_corpus_covers_every_shipped_level_and_holds_hand_runs()
     {
         var files = Files;
         foreach (var folder in LevelContent.Folders)
         {
             for (var level = 1; level <= folder.Slots; level++)
             {
-                Assert.Equal(2, files.Count(file => file.StartsWith($"{folder.Name}-Level{level:00}-", StringComparison.Ordinal)));
+                Assert.Single(files, file => file.StartsWith($"{folder.Name}-Level{level:00}-", StringComparison.Ordinal));
             }
         }
         Assert.Contains(files, file => file.StartsWith("hand-", StringComparison.Ordinal));
@@ -42,7 +42,10 @@ public sealed class GoldenCorpusTests
         var replay = ReplayFile.Read(Path.Combine(CorpusFolder, file));
         using var playback = new ReplayPlayback(replay, new HeadlessBackend(), GameContent.Register);
 
-        Assert.True(playback.ContentUnchanged, $"{file}: {replay.Header.LevelFolder} level {replay.Header.Level} or the rules changed since it was recorded; if that was meant, re-record the corpus: {ReRecord}");
-        Assert.Equal(replay.Header.Outcome, playback.PlayToEnd());
+        var outcome = playback.PlayToEnd();
+
+        var changed = playback.ContentUnchanged ? "" : $"{replay.Header.LevelFolder} level {replay.Header.Level} or the rules changed since it was recorded; ";
+        Assert.True(changed.Length == 0 && outcome == replay.Header.Outcome,
+            $"{file}: {changed}recorded {replay.Header.Outcome}, replayed {outcome}. If the change was meant, re-record the corpus: {ReRecord}");
     }
 }

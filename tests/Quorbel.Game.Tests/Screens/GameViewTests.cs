@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;

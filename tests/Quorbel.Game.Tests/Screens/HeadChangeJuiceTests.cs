@@ -1,5 +1,6 @@
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Input;
 using Quorbel.Platform.Rendering;
@@ -60,6 +61,31 @@ public sealed class HeadChangeJuiceTests : IDisposable
         Assert.Contains("-2", Juice.Showing.Select(popup => popup.Content));
         Assert.False(Juice.flash.GameObject.ActiveSelf);
         Assert.Equal(before, camera.LocalRotation);
+    }
+
+    [Fact]
+    public void Quick_pickups_stack_in_rows_over_the_head_count_without_covering_it_and_the_older_ones_fade_first()
+    {
+        StartRun();
+        for (var pickup = 0; pickup < 4; pickup++)
+        {
+            game.Player.AddHead(1, false);
+            game.Step(2);
+        }
+
+        var view = EngineObject.FindObjectOfType<GameView>()!.PlayerHeadLevel.RectTransform;
+        var countTop = view.AnchoredPosition.Y + (view.SizeDelta.Y * GameView.HeadCountScale);
+        var rows = Juice.Showing.OrderBy(popup => popup.RectTransform.AnchoredPosition.Y).ToList();
+        Assert.Equal(4, rows.Count);
+        Assert.All(rows, popup => Assert.True(popup.RectTransform.AnchoredPosition.Y - (popup.RectTransform.SizeDelta.Y / 2f) >= countTop - 1f, "a popup covers the head count"));
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var gap = rows[i].RectTransform.AnchoredPosition.Y - rows[i - 1].RectTransform.AnchoredPosition.Y;
+            Assert.True(gap >= HeadChangeJuice.StackStep * 0.9f, $"rows {i - 1} and {i} overlap ({gap})");
+            Assert.True(rows[i].Color.A <= rows[i - 1].Color.A, "an older popup is stronger than a newer one");
+        }
+        Assert.True(rows[^1].Color.A < 1f, "the oldest popup, pushed up three rows, is not fading");
+        Assert.Equal(1f, rows[0].Color.A);
     }
 
     private void StartRun()

@@ -4,6 +4,8 @@ using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Audio;
 using Quorbel.Platform.Input;
+using Quorbel.Platform.Rendering;
+using Quorbel.Platform.Sdk;
 using Quorbel.Platform.UI;
 using Quorbel.Screens;
 using Quorbel.UI;
@@ -48,7 +50,8 @@ public sealed class PauseCardTests : IDisposable
         game.Step();
         var kept = Path.Combine(Path.GetTempPath(), "quorbel-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(kept);
-        foreach (var file in Directory.GetFiles(game.Host.Options.DataDirectory))
+        // The running game's lock file is held exclusively; the next start makes its own.
+        foreach (var file in Directory.GetFiles(game.Host.Options.DataDirectory).Where(file => Path.GetFileName(file) != DataFolderLock.FileName))
         {
             File.Copy(file, Path.Combine(kept, Path.GetFileName(file)));
         }
@@ -119,6 +122,10 @@ public sealed class PauseCardTests : IDisposable
         Assert.Equal(level, GameEntry.LocalCache.m_GameCache.m_Level);
         Assert.True(game.Player.Body.Position.Z < distance, "the character was not put back at the start");
         Assert.False(game.Host.Application.QuitRequested);
+        var ended = SdkServices.Current.Sink.Named(JavaBridge.SinkName, "setCustomEvent")
+            .Select(record => (Name: (string)record["arg1"]!, Data: (Dictionary<string, string?>)record["arg3"]!))
+            .Last(e => e.Name == "start_level" && e.Data.ContainsKey("level_result")).Data;
+        Assert.Equal(("0", "0"), (ended["level_result"], ended["is_skip"]));
     }
 
     [Fact]
@@ -167,6 +174,38 @@ public sealed class PauseCardTests : IDisposable
 
         Assert.True(game.Host.Screen.FullScreen);
         Assert.Equal("FULLSCREEN ON", fullScreen.caption.Content);
+    }
+
+    [Fact]
+    public void The_quality_row_steps_from_automatic_through_each_level_and_back_and_shows_the_level_held()
+    {
+        Tap(Key.Escape);
+        var quality = GameObject.Find("UIRoot/Overlay/PauseOverlay/Panel/Card/btnQuality")!.GetComponent<ChoiceButton>()!;
+        Assert.Equal("QUALITY AUTO: HIGH", quality.Caption);
+
+        var seen = new List<(string Caption, QualityLevel Level, bool Automatic)>();
+        for (var i = 0; i < 4; i++)
+        {
+            game.Host.UI.Click(quality.button.GameObject);
+            game.Step();
+            seen.Add((quality.Caption, game.Host.Quality.Level, game.Host.Quality.Automatic));
+        }
+
+        Assert.Equal(
+            [
+                ("QUALITY LOW", QualityLevel.Low, false),
+                ("QUALITY MEDIUM", QualityLevel.Medium, false),
+                ("QUALITY HIGH", QualityLevel.High, false),
+                ("QUALITY AUTO: HIGH", QualityLevel.High, true),
+            ],
+            seen);
+        // A step the automatic choice takes shows on the row at once.
+        for (var passed = 0d; passed < QualityGovernor.WindowSeconds + 0.1; passed += 0.03)
+        {
+            game.Host.Quality.Observe(0.03, 0.03);
+        }
+        game.Step();
+        Assert.Equal("QUALITY AUTO: MEDIUM", quality.Caption);
     }
 
     [Fact]

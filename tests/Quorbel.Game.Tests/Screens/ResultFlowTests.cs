@@ -1,5 +1,4 @@
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
 using Quorbel.Screens;

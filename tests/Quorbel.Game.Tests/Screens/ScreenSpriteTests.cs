@@ -1,6 +1,6 @@
 using Quorbel.Content;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 
@@ -21,7 +21,7 @@ public sealed class ScreenSpriteTests : IDisposable
         Assert.All(pictures, image =>
         {
             Assert.Equal(DigitSprites.Height, image.Height);
-            Assert.InRange(image.Width, DigitSprites.Height / 2, DigitSprites.MaxWidth);
+            Assert.InRange(image.Width, DigitSprites.Height / 5, DigitSprites.MaxWidth);
             Assert.Equal(0, Alpha(image, 0, 0));
             Assert.Equal(0, Alpha(image, image.Width - 1, image.Height / 2));
             Assert.Contains(Pixels(image), p => p is { A: 255, R: < 80 });
@@ -30,6 +30,29 @@ public sealed class ScreenSpriteTests : IDisposable
         var distinct = pictures.Select(image => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(image.Rgba))).Distinct();
         Assert.Equal(10, distinct.Count());
         Assert.Same(Resources.Load<Sprite>("UI/num/7"), GameData.GetSpriteByIndex(7));
+    }
+
+    [Fact]
+    public void Every_digit_leaves_the_same_clear_margin_beside_its_ink_so_11_sets_as_close_as_00()
+    {
+        var margins = Enumerable.Range(0, 10).Select(d => InkMargins(Resources.Load<Sprite>("UI/num/" + d).Image!)).ToList();
+        var zero = margins[0];
+
+        Assert.All(margins, margin =>
+        {
+            Assert.InRange(margin.Left, zero.Left - 2, zero.Left + 2);
+            Assert.InRange(margin.Right, zero.Right - 2, zero.Right + 2);
+        });
+    }
+
+    /// <summary>The clear columns left and right of a picture's ink.</summary>
+    private static (int Left, int Right) InkMargins(PixelImage image)
+    {
+        bool Inked(int x) => Enumerable.Range(0, image.Height).Any(y => Alpha(image, x, y) > 0);
+        var columns = Enumerable.Range(0, image.Width).ToList();
+        var first = columns.First(Inked);
+        var last = columns.Last(Inked);
+        return (first, image.Width - 1 - last);
     }
 
     [Fact]

@@ -33,6 +33,44 @@ public sealed class EventOutboxTests : IDisposable
     }
 
     [Fact]
+    public void An_outbox_kept_in_memory_while_another_game_holds_the_folder_neither_reads_nor_writes_the_file()
+    {
+        var holder = new EventOutbox(game.DataDirectory);
+        holder.Add(Event(1));
+        var before = File.ReadAllText(FilePath);
+
+        var second = new EventOutbox(game.DataDirectory, inMemoryOnly: true);
+        var id = second.Add(Event(2));
+        second.Remove(second.Oldest(10));
+        second.Add(Event(3));
+
+        Assert.Equal(1, second.Count);
+        Assert.NotEqual(id, second.Oldest(1)[0].Id);
+        Assert.Equal(before, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("empty")]
+    public void A_pipe_or_an_empty_file_in_the_outbox_place_is_cleared_and_events_are_written_again(string what)
+    {
+        if (what == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FilePath]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(FilePath, string.Empty);
+        }
+
+        var outbox = new EventOutbox(game.DataDirectory);
+        outbox.Add(Event(1));
+
+        Assert.Single(File.ReadAllLines(FilePath));
+    }
+
+    [Fact]
     public void A_full_outbox_drops_its_oldest_tenth_and_counts_it()
     {
         var outbox = new EventOutbox(game.DataDirectory, capacity: 20);

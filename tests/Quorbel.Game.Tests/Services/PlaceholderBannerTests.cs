@@ -27,6 +27,16 @@ public sealed class PlaceholderBannerTests
 
     [Theory]
     [InlineData("")]
+    [InlineData("javascript:alert(1)")]
+    public void WithNoWebAddressSetThePlaceholderIsNotShown(string address)
+    {
+        using var game = new ServicesGame(s => s with { AppLovin = s.AppLovin with { SelfBannerJumpUrl = address } });
+
+        Assert.False(game.Manager.appLovinController!.SlefBannerBtn!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("")]
     [InlineData("example.org/more")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]

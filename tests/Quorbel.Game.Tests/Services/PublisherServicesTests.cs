@@ -10,6 +10,18 @@ namespace Quorbel.Game.Tests.Services;
 [Collection("Game")]
 public sealed class PublisherServicesTests
 {
+    [Theory]
+    [InlineData(null, "Plimsoll.Quill")]
+    [InlineData("Other Project", "Other%20Project")]
+    public void TheAbRequestCarriesTheProjectKeyOfTheServicesFile(string? projectKey, string inQuery)
+    {
+        using var game = new ServicesGame(s => projectKey is null ? s : s with { Publisher = s.Publisher with { ProjectKey = projectKey } });
+
+        Assert.Equal(
+            $"{ServicesSettings.Current.Publisher.CollectorUrl}/api/conf?project_key={inQuery}&user_key={Uri.EscapeDataString(SDKManager.ADID)}",
+            ABTest.ConfUrl());
+    }
+
     [Fact]
     public void EventsBeforeThePublisherLibraryStartsAreDropped()
     {

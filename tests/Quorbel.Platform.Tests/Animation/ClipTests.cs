@@ -128,11 +128,14 @@ public class ClipTests
         var seen = new List<(Transform Root, float Time)>();
         var clip = new ProceduralClip(0.5f, loop: false, (rig, time) => seen.Add((rig.Root, time)));
         using var rig = new OneClipRig(clip);
+        // Created, the animator poses the clip's start once to reach its bones; then its first frame, at 0 too.
+        Assert.Equal([(rig.Root, 0f), (rig.Root, 0f)], seen);
+        seen.Clear();
 
         rig.StepSeconds(1f);
 
         Assert.All(seen, s => Assert.Same(rig.Root, s.Root));
         Assert.Equal(0.5f, seen[^1].Time);
-        Assert.Equal(1f / 60f, seen[1].Time, 0.0001f);
+        Assert.Equal(1f / 60f, seen[0].Time, 0.0001f);
     }
 }

@@ -99,12 +99,12 @@ public sealed class CloneTests : IDisposable
     }
 
     [Fact]
-    public void The_copy_wakes_once_its_whole_tree_exists_and_only_where_it_is_active()
+    public void The_copy_wakes_once_its_whole_tree_exists_and_its_references_are_mapped_and_only_where_it_is_active()
     {
         var original = new GameObject("spawner");
         var child = new GameObject("child");
         child.Transform.SetParent(original.Transform);
-        original.AddComponent<ChildCounter>();
+        original.AddComponent<ChildCounter>().Target = child.AddComponent<Marker>();
         var hidden = new GameObject("hidden");
         hidden.SetActive(false);
 
@@ -114,6 +114,8 @@ public sealed class CloneTests : IDisposable
         var inactive = EngineObject.Instantiate(original);
 
         Assert.Equal(1, shown.ChildrenAtAwake);
+        Assert.True(shown.TargetInTreeAtAwake, "at its wake the copy's reference was not yet the copied child's component");
+        Assert.NotSame(child.GetComponent<Marker>(), shown.Target);
         Assert.Equal(-1, waiting.ChildrenAtAwake);
         Assert.False(inactive.ActiveSelf);
         hidden.SetActive(true);
@@ -165,13 +167,40 @@ public sealed class CloneTests : IDisposable
         return door;
     }
 
+    /// <summary>Counts its children at its wake and sees whether the component it refers to is attached in its own tree by then.</summary>
     private sealed class ChildCounter : Behaviour
     {
+        public Marker? Target { get; set; }
+
         public int ChildrenAtAwake { get; private set; } = -1;
 
-        protected internal override void Awake() => ChildrenAtAwake = Transform.ChildCount;
+        public bool TargetInTreeAtAwake { get; private set; }
 
-        protected internal override Component CreateCopy(CloneMap map) => new ChildCounter();
+        protected internal override void Awake()
+        {
+            ChildrenAtAwake = Transform.ChildCount;
+            TargetInTreeAtAwake = Target is not null && IsChildComponent(Target);
+        }
+
+        protected internal override Component CreateCopy(CloneMap map) => new ChildCounter { Target = map.Map(Target) };
+
+        private bool IsChildComponent(Component component)
+        {
+            try
+            {
+                return component.Transform.Parent == Transform;
+            }
+            catch (InvalidOperationException)
+            {
+                // Not attached to any object yet.
+                return false;
+            }
+        }
+    }
+
+    private sealed class Marker : Behaviour
+    {
+        protected internal override Component CreateCopy(CloneMap map) => new Marker();
     }
 
     private sealed class Uncopyable : Behaviour

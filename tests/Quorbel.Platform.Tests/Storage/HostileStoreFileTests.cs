@@ -123,7 +123,7 @@ public sealed class HostileStoreFileTests : IDisposable
         store.Save();
 
         Assert.Empty(store.Recovery!.KeptAt);
-        Assert.Contains("could not be moved", store.LastWriteError, StringComparison.Ordinal);
+        Assert.Contains("could not be set aside", store.LastWriteError, StringComparison.Ordinal);
         Assert.Equal("{ broken store", File.ReadAllText(StorePath));
 
         File.Delete(Path.Combine(directory, KeptCopies.FolderName));

@@ -21,7 +21,10 @@ internal struct EventMembers
         AdType: Facts[Fact.AdType.Index],
         // Coins spent are reported as negative amounts; the store keeps the size.
         Coins: (Number(Fact.Gained) ?? Number(Fact.Spent)) is { } coins ? Math.Abs(coins) : null,
-        EventId: eventId);
+        EventId: eventId,
+        Version: Facts[Fact.Version.Index],
+        Seconds: Fact.Seconds.NumberOf(Facts[Fact.Seconds.Index]),
+        Distance: Fact.Distance.NumberOf(Facts[Fact.Distance.Index]) is { } metres ? (int)Math.Floor(metres) : null);
 
     private readonly int? Number(Fact fact) => Fact.Whole(Facts![fact.Index]) is { } value ? (int)value : null;
 }

@@ -8,7 +8,7 @@ namespace Quorbel.Collector.Ingest;
 /// are whole numbers written as text (as the game writes every parameter) and must lie within their range, else the
 /// event is refused. A number that is not a whole number at all is not read as one.
 /// </summary>
-public sealed record Fact(string Name, long Least = 0, long Most = 0)
+public sealed record Fact(string Name, long Least = 0, long Most = 0, bool Fractional = false)
 {
     public const int LongestText = 256;
 
@@ -32,15 +32,30 @@ public sealed record Fact(string Name, long Least = 0, long Most = 0)
 
     public static Fact Spent { get; } = new("usecoin", -100_000_000, 100_000_000);
 
+    /// <summary>The app version the event was sent from.</summary>
+    public static Fact Version { get; } = new("ver");
+
+    /// <summary>Seconds a run took, on the event that ends a level.</summary>
+    public static Fact Seconds { get; } = new("level_duration", 0, 24 * 3600, Fractional: true);
+
+    /// <summary>How far along the road a run got, in metres, on the event that ends a level.</summary>
+    public static Fact Distance { get; } = new("level_distance", 0, 1_000_000, Fractional: true);
+
     /// <summary>Every fact, in the order the parser keeps their values.</summary>
-    public static IReadOnlyList<Fact> All { get; } = [UserId, Variant, Level, LevelResult, AdResult, AdType, Gained, Spent];
+    public static IReadOnlyList<Fact> All { get; } = [UserId, Variant, Level, LevelResult, AdResult, AdType, Gained, Spent, Version, Seconds, Distance];
 
     public int Index => IndexOf(this);
 
     /// <summary>Whether the value given for this fact may be stored.</summary>
     public bool Allows(string value) => IsNumber
-        ? Whole(value) is not { } number || (number >= Least && number <= Most)
+        ? NumberOf(value) is not { } number || (number >= Least && number <= Most)
         : value.Length <= LongestText;
+
+    /// <summary>The value as this fact's kind of number (a whole number, or any finite decimal for a fractional fact); null when it is not one.</summary>
+    public double? NumberOf(string? text) =>
+        Fractional
+            ? text is not null && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) ? value : null
+            : Whole(text);
 
     /// <summary>The value as a whole number; null when it is not one.</summary>
     public static long? Whole(string? text) =>

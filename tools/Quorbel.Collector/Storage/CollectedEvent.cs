@@ -16,7 +16,10 @@ public sealed record CollectedEvent(
     int? Result = null,
     string? AdType = null,
     int? Coins = null,
-    string? EventId = null)
+    string? EventId = null,
+    string? Version = null,
+    double? Seconds = null,
+    int? Distance = null)
 {
     /// <summary>The UTC day the event arrived on; events are kept per day.</summary>
     public DateOnly Day => DateOnly.FromDateTime(DateTimeOffset.FromUnixTimeMilliseconds(ReceivedMs).UtcDateTime);

@@ -21,6 +21,29 @@ public abstract class EventDatabase : IAsyncDisposable
     /// <summary>Removes the events of every day before <paramref name="firstKeptDay"/>; answers how many days went.</summary>
     public abstract Task<int> DropDaysBeforeAsync(DateOnly firstKeptDay, CancellationToken cancellation);
 
+    /// <summary>SQL for the number of days from 1970-01-01 to the day in <paramref name="column"/>.</summary>
+    public abstract string DayNumberOf(string column);
+
+    /// <summary>
+    /// Runs <paramref name="work"/>, which writes the reports' tables (rollups, ingest counters), in one write
+    /// transaction and commits it, unless the work answers false. On SQLite those tables live in a file of their own,
+    /// so this neither waits for the events' writer nor holds it up. Work that only one collector sharing the store
+    /// should do at a time first takes <see cref="TryLockAsync"/>.
+    /// </summary>
+    public async Task WriteReportsAsync(Func<DbConnection, DbTransaction, Task<bool>> work, CancellationToken cancellation)
+    {
+        using var turn = await TakeReportsTurnAsync(cancellation);
+        await using var connection = await OpenWriteAsync(cancellation);
+        await using var transaction = await BeginWriteAsync(connection, cancellation);
+        if (await work(connection, transaction))
+        {
+            await transaction.CommitAsync(cancellation);
+        }
+    }
+
+    /// <summary>Takes the named lock for the rest of the transaction; false when another collector holds it. SQLite has one writer: always true.</summary>
+    public virtual Task<bool> TryLockAsync(DbConnection connection, DbTransaction transaction, long key, CancellationToken cancellation) => Task.FromResult(true);
+
     /// <summary>A connection that can only read, apart from the writers' connections.</summary>
     public abstract Task<DbConnection> OpenReadOnlyAsync(CancellationToken cancellation);
 
@@ -86,6 +109,16 @@ public abstract class EventDatabase : IAsyncDisposable
         var first = events.Where(e => e.EventId is not { } id || seen.Add(id)).ToList();
         return first.Count == events.Count ? events : first;
     }
+
+    /// <summary>A write transaction that locks only what it writes (SQLite's default locks every attached file at once).</summary>
+    protected virtual async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellation) =>
+        await connection.BeginTransactionAsync(cancellation);
+
+    /// <summary>Waits for this process's turn to write the events, where the store has one writer at a time; disposing ends the turn.</summary>
+    protected virtual ValueTask<IDisposable?> TakeWriterTurnAsync(CancellationToken cancellation) => ValueTask.FromResult<IDisposable?>(null);
+
+    /// <summary>Waits for this process's turn to write the reports' tables; disposing ends the turn.</summary>
+    protected virtual ValueTask<IDisposable?> TakeReportsTurnAsync(CancellationToken cancellation) => TakeWriterTurnAsync(cancellation);
 
     /// <summary>A connection for writing, open.</summary>
     protected abstract Task<DbConnection> OpenWriteAsync(CancellationToken cancellation);

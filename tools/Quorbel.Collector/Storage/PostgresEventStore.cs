@@ -15,12 +15,13 @@ public sealed class PostgresEventStore : EventDatabase
     /// <summary>Serialises schema changes between collector processes that start or roll over a day together.</summary>
     private const long SchemaLock = 0x5155_4F52_4245_4C;
 
-    private const string Columns = "received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body, event_id";
+    private const string Columns = "received_ms, day, game, name, user_id, variant, level, result, ad_type, coins, body, event_id, version, seconds, distance";
 
     /// <summary>Where a batch with event ids lands first, in the writer's own session, emptied at each commit.</summary>
     private const string Incoming = """
         CREATE TEMP TABLE IF NOT EXISTS incoming (received_ms BIGINT, day DATE, game TEXT, name TEXT, user_id TEXT, variant TEXT,
-            level INTEGER, result INTEGER, ad_type TEXT, coins INTEGER, body TEXT, event_id TEXT) ON COMMIT DELETE ROWS
+            level INTEGER, result INTEGER, ad_type TEXT, coins INTEGER, body TEXT, event_id TEXT, version TEXT, seconds DOUBLE PRECISION,
+            distance INTEGER) ON COMMIT DELETE ROWS
         """;
 
     /// <summary>Claims the batch's ids; only the events whose id was claimed here (or that have none) are stored.</summary>
@@ -131,6 +132,15 @@ public sealed class PostgresEventStore : EventDatabase
         return old.Count;
     }
 
+    public override string DayNumberOf(string column) => $"({column} - DATE '1970-01-01')";
+
+    public override async Task<bool> TryLockAsync(DbConnection connection, DbTransaction transaction, long key, CancellationToken cancellation)
+    {
+        await using var command = new NpgsqlCommand("SELECT pg_try_advisory_xact_lock(@key)", (NpgsqlConnection)connection, (NpgsqlTransaction)transaction);
+        command.Parameters.AddWithValue("key", key);
+        return await command.ExecuteScalarAsync(cancellation) is true;
+    }
+
     public override async Task<DbConnection> OpenReadOnlyAsync(CancellationToken cancellation) => await reads.OpenConnectionAsync(cancellation);
 
     public override async ValueTask DisposeAsync()
@@ -173,6 +183,9 @@ public sealed class PostgresEventStore : EventDatabase
             await WriteOrNullAsync(copy, e.Coins, NpgsqlDbType.Integer, cancellation);
             await copy.WriteAsync(e.Body, NpgsqlDbType.Text, cancellation);
             await WriteOrNullAsync(copy, e.EventId, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.Version, NpgsqlDbType.Text, cancellation);
+            await WriteOrNullAsync(copy, e.Seconds, NpgsqlDbType.Double, cancellation);
+            await WriteOrNullAsync(copy, e.Distance, NpgsqlDbType.Integer, cancellation);
         }
         await copy.CompleteAsync(cancellation);
     }

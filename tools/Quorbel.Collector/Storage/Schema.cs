@@ -101,7 +101,78 @@ public static class Schema
             CREATE TABLE event_ids (id TEXT PRIMARY KEY, day DATE NOT NULL);
             CREATE INDEX event_ids_day ON event_ids (day);
             """),
+        new(4, "per-day rollups the reports read, the app version and run facts of each event, ingest counters per instance",
+            """
+            ALTER TABLE events ADD COLUMN version TEXT;
+            ALTER TABLE events ADD COLUMN seconds REAL;
+            ALTER TABLE events ADD COLUMN distance INTEGER;
+            """ + Rollups("TEXT", string.Empty),
+            """
+            ALTER TABLE events ADD COLUMN version TEXT;
+            ALTER TABLE events ADD COLUMN seconds DOUBLE PRECISION;
+            ALTER TABLE events ADD COLUMN distance INTEGER;
+            """ + Rollups("DATE", string.Empty)),
+        new(5, "ends a player had on a level before each day and whether the day holds their first win of it; every day rolled up again",
+            LevelHistory.Replace("{S}", "", StringComparison.Ordinal), LevelHistory.Replace("{S}", "", StringComparison.Ordinal)),
+        new(6, "SQLite keeps the rollups in a file of their own (see ReportsLayout)",
+            """
+            DROP TABLE IF EXISTS main.daily_players;
+            DROP TABLE IF EXISTS main.daily_levels;
+            DROP TABLE IF EXISTS main.daily_level_players;
+            DROP TABLE IF EXISTS main.daily_run_ends;
+            DROP TABLE IF EXISTS main.players;
+            DROP TABLE IF EXISTS main.rolled_days;
+            DROP TABLE IF EXISTS main.ingest_daily;
+            """,
+            "SELECT 1;"),
     ];
 
     public static int CurrentVersion => Migrations[^1].Version;
+
+    private const string LevelHistory = """
+        ALTER TABLE {S}daily_level_players ADD COLUMN ends_before BIGINT NOT NULL DEFAULT 0;
+        ALTER TABLE {S}daily_level_players ADD COLUMN first_win INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX {S}daily_level_players_user ON daily_level_players (user_id, level, day);
+        DELETE FROM {S}rolled_days;
+        """;
+
+    /// <summary>
+    /// The rollups' tables as they are now, in the given schema ("reports." for SQLite's attached file of rollups,
+    /// whose writes then never wait for the events' writer, nor hold it up).
+    /// </summary>
+    public static string ReportsLayout(string schema) => (Rollups("TEXT", "{S}") + LevelHistory).Replace("{S}", schema, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The tables the reports read: per day and player, per day and level, per player and level, where failed runs
+    /// ended, each player's first and last day, which days are rolled up, and each collector's ingest counters per day.
+    /// A missing variant or version is kept as "", since it is part of keys.
+    /// </summary>
+    private static string Rollups(string dayType, string schema) => """
+            CREATE TABLE {S}daily_players (
+                day {DAY} NOT NULL, user_id TEXT NOT NULL, day_no INTEGER NOT NULL, variant TEXT NOT NULL, version TEXT NOT NULL,
+                first_ms BIGINT NOT NULL, last_ms BIGINT NOT NULL, events BIGINT NOT NULL, sessions BIGINT NOT NULL,
+                coins_earned BIGINT NOT NULL, coins_spent BIGINT NOT NULL, ads_watched BIGINT NOT NULL, furthest_level INTEGER,
+                PRIMARY KEY (day, user_id));
+            CREATE INDEX {S}daily_players_user ON daily_players (user_id, day_no);
+            CREATE TABLE {S}daily_levels (
+                day {DAY} NOT NULL, level INTEGER NOT NULL, variant TEXT NOT NULL, version TEXT NOT NULL,
+                starts BIGINT NOT NULL, wins BIGINT NOT NULL, fails BIGINT NOT NULL, won_seconds DOUBLE PRECISION NOT NULL, timed_wins BIGINT NOT NULL,
+                rewarded BIGINT NOT NULL, interstitial BIGINT NOT NULL,
+                PRIMARY KEY (day, level, variant, version));
+            CREATE TABLE {S}daily_level_players (
+                day {DAY} NOT NULL, level INTEGER NOT NULL, user_id TEXT NOT NULL, variant TEXT NOT NULL, version TEXT NOT NULL,
+                starts BIGINT NOT NULL, ends BIGINT NOT NULL, wins BIGINT NOT NULL, ends_to_first_win BIGINT,
+                PRIMARY KEY (day, level, user_id));
+            CREATE TABLE {S}daily_run_ends (
+                day {DAY} NOT NULL, level INTEGER NOT NULL, variant TEXT NOT NULL, version TEXT NOT NULL, bucket INTEGER NOT NULL, runs BIGINT NOT NULL,
+                PRIMARY KEY (day, level, variant, version, bucket));
+            CREATE TABLE {S}players (
+                user_id TEXT PRIMARY KEY, first_day {DAY} NOT NULL, first_day_no INTEGER NOT NULL, last_day {DAY} NOT NULL,
+                furthest_level INTEGER, variant TEXT NOT NULL, version TEXT NOT NULL);
+            CREATE INDEX {S}players_first_day ON players (first_day);
+            CREATE TABLE {S}rolled_days (day {DAY} PRIMARY KEY, rolled_ms BIGINT NOT NULL);
+            CREATE TABLE {S}ingest_daily (
+                day {DAY} NOT NULL, instance TEXT NOT NULL, stored BIGINT NOT NULL, repeats BIGINT NOT NULL, refused TEXT NOT NULL, updated_ms BIGINT NOT NULL,
+                PRIMARY KEY (day, instance));
+            """.Replace("{DAY}", dayType, StringComparison.Ordinal).Replace("{S}", schema, StringComparison.Ordinal);
 }

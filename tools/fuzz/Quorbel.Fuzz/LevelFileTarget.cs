@@ -7,9 +7,11 @@ namespace Quorbel.Fuzz;
 
 /// <summary>
 /// The input is a level file: it fails with an <see cref="InvalidDataException"/> naming the file, or it loads and its
-/// obstacles are built with the game's own templates within a time and an allocation bound, then destroyed.
+/// obstacles are built with the game's own templates within a time and an allocation bound, then destroyed. A frame
+/// of the host follows each destroy: the engine lets go of destroyed components (their renderers, colliders and
+/// lifecycle entries) at the frame's end, and without frames a long run kept every level it ever built.
 /// </summary>
-internal sealed class LevelFileTarget : IFuzzTarget
+internal sealed class LevelFileTarget(EngineHost host) : IFuzzTarget
 {
     private const string Path = "Levels/Fuzz/Level1";
     private const long MaxAllocatedBytes = 512L * 1024 * 1024;
@@ -37,6 +39,7 @@ internal sealed class LevelFileTarget : IFuzzTarget
         level.CreatLevel();
         EngineObject.DestroyImmediate(root);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        host.Step();
         if (clock.Elapsed > MaxBuildTime || allocated > MaxAllocatedBytes)
         {
             throw new InvalidOperationException($"Building the level took {clock.Elapsed.TotalMilliseconds:F0} ms and {allocated / (1024 * 1024)} MB, over the bound of {MaxBuildTime.TotalMilliseconds} ms and {MaxAllocatedBytes / (1024 * 1024)} MB.");

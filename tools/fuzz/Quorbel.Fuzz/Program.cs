@@ -28,7 +28,7 @@ using var host = new EngineHost(HostOptions.Headless(dataDirectory));
 // A mutation run prints only its report; its readers' recovery lines stay in the host's bounded log.
 host.Log.ConsoleEnabled = !options.ContainsKey("--mutate");
 GameContent.Register(host);
-IFuzzTarget[] targets = [new SaveEntryTarget(), new TableFileTarget(host), new LevelFileTarget(), new FrameStreamTarget(), new ReplayFileTarget()];
+IFuzzTarget[] targets = [new SaveEntryTarget(), new TableFileTarget(host), new LevelFileTarget(host), new FrameStreamTarget(), new ReplayFileTarget()];
 var target = Array.Find(targets, candidate => candidate.Name == args[0]);
 if (target is null)
 {

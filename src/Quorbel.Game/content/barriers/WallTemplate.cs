@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;

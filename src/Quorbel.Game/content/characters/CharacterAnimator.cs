@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform.Animation;
 
 namespace Quorbel.Content;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Animation;

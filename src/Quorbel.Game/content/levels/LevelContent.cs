@@ -1,4 +1,4 @@
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform;
 
@@ -11,8 +11,7 @@ namespace Quorbel.Content;
 public static class LevelContent
 {
     // The build copies the data files to content/ next to the game's assembly.
-    private static readonly Lazy<IReadOnlyList<LevelFolder>> Shipped = new(() =>
-        FoldersOf(GameDataConfigFile.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", GameDataConfigFile.ResourcePath + ".json")))));
+    private static readonly Lazy<IReadOnlyList<LevelFolder>> Shipped = new(() => FoldersOf(GameDataConfigFile.Parse(ReadShipped(GameDataConfigFile.ResourcePath))));
 
     /// <summary>The folders of the shipped tuning record, read without a running game (tools, test data).</summary>
     public static IReadOnlyList<LevelFolder> Folders => Shipped.Value;
@@ -32,5 +31,14 @@ public static class LevelContent
                 catalog.RegisterTemplate(folder.TemplatePath(slot), root => LevelTemplate.Build(root, file));
             }
         }
+    }
+
+    /// <summary>A shipped data file, read as the resource catalog reads one: a regular file within its size.</summary>
+    private static string ReadShipped(string resourcePath)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "content", resourcePath + ".json");
+        return BoundedFile.TryReadText(file, ResourceCatalog.MaxDataFileBytes, out var text, out var problem)
+            ? text
+            : throw new InvalidDataException($"Data file {problem ?? $"\"{file}\" is missing"}.");
     }
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 
 namespace Quorbel.Content;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Screens;
+using Quorbel.Services;
 
 namespace Quorbel.Content;
 
@@ -59,6 +61,7 @@ public static class MainScene
         root.m_RoadObj = RoadSegmentTemplate.Create(paint);
         root.m_GameLight = light;
         root.Screens = new GameScreens(root);
+        root.Services = new SdkGameServices();
         holder.SetActive(true);
     }
 

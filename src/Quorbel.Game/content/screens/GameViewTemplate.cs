@@ -7,8 +7,8 @@ using Quorbel.Screens;
 namespace Quorbel.Content;
 
 /// <summary>
-/// The in-run layout: the level pill at the top with coins beside it, the head-count digits that the screen
-/// keeps over the character's head, and the win box's multiplier badge ("x" whole "." fraction).
+/// The in-run layout: the level pill at the top with coins beside it, the head-count digits on a dark pill (an
+/// emblem) that the screen keeps over the character's head, and the win box's multiplier badge ("x" whole "." fraction).
 /// </summary>
 internal static class GameViewTemplate
 {
@@ -28,7 +28,9 @@ internal static class GameViewTemplate
         heads.Pivot = new Vector2(0.5f, 0f);
         heads.Transform.LocalScale = new Vector3(GameView.HeadCountScale);
         view.PlayerHeadLevel = heads.GameObject.AddComponent<Image>();
-        view.PlayerHeadLevel.Color = Color.Clear;
+        // An emblem: the count on a dark pill, so it never reads as one more of the gates' numbers beside it.
+        view.PlayerHeadLevel.Color = ScreenPalette.Ink.WithAlpha(0.72f);
+        view.PlayerHeadLevel.CornerRadius = DigitSprites.Height / 2f;
         view.PlayerHeadLevel.RaycastTarget = false;
         var row = heads.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = TextAnchor.MiddleCenter;
@@ -52,7 +54,7 @@ internal static class GameViewTemplate
         juice.flash.Transform.SetSiblingIndex(0);
         juice.popups = Enumerable.Range(0, 6).Select(i =>
         {
-            var label = ScreenWidgets.Label(screen, "Popup" + i, Vector2.Zero, new Vector2(300f, 130f), string.Empty, 96f, ScreenPalette.White);
+            var label = ScreenWidgets.Label(screen, "Popup" + i, Vector2.Zero, new Vector2(300f, 110f), string.Empty, 80f, ScreenPalette.White);
             // Placed like the head count: from the canvas centre, so the two share coordinates.
             label.RectTransform.AnchorMin = new Vector2(0.5f, 0.5f);
             label.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);

@@ -19,6 +19,18 @@ internal sealed class Glyph
     public Vector2[][] Place(Vector2 origin, float pixelsPerUnit) =>
         Lines.Select(line => line.Select(p => new Vector2(origin.X + (p.X * pixelsPerUnit), origin.Y - (p.Y * pixelsPerUnit))).ToArray()).ToArray();
 
+    /// <summary>
+    /// The same strokes in a glyph only as wide as their ink and <paramref name="margin"/> on each side, so a narrow
+    /// shape (a "1") stands as close to its neighbours as a wide one does.
+    /// </summary>
+    public Glyph Tight(float margin)
+    {
+        var left = Lines.Min(line => line.Min(p => p.X));
+        var right = Lines.Max(line => line.Max(p => p.X));
+        var shift = new Vector2(left - margin, 0f);
+        return new Glyph(right - left + (2f * margin), Lines.Select(line => line.Select(p => p - shift).ToArray()).ToArray());
+    }
+
     /// <summary>The same glyph turned half a turn about its centre.</summary>
     public Glyph Rotated() => new(Width, Lines.Select(line => line.Select(p => new Vector2(Width - p.X, 1f - p.Y)).ToArray()).ToArray());
 

@@ -50,6 +50,7 @@ internal static class HallViewTemplate
         view.hint = ScreenWidgets.Picture(face, "hint", face.SizeDelta - new Vector2(12f, 12f), new Vector2(76f, 76f), MarkSprites.Hint);
         ScreenWidgets.Pulse(view.hint, 1.15f, 0.5f);
         RecoveryNoticeTemplate.AddTo(screen);
+        CrashNoticeTemplate.AddTo(screen);
         LastingNoticeTemplate.AddTo(screen);
         BuildSoundSwitches(screen);
         view.btnQuit = ScreenWidgets.RoundButton(screen, "btnQuit", new Vector2(975f, 1705f), new Vector2(170f, 96f), ScreenPalette.Slate, "QUIT", 42f);

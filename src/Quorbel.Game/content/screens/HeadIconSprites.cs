@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
@@ -9,7 +10,7 @@ namespace Quorbel.Content;
 /// <summary>
 /// The pause overlay over every screen: a dark veil that also keeps presses from what lies behind, a card with
 /// "Paused", then one row per control (resume, the music and effects switches beside their volume bars, reduce
-/// motion, fullscreen, the controls card, the way out), and how to resume. The card grows with its rows: a new
+/// motion, the ghost runner, fullscreen, the picture's quality, the controls card, the way out), and how to resume. The card grows with its rows: a new
 /// control is one more entry in <see cref="Rows"/>.
 /// </summary>
 internal static class PauseOverlayTemplate
@@ -30,7 +31,9 @@ internal static class PauseOverlayTemplate
         (card, at, _) => SoundRow(card, at, "Music", "MUSIC", () => SoundSwitches.MusicOn, SoundSwitches.ToggleMusic, () => SoundLevels.Music, level => SoundLevels.Music = level),
         (card, at, _) => SoundRow(card, at, "Effects", "EFFECTS", () => SoundSwitches.EffectsOn, SoundSwitches.ToggleEffects, () => SoundLevels.Effects, level => SoundLevels.Effects = level),
         (card, at, _) => ScreenWidgets.Switch(card, "btnMotion", at, new Vector2(RowWidth, RowHeight), 46f, "REDUCE MOTION", () => MotionSettings.ReduceMotion, () => MotionSettings.ReduceMotion = !MotionSettings.ReduceMotion),
+        (card, at, _) => ScreenWidgets.Switch(card, "btnGhost", at, new Vector2(RowWidth, RowHeight), 46f, "GHOST RUNNER", () => GhostSettings.Show, () => GhostSettings.Show = !GhostSettings.Show),
         (card, at, _) => ScreenWidgets.Switch(card, "btnFullScreen", at, new Vector2(RowWidth, RowHeight), 46f, "FULLSCREEN", () => Screen.FullScreen, () => Screen.FullScreen = !Screen.FullScreen),
+        (card, at, _) => ScreenWidgets.Choice(card, "btnQuality", at, new Vector2(RowWidth, RowHeight), 42f, QualityChoice.Captions, () => QualityChoice.Shown, QualityChoice.Next),
         (card, at, overlay) => overlay.btnControls = ScreenWidgets.RoundButton(card, "btnControls", at, new Vector2(RowWidth, RowHeight), ScreenPalette.Sky, "CONTROLS", 50f),
         (card, at, overlay) =>
         {

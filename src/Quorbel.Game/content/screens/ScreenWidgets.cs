@@ -44,12 +44,21 @@ internal static class ScreenWidgets
         return rect;
     }
 
-    /// <summary>A full-size dark veil that also keeps presses from reaching what lies behind it.</summary>
+    /// <summary>How far a veil reaches past the canvas, in canvas units: over the side bars of a wide window too.</summary>
+    public const float VeilBleed = 4000f;
+
+    /// <summary>
+    /// A full-size dark veil that also keeps presses from reaching what lies behind it; it reaches past the canvas, so
+    /// in a window wider or taller than the game the whole picture dims.
+    /// </summary>
     public static Image Veil(Component parent)
     {
         var node = new GameObject("Veil");
         node.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        node.AddComponent<RectTransform>().StretchToParent();
+        var rect = node.AddComponent<RectTransform>();
+        rect.StretchToParent();
+        rect.OffsetMin = new Vector2(-VeilBleed);
+        rect.OffsetMax = new Vector2(VeilBleed);
         var veil = node.AddComponent<Image>();
         veil.Color = ScreenPalette.Dim;
         return veil;
@@ -128,6 +137,17 @@ internal static class ScreenWidgets
         switcher.offEdgeColor = ScreenPalette.Shade(ScreenPalette.Slate);
         switcher.Bind(caption, isOn, toggle);
         return switcher;
+    }
+
+    /// <summary>A button stepping through a setting's choices, captioned by the one shown now.</summary>
+    public static ChoiceButton Choice(Component parent, string name, Vector2 centre, Vector2 size, float fontSize, string[] captions, Func<int> current, Action advance)
+    {
+        var button = RoundButton(parent, name, centre, size, ScreenPalette.Sky, captions[0], fontSize);
+        var chooser = button.GameObject.AddComponent<ChoiceButton>();
+        chooser.button = button;
+        chooser.caption = FaceOf(button).Transform.Find("Caption")!.GameObject.GetComponent<Text>()!;
+        chooser.Bind(captions, current, advance);
+        return chooser;
     }
 
     /// <summary>The face of a button made by <see cref="RoundButton"/>, for marks placed on it.</summary>

@@ -19,7 +19,8 @@ public static class LocalCacheUtil
     /// The stored record, or a first-run record when nothing is stored. <paramref name="repair"/> sets the stored
     /// fields the game cannot use to values it can and names each change. An entry that cannot be read, or that
     /// needed repairs, is set aside as it was (<see cref="PlayerPrefs.SetAside"/>); an unreadable entry gives way to
-    /// the backup entry, then to a first-run record. Whatever was recovered is written at once, so no later start
+    /// the backup entry, then to what can be read of it member by member (<see cref="StoredRecordSalvage"/>), then to
+    /// a first-run record. Whatever was recovered is written at once, so no later start
     /// finds less, and <paramref name="recovery"/> tells what happened (null when the entry was read as it was).
     /// </summary>
     public static T Read<T>(Func<T, IReadOnlyList<string>>? repair, out CacheRecovery? recovery)
@@ -28,6 +29,7 @@ public static class LocalCacheUtil
         var key = typeof(T).Name;
         var faults = new List<string>();
         var kept = new List<string>();
+        var stored = PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null;
         var record = ReadEntry(key, repair, faults, kept, out var repaired);
         CacheRecoveryKind? kind = repaired ? CacheRecoveryKind.Repaired : null;
         if (record is null && (faults.Count > 0 || PlayerPrefs.HasKey(key + BackupSuffix)))
@@ -38,6 +40,11 @@ public static class LocalCacheUtil
             }
             record = ReadEntry(key + BackupSuffix, repair, faults, kept, out _);
             kind = record is not null ? CacheRecoveryKind.RestoredFromBackup : CacheRecoveryKind.StartedFresh;
+            if (record is null && stored is not null && Salvage(stored, repair, faults) is { } salvaged)
+            {
+                record = salvaged;
+                kind = CacheRecoveryKind.Repaired;
+            }
         }
         recovery = kind is { } found ? new CacheRecovery(found, string.Join("; ", faults), kept) : null;
         if (record is null)
@@ -129,6 +136,20 @@ public static class LocalCacheUtil
         }
         faults.Add($"\"{key}\" was repaired ({string.Join("; ", repairs)}) and kept as it was in \"{copy}\"");
         repaired = true;
+        return record;
+    }
+
+    /// <summary>What can be read of the unreadable entry <paramref name="stored"/>, repaired; null when nothing usable is left.</summary>
+    private static T? Salvage<T>(string stored, Func<T, IReadOnlyList<string>>? repair, List<string> faults)
+        where T : LocalCache, IStoredRecord<T>, new()
+    {
+        if (StoredRecordSalvage.Salvage<T>(StringEncryption.DecryptDES(stored), out var lost) is not { } record
+            || StoredFieldCheck.FindMissing(record) is not null)
+        {
+            return null;
+        }
+        var repairs = repair?.Invoke(record) ?? [];
+        faults.Add($"what could be read of it was kept: every stored field{(lost.Count == 0 ? string.Empty : " but " + string.Join(", ", lost))}{(repairs.Count == 0 ? string.Empty : $", then repaired ({string.Join("; ", repairs)})")}");
         return record;
     }
 

@@ -39,6 +39,12 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     /// <summary>Why the last write to the log file failed; null while writes succeed.</summary>
     public string? WriteError { get; private set; }
 
+    /// <summary>
+    /// When on, every record is written at once instead of every tenth, so a process that dies in native code, where
+    /// nothing can write the buffer out, leaves its last lines in the file (the desktop app turns it on).
+    /// </summary>
+    public bool WriteThrough { get; set; }
+
     /// <summary>The file the next buffered lines go to.</summary>
     public string LogPath => m_LogPath;
 
@@ -90,7 +96,7 @@ public sealed class LoggerManager : ManagerBase, IDisposable
             return;
         }
         m_LogArray.Add(line);
-        if (m_LogArray.Count % m_LogBufferMaxNumber == 0)
+        if (WriteThrough || m_LogArray.Count % m_LogBufferMaxNumber == 0)
         {
             SyncLog();
         }

@@ -25,6 +25,16 @@ public sealed class ClassObjPool : IDisposable
         }
     }
 
+    /// <summary>How many <typeparamref name="T"/> wait in the pool.</summary>
+    public int Count<T>()
+        where T : class
+    {
+        lock (m_ClassObjDic)
+        {
+            return m_ClassObjDic.TryGetValue(ClassTypeKey.Of<T>(), out var stack) ? stack.Count : 0;
+        }
+    }
+
     public void SetClassObjCount<T>(int count) => m_ClassObjCountDic[ClassTypeKey.Of<T>()] = count;
 
     /// <summary>Trims every stack to its count to keep, dropping the most recently pushed objects first.</summary>

@@ -16,11 +16,18 @@ public sealed class PoolManager : ManagerBase, IDisposable
 
     public void SetClassObjCount<T>(int count) => m_ClassPool.SetClassObjCount<T>(count);
 
+    /// <summary>How many <typeparamref name="T"/> wait in the class pool.</summary>
+    public int ClassObjCount<T>()
+        where T : class => m_ClassPool.Count<T>();
+
     public void ReleaseClassPool() => m_ClassPool.ReleasePool();
 
     public void PopTemplate(string path, BaseAction<GameObject>? callback) => m_TemplatePool.Pop(path, callback);
 
     public void PushTemplate(GameObject? go) => m_TemplatePool.Push(go);
+
+    /// <inheritdoc cref="TemplatePool.TryPush"/>
+    public bool TryPushTemplate(GameObject go) => m_TemplatePool.TryPush(go);
 
     /// <summary>How many of each of the framework's own pooled objects (timers, sounds) a trim keeps.</summary>
     public const int FrameworkObjectsKept = 10;

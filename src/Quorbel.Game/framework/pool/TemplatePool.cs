@@ -53,5 +53,17 @@ public sealed class TemplatePool : IDisposable
         entity.Stack.Push(go);
     }
 
+    /// <summary>Puts back an object this pool handed out, switched off; false (and nothing done) for any other object.</summary>
+    public bool TryPush(GameObject go)
+    {
+        if (!templateIdDic.TryGetValue(go.InstanceId, out var path) || !poolDic.TryGetValue(path, out var entity))
+        {
+            return false;
+        }
+        go.SetActive(false);
+        entity.Stack.Push(go);
+        return true;
+    }
+
     public void Dispose() => poolDic.Clear();
 }

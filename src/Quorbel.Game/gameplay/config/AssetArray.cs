@@ -1,6 +1,6 @@
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// Assets named by resource path in the tuning record, each loaded the first time it is read. An asset that

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>Reads and writes an <see cref="AssetArray{T}"/> as a JSON array of resource paths.</summary>
 public sealed class AssetArrayConverter<T> : JsonConverter<AssetArray<T>>

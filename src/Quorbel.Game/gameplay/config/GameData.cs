@@ -2,7 +2,7 @@ using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// The tuning record, loaded on first use and shared by every reader, and three look-ups cached for the run:

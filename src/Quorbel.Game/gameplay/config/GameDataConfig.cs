@@ -2,7 +2,7 @@ using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// The tuning record, authored as the data file "Config/GameDataConfig". Members missing from the file keep

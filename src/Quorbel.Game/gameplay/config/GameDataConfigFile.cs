@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// Reads the tuning record from its JSON data file: members by field name, wall types by name or number,

@@ -3,7 +3,7 @@ using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// Generated JSON contract of the tuning record: members by field name, wall types by name or number, assets as

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// Where the template of a level lies and how many templates a level-version folder holds: the one place the

@@ -1,6 +1,6 @@
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>
 /// The player's "reduce motion" choice, kept in the preference store: when on, hits do not shake the camera or

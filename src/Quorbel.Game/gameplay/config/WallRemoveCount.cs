@@ -1,6 +1,6 @@
 using Quorbel.Level;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>How many heads one wall of a material removes.</summary>
 public struct WallRemoveCount

@@ -1,6 +1,6 @@
 using Quorbel.Level;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Config;
 
 /// <summary>A finish-wall entry carried in the tuning record.</summary>
 public class WinTemplateData

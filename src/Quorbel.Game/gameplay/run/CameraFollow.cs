@@ -3,7 +3,7 @@ using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Tweening;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// Keeps the main camera behind and above the character's body. It never follows sideways, and it closes

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// The light selection tick of a phone's haptics, shown on the desktop as a short wobble of the camera.

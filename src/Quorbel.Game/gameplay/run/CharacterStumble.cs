@@ -1,8 +1,9 @@
 using System.Numerics;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// A hit the character survives shows: it rocks back on its heels for a moment and straightens up again. With

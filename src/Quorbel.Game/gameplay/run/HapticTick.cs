@@ -1,6 +1,7 @@
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform.Input;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// The light haptic tick and its cool-down. The gameplay root keeps one for the whole session, so a new level does

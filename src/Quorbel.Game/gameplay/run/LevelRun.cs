@@ -1,7 +1,7 @@
 using Quorbel.Framework;
 using Quorbel.Platform;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// One level start's run: its character and camera follower, the road segments in place, this frame's drag, its
@@ -92,7 +92,7 @@ public sealed class LevelRun
     public float ResultSpeed { get; set; } = 1f;
 
     /// <summary>What the finish and the level's pickups leave for the result screens and the save.</summary>
-    public LevelResult Result => new(m_TotalHeadCount, ResultRewardMutilple, m_AddCoin, LevelDuration) { Loss = FinalHit };
+    public LevelResult Result => new(m_TotalHeadCount, ResultRewardMutilple, m_AddCoin, LevelDuration, Player?.m_Body is { } body ? Math.Max(0f, body.Position.Z) : 0f) { Loss = FinalHit };
 
     /// <summary>Counts coins picked up in this level and adds them to the player's balance.</summary>
     public void AddCoin(int count)

@@ -1,4 +1,4 @@
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>The animator triggers of the character.</summary>
 public static class PlayerAnim

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Quorbel.Framework;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Animation;
 using Quorbel.Platform.Particles;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// The running character: its body (moved by the gameplay root, followed by the camera), its head, which

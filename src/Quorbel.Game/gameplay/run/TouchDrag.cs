@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorbel.Gameplay;
+namespace Quorbel.Gameplay.Run;
 
 /// <summary>
 /// This frame's drag of the first finger: set by the touch input while the run is played, read by the steering.

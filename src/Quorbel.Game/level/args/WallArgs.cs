@@ -1,3 +1,5 @@
+using Quorbel.Gameplay.Config;
+
 namespace Quorbel.Level;
 
 /// <summary>A row of wall stacks across up to four lanes; the three lists are comma-separated, one entry per lane.</summary>

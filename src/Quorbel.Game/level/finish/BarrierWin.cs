@@ -1,4 +1,4 @@
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 
 namespace Quorbel.Level;
 

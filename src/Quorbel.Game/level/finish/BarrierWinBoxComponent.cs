@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Animation;
 using Quorbel.Platform.Particles;
@@ -32,6 +33,8 @@ public class BarrierWinBoxComponent : BarrierBase
     public int remove;
     public int m_UpdateIndex;
 
+    private Action? startBlows;
+
     public override void OnContactEnterEvent(PlayerCtr ctr)
     {
         if (m_IsStart || Run is not { } run)
@@ -55,11 +58,16 @@ public class BarrierWinBoxComponent : BarrierBase
             camera.Transform.DORotate(CameraEuler, ApproachSeconds);
             camera.DOFieldOfView(CameraFieldOfView, ApproachSeconds);
         }
-        body.DOMove(new Vector3(box.Position.X, body.Position.Y, box.Position.Z - StopBeforeBox), ApproachSeconds).OnComplete(() =>
-        {
-            m_IsStartUpdate = true;
-            m_UpdateTimer = BlowSeconds;
-        });
+        body.DOMove(new Vector3(box.Position.X, body.Position.Y, box.Position.Z - StopBeforeBox), ApproachSeconds).OnComplete(startBlows);
+    }
+
+    protected override void Awake() => startBlows = StartBlows;
+
+    /// <summary>The character stands before the box: the first blow comes after <see cref="BlowSeconds"/>.</summary>
+    private void StartBlows()
+    {
+        m_IsStartUpdate = true;
+        m_UpdateTimer = BlowSeconds;
     }
 
     /// <summary>The blows <paramref name="heads"/> pay for at <paramref name="headsPerBlow"/> each, rounded up.</summary>

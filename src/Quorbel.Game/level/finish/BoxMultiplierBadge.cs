@@ -8,7 +8,13 @@ public static class BoxMultiplierBadge
     /// <summary>Splits <paramref name="multiplier"/> written with at most 7 significant digits: 3 → (3, 0), 2.5 → (2, 5).</summary>
     public static (int Whole, int Fraction) Split(float multiplier)
     {
-        var text = multiplier.ToString("G7", CultureInfo.InvariantCulture);
+        // Written into the stack, so a blow of the box allocates nothing.
+        Span<char> buffer = stackalloc char[32];
+        if (!multiplier.TryFormat(buffer, out var written, "G7", CultureInfo.InvariantCulture))
+        {
+            throw new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "The multiplier does not fit the badge.");
+        }
+        ReadOnlySpan<char> text = buffer[..written];
         var point = text.IndexOf('.');
         return point < 0
             ? (int.Parse(text, CultureInfo.InvariantCulture), 0)

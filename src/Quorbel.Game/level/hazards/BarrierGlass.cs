@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Particles;
 using Quorbel.Platform.Physics;
@@ -31,6 +31,7 @@ public class BarrierGlass : LevelPart
 
     // The other gates of this gate's row, met as each gate starts, so passing a gate looks nothing up.
     private readonly List<BarrierGlass> rowmates = new(4);
+    private readonly List<ParticleSystem> effectParts = new(4);
 
     /// <summary>Builds the gate's label from <see cref="m_Count"/> and <see cref="m_IsMutil"/>, replacing any earlier one.</summary>
     public void CreatGameObj()
@@ -102,14 +103,17 @@ public class BarrierGlass : LevelPart
     }
 
     /// <summary>Plays the character's effect <paramref name="index"/>: [0] for heads gained, [1] for heads lost.</summary>
-    private static void PlayEffect(PlayerCtr ctr, int index)
+    private void PlayEffect(PlayerCtr ctr, int index)
     {
         if (index < ctr.m_Par.Length && ctr.m_Par[index] is { } effect)
         {
-            foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+            effectParts.Clear();
+            effect.CollectInChildren(effectParts, includeInactive: true);
+            foreach (var particles in effectParts)
             {
                 particles.Play();
             }
+            effectParts.Clear();
         }
     }
 

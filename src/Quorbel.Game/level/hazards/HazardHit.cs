@@ -1,5 +1,5 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 
 namespace Quorbel.Level;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 
 namespace Quorbel.Level;

@@ -1,5 +1,5 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Particles;
 using Quorbel.Platform.Physics;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorbel.Framework;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Tweening;
@@ -27,6 +27,12 @@ public class BarrierWallGroupTool : LevelPart
     public int m_ResumeWallCount;
     public List<MeshRenderer> m_NumMeshRender = new();
     public bool m_IsShow;
+
+    // What a hit's recount reuses: the digits under the number, the one being placed, and the placing callback.
+    private readonly List<MeshRenderer> shownDigits = new(4);
+    private PlacedDigit placing;
+    private BaseAction<GameObject>? placeFromPool;
+    private Material? numberMaterial;
 
     /// <summary>A wall of the stack broke, costing <paramref name="count"/> heads: count down, or remove the number once spent.</summary>
     public void RemoveWallCount(int count)
@@ -68,16 +74,8 @@ public class BarrierWallGroupTool : LevelPart
             }
             else
             {
-                GameEntry.Pool.PopTemplate(placed.TemplatePath, digit =>
-                {
-                    digit.SetActive(true);
-                    digit.Transform.SetParent(numRoot, worldPositionStays: false);
-                    Place(digit, placed);
-                    if (m_IsShow)
-                    {
-                        ShowAtOnce(digit);
-                    }
-                });
+                placing = placed;
+                GameEntry.Pool.PopTemplate(placed.TemplatePath, placeFromPool ??= PlaceFromPool);
             }
         }
     }
@@ -116,6 +114,7 @@ public class BarrierWallGroupTool : LevelPart
         TakeStock();
         m_NumRoot ??= Transform.Find(NumRootName);
         m_NumMeshRender = DigitRenderers();
+        PrepareNumberMaterial();
     }
 
     protected override void Update()
@@ -134,14 +133,44 @@ public class BarrierWallGroupTool : LevelPart
             return;
         }
         m_IsShow = true;
+        PrepareNumberMaterial();
+        if (numberMaterial is { } material)
+        {
+            material.DOColor(material.GetColor(TintColorProperty).WithAlpha(1f), TintColorProperty, FadeSeconds);
+        }
+    }
+
+    /// <summary>
+    /// The stack's digits share one copy of their material, made before play: the number fades in through it, and a
+    /// digit placed later takes it, so neither makes a copy in play.
+    /// </summary>
+    private void PrepareNumberMaterial()
+    {
+        if (numberMaterial is null && m_NumMeshRender.Find(renderer => renderer && renderer.SharedMaterial is not null) is { SharedMaterial: { } shared })
+        {
+            numberMaterial = new Material(shared);
+        }
         foreach (var renderer in m_NumMeshRender)
         {
             if (renderer)
             {
-                var material = renderer.Material;
-                material.DOColor(material.GetColor(TintColorProperty).WithAlpha(1f), TintColorProperty, FadeSeconds);
+                renderer.SharedMaterial = numberMaterial;
             }
         }
+    }
+
+    private void PlaceFromPool(GameObject digit)
+    {
+        digit.SetActive(true);
+        digit.Transform.SetParent(m_NumRoot, worldPositionStays: false);
+        Place(digit, placing);
+        shownDigits.Clear();
+        digit.CollectInChildren(shownDigits, includeInactive: true);
+        foreach (var renderer in shownDigits)
+        {
+            renderer.SharedMaterial = numberMaterial ?? renderer.SharedMaterial;
+        }
+        shownDigits.Clear();
     }
 
     private void TakeStock()
@@ -162,28 +191,23 @@ public class BarrierWallGroupTool : LevelPart
         {
             return;
         }
-        foreach (var renderer in m_NumRoot.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        shownDigits.Clear();
+        // Digits handed back to the pool wait inactive under the root until someone takes them.
+        m_NumRoot.GameObject.CollectInChildren(shownDigits, includeInactive: immediate);
+        foreach (var renderer in shownDigits)
         {
             if (immediate)
             {
                 DestroyImmediate(renderer.GameObject);
             }
-            else
+            else if (!GameEntry.Pool.TryPushTemplate(renderer.GameObject))
             {
                 Destroy(renderer.GameObject);
             }
         }
+        shownDigits.Clear();
     }
 
     private static void Place(GameObject digit, PlacedDigit placed) =>
         digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
-
-    private static void ShowAtOnce(GameObject digit)
-    {
-        foreach (var renderer in digit.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            var material = renderer.Material;
-            material.SetColor(TintColorProperty, material.GetColor(TintColorProperty).WithAlpha(1f));
-        }
-    }
 }

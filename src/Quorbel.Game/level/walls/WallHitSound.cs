@@ -1,20 +1,23 @@
+using Quorbel.Gameplay.Config;
 
 namespace Quorbel.Level;
 
 /// <summary>The hit sounds of the wall materials: the material's name and one of its numbered variants.</summary>
 public static class WallHitSound
 {
-    /// <summary>A random hit clip for <paramref name="type"/>, each variant equally likely; null for plain walls.</summary>
-    public static string? PickClip(WallType type)
+    // The clip names of each material, made once, so a hit picks one without building its name.
+    private static readonly Dictionary<WallType, string[]> Clips = new()
     {
-        var variants = type switch
-        {
-            WallType.boli => 2,
-            WallType.muban => 3,
-            WallType.tie => 2,
-            WallType.zhuan => 5,
-            _ => 0,
-        };
-        return variants == 0 ? null : type + Quorbel.Platform.Random.Range(1, variants + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+        [WallType.boli] = Names(WallType.boli, 2),
+        [WallType.muban] = Names(WallType.muban, 3),
+        [WallType.tie] = Names(WallType.tie, 2),
+        [WallType.zhuan] = Names(WallType.zhuan, 5),
+    };
+
+    /// <summary>A random hit clip for <paramref name="type"/>, each variant equally likely; null for plain walls.</summary>
+    public static string? PickClip(WallType type) =>
+        Clips.TryGetValue(type, out var names) ? names[Quorbel.Platform.Random.Range(1, names.Length + 1) - 1] : null;
+
+    private static string[] Names(WallType type, int variants) =>
+        Enumerable.Range(1, variants).Select(variant => type + variant.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 }

@@ -1,5 +1,5 @@
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

@@ -1,5 +1,4 @@
 using Quorbel.Framework;
-using Quorbel.Gameplay;
 
 namespace Quorbel.Game.Tests.Gameplay;
 

@@ -1,4 +1,4 @@
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 
 namespace Quorbel.Game.Tests.Gameplay;
 

@@ -1,4 +1,5 @@
 using Quorbel.Game.Tests.Fixtures;
+using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.Level;
 using Quorbel.Platform;

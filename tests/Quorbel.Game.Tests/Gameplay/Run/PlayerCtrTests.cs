@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
+using Quorbel.Gameplay.Run;
 
 namespace Quorbel.Game.Tests.Gameplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorbel.Content;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Config;
 using Quorbel.Level;
 using Quorbel.Platform;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorbel.Game.Tests.Fixtures;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Quorbel.Gameplay;
+using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Physics;

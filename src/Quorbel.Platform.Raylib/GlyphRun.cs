@@ -1,0 +1,52 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Quorbel.Platform.Raylib;
+
+/// <summary>
+/// A line of text broken into the face's glyphs and placed by <see cref="TextLayout.PlaceGlyphs"/> (digits side by
+/// side by their ink), ready to draw glyph by glyph. One run is reused line after line, so drawing allocates nothing.
+/// </summary>
+internal sealed class GlyphRun
+{
+    private readonly List<int> codepoints = new();
+    private readonly List<GlyphMetrics> metrics = new();
+    private readonly List<float> pens = new();
+
+    public IReadOnlyList<int> Codepoints => codepoints;
+
+    /// <summary>Each glyph's pen position from the line's start.</summary>
+    public IReadOnlyList<float> Pens => pens;
+
+    /// <summary>
+    /// Reads the zero-terminated UTF-8 <paramref name="text"/> set at <paramref name="size"/> pixels, with
+    /// <paramref name="outline"/> pixels of outline around each glyph (two digits' outlines must not meet); gives the
+    /// line's width.
+    /// </summary>
+    public unsafe float Set(Font font, sbyte* text, float size, float outline)
+    {
+        codepoints.Clear();
+        metrics.Clear();
+        var scale = size / font.BaseSize;
+        var read = 0;
+        while (text[read] != 0)
+        {
+            var bytes = 0;
+            var codepoint = Rl.GetCodepointNext(text + read, &bytes);
+            read += Math.Max(1, bytes);
+            codepoints.Add(codepoint);
+            metrics.Add(Metrics(font, codepoint, scale));
+        }
+        var zero = Metrics(font, '0', scale);
+        return TextLayout.PlaceGlyphs(metrics, zero.Advance - zero.InkWidth + (2f * outline), pens);
+    }
+
+    private static unsafe GlyphMetrics Metrics(Font font, int codepoint, float scale)
+    {
+        var index = Rl.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        var ink = font.Recs[index].Width;
+        var advance = glyph.AdvanceX == 0 ? ink : glyph.AdvanceX;
+        return new GlyphMetrics(advance * scale, glyph.OffsetX * scale, ink * scale, codepoint is >= '0' and <= '9');
+    }
+}
