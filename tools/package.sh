@@ -36,9 +36,16 @@ version="$(sed -n 's/^Quorbel \([^ ]*\) .*/\1/p' <<<"$identity")"
 step "$identity"
 python3 tools/package/icons.py src/Quorbel.App/icon/quorbel.png "$stage/icons"
 
+packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
+macos=()
+if [ "$system" = osx ]; then
+  dotnet restore src/Quorbel.App -r "$rid" -p:NativeBuild=false -nologo -v quiet
+  # The executable asks for the macOS that the raylib library of Raylib-cs needs (see Quorbel.App.csproj).
+  macos=(-p:MacOSMinimumVersion="$(python3 tools/package/macho.py "$packages"/raylib-cs/*/runtimes/"$rid"/native/libraylib.dylib)")
+fi
 step "publishing ($([ "$native" = true ] && echo "native AOT" || echo "self-contained single-file ReadyToRun"))..."
 dotnet publish src/Quorbel.App -c Release -r "$rid" -p:NativeBuild="$native" -p:QuorbelVersion="$version" \
-  -p:ApplicationIcon="$stage/icons/quorbel.ico" -o "$publish" -nologo -v quiet
+  -p:ApplicationIcon="$stage/icons/quorbel.ico" "${macos[@]}" -o "$publish" -nologo -v quiet
 step "published in $((SECONDS - started)) s"
 if [ "$rid" = linux-x64 ] && [ "$(uname -s -m)" = "Linux x86_64" ]; then
   built="$("$publish/Quorbel" --version)"
@@ -57,7 +64,7 @@ case "$system" in
     mkdir -p "$bundle/MacOS" "$bundle/Resources"
     cp -R "$publish"/. "$bundle/MacOS"/
     cp "$stage/icons/quorbel.icns" "$bundle/Resources/quorbel.icns"
-    # The bundle asks for the newest macOS that any of its binaries needs (the raylib dylib's, above the executable's).
+    # The bundle asks for the newest macOS that any of its binaries needs.
     minimum="$(python3 tools/package/macho.py "$bundle/MacOS/Quorbel" "$bundle/MacOS/libraylib.dylib")"
     bundle_id="$(sed -n 's/.*"bundleIdentifier": *"\([^"]*\)".*/\1/p' src/Quorbel.Game/content/data/Config/services.json)"
     sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM_MACOS@/$minimum/g" -e "s/@BUNDLE_ID@/$bundle_id/g" \
@@ -85,7 +92,6 @@ else
 fi
 sed -e "s/@VERSION@/$version/g" -e "s|@REQUIRES@|$requires|g" tools/package/README-player.txt >"$root/README.txt"
 
-packages="$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')"
 dotnet_root="$(dirname "$(readlink -f "$(command -v dotnet)")")"
 cp "$fonts/OFL.txt" "$root/licenses/Comfortaa-OFL.txt"
 cp "$fonts/Comfortaa-copyright.txt" "$root/licenses/Comfortaa-copyright.txt"

@@ -1,3 +1,5 @@
+using Quorbel.Platform.Rendering;
+
 namespace Quorbel.App;
 
 /// <summary>How the app was asked to run.</summary>
@@ -26,6 +28,22 @@ public sealed record AppOptions
 
     /// <summary>Start on this level instead of the saved one; it becomes the saved level.</summary>
     public int? Level { get; init; }
+
+    private readonly QualityLevel? quality;
+
+    /// <summary>With <see cref="ChoosesQuality"/>: the quality level to draw at, or null for the automatic choice.</summary>
+    public QualityLevel? Quality
+    {
+        get => quality;
+        init
+        {
+            quality = value;
+            ChoosesQuality = true;
+        }
+    }
+
+    /// <summary>The command line chose the quality (<see cref="Quality"/>); otherwise the remembered choice holds.</summary>
+    public bool ChoosesQuality { get; private init; }
 
     /// <summary>Print every log line to the terminal, not only errors (the log file has them all either way).</summary>
     public bool Verbose { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorbel.Platform.Rendering;
 
 namespace Quorbel.App;
 
@@ -19,9 +20,12 @@ public static class CommandLine
           --height H          window height in pixels (default: as last time, first 960)
           --autoplay          let the built-in player play
           --level N           start on level N (it becomes the saved level)
+          --quality Q         draw at low, medium or high, or auto (picked by measuring and
+                              stepped to hold 60 fps); remembered, as the pause card's choice
           --replay FILE       play a recorded run (the data folder's Replays folder keeps the
                               newest 50); in the window Space pauses, 1, 2 and 4 set the
-                              speed, Esc leaves
+                              speed, Esc leaves; with --screenshot it plays to the end at 4x,
+                              saves the last picture and exits like --headless
           --headless          with --replay: play it without a window, print its outcome
                               and exit 1 if it differs from the recorded one (2: the file
                               cannot be played)
@@ -42,6 +46,22 @@ public static class CommandLine
           gamepad    A: start, or press the focused button; left stick or
                      d-pad: steer and move the focus; Start: pause and resume
         """;
+
+    /// <summary>A quality level by name, or "auto" (the automatic choice, as null).</summary>
+    private static bool TryQuality(string text, out QualityLevel? quality)
+    {
+        quality = null;
+        if (string.Equals(text, "auto", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+        if (Enum.TryParse<QualityLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _))
+        {
+            quality = level;
+            return true;
+        }
+        return false;
+    }
 
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -103,6 +123,14 @@ public static class CommandLine
                         return Needs(name, "a level number, 1 or more");
                     }
                     options = options with { Level = level };
+                    break;
+                case "--quality":
+                    if (i + 1 >= args.Count || !TryQuality(args[i + 1], out var quality))
+                    {
+                        return Needs(name, "low, medium, high or auto");
+                    }
+                    i++;
+                    options = options with { Quality = quality };
                     break;
                 case "--width":
                     if (!TryNumber(args, ref i, MinimumSize, MaximumSize, out var width))

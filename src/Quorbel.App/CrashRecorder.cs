@@ -153,6 +153,11 @@ public sealed class CrashRecorder
 
     private Dictionary<string, string>? ReadMarker()
     {
+        // Looked for first: a start without a marker is the common case, and an exception costs the start time.
+        if (!File.Exists(MarkerPath))
+        {
+            return null;
+        }
         try
         {
             return File.ReadAllLines(MarkerPath)

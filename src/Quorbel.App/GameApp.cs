@@ -69,6 +69,10 @@ public static class GameApp
             {
                 VerboseConsole.Follow(host.Log);
             }
+            if (options.ChoosesQuality)
+            {
+                host.Quality.Choose(options.Quality);
+            }
             crashes.Watch(host.Log);
             host.Application.Opener = DesktopShell.Open;
             var replays = new ReplayFolder(dataDirectory);
@@ -77,14 +81,14 @@ public static class GameApp
             GameContent.Register(host);
             timeline?.Mark("content registered");
             host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
-            // A native fault leaves no chance to write the log's buffer out: its lines go to the file as they come.
-            GameEntry.Logger.WriteThrough = true;
+            WriteLogThroughAfterFirstFrame(host);
             timeline?.Mark("main scene loaded");
             if (options.Level is { } level)
             {
-                // The start scene's root loads the saved level as it starts; the asked level replaces it then.
-                host.Step();
-                GameRoot.StartOnLevel(level);
+                // The start scene's root loads the saved level as it starts; the asked level replaces it once that
+                // one is in place, in a frame's input step as "Next" loads a level, so the run replays as it went.
+                host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, ReplayPlayback.BootFrames);
+                InFrameLevelLoad.Run(host, () => GameRoot.StartOnLevel(level));
             }
             try
             {
@@ -103,6 +107,24 @@ public static class GameApp
             WindowMemory.Save(dataDirectory, placement);
         }
         return ran;
+    }
+
+    /// <summary>
+    /// A native fault leaves no chance to write the log's buffer out, so the log's lines go to the file as they come,
+    /// from the second frame on: the first one's many lines would each cost the start a file write.
+    /// </summary>
+    private static void WriteLogThroughAfterFirstFrame(EngineHost host)
+    {
+        void Switch()
+        {
+            if (host.Time.FrameCount >= 1)
+            {
+                host.FrameStarting -= Switch;
+                GameEntry.Logger.SyncLog();
+                GameEntry.Logger.WriteThrough = true;
+            }
+        }
+        host.FrameStarting += Switch;
     }
 
     private static bool RunFrames(EngineHost host, RaylibBackend backend, AppOptions options)

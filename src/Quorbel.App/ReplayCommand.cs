@@ -9,8 +9,9 @@ namespace Quorbel.App;
 
 /// <summary>
 /// "--replay FILE": reads a replay and plays it, in the window or, with "--headless", without one, and prints
-/// what it came to. Exit codes: 0 as recorded (or left before its end), 1 a different outcome, 2 a file that
-/// cannot be played here.
+/// what it came to; with "--screenshot OUT" the window plays it at 4× to the end by itself and saves its last
+/// picture. Exit codes: 0 as recorded (or left before its end), 1 a different outcome, 2 a file that cannot be
+/// played here.
 /// </summary>
 public static class ReplayCommand
 {
@@ -46,7 +47,12 @@ public static class ReplayCommand
             return ExitUnplayable;
         }
         var clock = Stopwatch.StartNew();
-        var outcome = options.Headless ? playback.PlayToEnd() : new ReplayViewer(playback).Run();
+        var outcome = options.Headless ? playback.PlayToEnd() : Viewer(playback, device, options.ScreenshotPath).Run();
+        if (options.ScreenshotPath is { } shot && !options.Headless && !File.Exists(shot))
+        {
+            Console.Error.WriteLine($"Quorbel could not save the replay's last picture to {shot}.");
+            return ExitDiffers;
+        }
         if (playback.FramesLeft > 0)
         {
             Console.WriteLine($"Left the replay with {playback.FramesLeft} of {replay.Frames.Count} frames to play.");
@@ -59,4 +65,10 @@ public static class ReplayCommand
         Console.WriteLine($"Replayed: {outcome}{(same ? " (the same)." : " — it differs.")}");
         return same ? ExitSame : ExitDiffers;
     }
+
+    /// <summary>The window's viewer: by the keys, or with a screenshot asked for, by itself to the end and its last picture.</summary>
+    private static ReplayViewer Viewer(ReplayPlayback playback, IPlatformBackend device, string? screenshot) =>
+        screenshot is null
+            ? new ReplayViewer(playback)
+            : new ReplayViewer(playback, () => ((Platform.Raylib.RaylibBackend)device).RequestScreenshot(Path.GetFullPath(screenshot)));
 }

@@ -17,6 +17,7 @@ public sealed class ReplayViewer
     private const float Band = 56f;
 
     private readonly ReplayPlayback playback;
+    private readonly Action? atEnd;
     private int speed = 1;
     private bool paused;
     private bool leaving;
@@ -24,6 +25,14 @@ public sealed class ReplayViewer
     public ReplayViewer(ReplayPlayback playback)
     {
         this.playback = playback;
+    }
+
+    /// <summary>A viewer that plays at 4× to the end by itself, runs <paramref name="atEnd"/> before its last picture and leaves.</summary>
+    public ReplayViewer(ReplayPlayback playback, Action atEnd)
+    {
+        this.playback = playback;
+        this.atEnd = atEnd;
+        speed = 4;
     }
 
     /// <summary>Plays until the viewer leaves; returns what the run came to by then.</summary>
@@ -36,7 +45,13 @@ public sealed class ReplayViewer
             {
                 backend.PollControls();
                 ShowState();
+                var ending = atEnd is not null && playback.FramesLeft == 0;
+                if (ending)
+                {
+                    atEnd!();
+                }
                 backend.Redraw();
+                leaving |= ending;
             }
             else
             {

@@ -34,6 +34,25 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
     private Vector3 eye;
     private ViewFrustum frustum;
     private float pixelsPerUnit;
+    private Matrix4x4 viewProjection;
+
+    /// <summary>Draw calls sent since <see cref="ResetCounts"/> (an instanced draw counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles drawn since <see cref="ResetCounts"/>, every instance counted.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>When set, every mesh drawn is also written here, as it went to the GPU (benchmarks only).</summary>
+    public List<RecordedDraw>? Recorder { get; set; }
+
+    /// <summary>The view and projection of the last <see cref="Begin"/>, row-vector, right-handed.</summary>
+    public Matrix4x4 ViewProjection => viewProjection;
+
+    public void ResetCounts()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
 
     /// <param name="view">Right-handed world to eye, row-vector (see <see cref="Handedness.View"/>).</param>
     /// <param name="projection">Eye to OpenGL clip space, row-vector.</param>
@@ -42,7 +61,8 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
     public void Begin(Matrix4x4 view, Matrix4x4 projection, in SceneLighting lighting, Vector3 eye, float pixelsPerUnit)
     {
         this.eye = eye;
-        frustum = new ViewFrustum(view * projection);
+        viewProjection = view * projection;
+        frustum = new ViewFrustum(viewProjection);
         this.pixelsPerUnit = pixelsPerUnit;
         opaque.Clear();
         blended.Clear();
@@ -60,7 +80,7 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
             return;
         }
         var distance = Vector3.Distance(world.Translation, eye);
-        var queued = new Queued(meshes.Get(mesh, DetailFor(mesh, scale, distance)), new InstanceData(model, color), unlit, distance);
+        var queued = new Queued(meshes.Get(mesh, DetailFor(mesh, scale, distance)), new InstanceData(model, color), unlit, distance, model, color);
         (isBlended ? blended : opaque).Add(queued);
     }
 
@@ -117,6 +137,7 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
         for (var i = 0; i < queue.Count; i++)
         {
             instances[first + i] = queue[i].Instance;
+            Recorder?.Add(new RecordedDraw(queue[i].Gpu, queue[i].Model, queue[i].Color));
         }
     }
 
@@ -129,10 +150,12 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
             if (i == queue.Count || queue[i].Gpu.VaoId != queue[start].Gpu.VaoId || queue[i].Unlit != queue[start].Unlit)
             {
                 shader.DrawInstances(queue[start].Gpu, buffer, first + start, i - start, queue[start].Unlit);
+                DrawCalls++;
+                Triangles += (long)queue[start].Gpu.TriangleCount * (i - start);
                 start = i;
             }
         }
     }
 
-    private readonly record struct Queued(Raylib_cs.Mesh Gpu, InstanceData Instance, bool Unlit, float Distance);
+    private readonly record struct Queued(Raylib_cs.Mesh Gpu, InstanceData Instance, bool Unlit, float Distance, Matrix4x4 Model, Color Color);
 }

@@ -44,6 +44,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>What of the scene is drawn; benchmarks leave parts out to measure them.</summary>
     public ScenePasses Passes { get; set; } = ScenePasses.All;
 
+    /// <summary>The pass that draws the scene's meshes, for benchmarks that count or record what it draws.</summary>
+    internal MeshPass? ScenePass { get; private set; }
+
     /// <summary>True when sound plays through a device (from the second frame on); false when the mix is computed and dropped.</summary>
     public bool HasAudioDevice => audio?.HasDevice ?? false;
 
@@ -71,6 +74,7 @@ public sealed class RaylibBackend : IPlatformBackend
         timeline?.Mark("shader compiled");
         meshes = new GpuMeshCache();
         var pass = new MeshPass(shader, meshes);
+        ScenePass = pass;
         scene = new SceneRenderer(pass);
         sceneTarget = new SceneTarget();
         sprites = new SpriteTextureCache(new SnapshotRenderer(pass));

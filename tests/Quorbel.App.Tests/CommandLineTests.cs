@@ -1,3 +1,5 @@
+using Quorbel.Platform.Rendering;
+
 namespace Quorbel.App.Tests;
 
 public sealed class CommandLineTests
@@ -24,6 +26,20 @@ public sealed class CommandLineTests
         Assert.Equal(
             new AppOptions { ScreenshotPath = "shot.png", Frames = 12, DataDirectory = "saves", Width = 400, Height = 700, Autoplay = true, Level = 30, Verbose = true },
             options);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--quality", "low" }, true, QualityLevel.Low)]
+    [InlineData(new[] { "--quality", "Medium" }, true, QualityLevel.Medium)]
+    [InlineData(new[] { "--quality", "HIGH" }, true, QualityLevel.High)]
+    [InlineData(new[] { "--quality", "auto" }, true, null)]
+    public void The_quality_is_chosen_by_name_or_left_to_the_remembered_choice(string[] args, bool chooses, QualityLevel? quality)
+    {
+        var options = CommandLine.Parse(args).Options!;
+
+        Assert.Equal(chooses, options.ChoosesQuality);
+        Assert.Equal(quality, options.Quality);
     }
 
     [Theory]
@@ -57,6 +73,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--level", "0" }, "--level")]
     [InlineData(new[] { "--replay" }, "--replay")]
     [InlineData(new[] { "--headless" }, "--headless")]
+    [InlineData(new[] { "--quality" }, "--quality")]
+    [InlineData(new[] { "--quality", "ultra" }, "--quality")]
+    [InlineData(new[] { "--quality", "2" }, "--quality")]
     public void A_bad_option_is_named_in_the_error(string[] args, string named)
     {
         var (options, error) = CommandLine.Parse(args);

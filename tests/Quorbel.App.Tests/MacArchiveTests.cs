@@ -41,7 +41,7 @@ public sealed class MacArchiveTests : IClassFixture<MacArchive>
     }
 
     [Fact]
-    public void The_bundle_asks_for_no_older_macOS_than_any_of_its_binaries_and_the_executable_is_signed()
+    public void The_executable_asks_for_the_macOS_its_library_needs_the_bundle_for_no_older_and_the_signature_holds()
     {
         var stated = Version.Parse(plist["LSMinimumSystemVersion"]);
         var asked = new Version(stated.Major, stated.Minor, Math.Max(stated.Build, 0));
@@ -50,7 +50,9 @@ public sealed class MacArchiveTests : IClassFixture<MacArchive>
 
         Assert.True(asked >= executable.MinimumMacOs, $"the bundle asks for macOS {asked}, the executable needs {executable.MinimumMacOs}");
         Assert.True(asked >= library.MinimumMacOs, $"the bundle asks for macOS {asked}, the raylib library needs {library.MinimumMacOs}");
-        Assert.True(executable.Signed, "the executable carries no code signature (Apple silicon runs no unsigned code)");
+        Assert.Equal(library.MinimumMacOs, executable.MinimumMacOs);
+        Assert.True(executable.Signed && executable.AdHoc, "the executable carries no ad-hoc signature (Apple silicon runs no unsigned code)");
+        Assert.True(executable.HashesMatch, "the executable was changed after it was signed");
         Assert.Contains($"macOS {plist["LSMinimumSystemVersion"]} or newer", File.ReadAllText(Path.Combine(archive.Root, "README.txt")));
     }
 

@@ -127,6 +127,25 @@ public sealed class AccessTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AnAddressFromTheSettingsFileIsGuardedToo()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quorbel-access-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "appsettings.json"), """{"Kestrel":{"Endpoints":{"Open":{"Url":"http://0.0.0.0:0"}}}}""");
+        try
+        {
+            var refused = Assert.Throws<InvalidOperationException>(() =>
+                new CollectorProcess(new Dictionary<string, string> { ["ASPNETCORE_CONTENTROOT"] = folder }, "--db", Path.Combine(folder, "events.db")).Dispose());
+
+            Assert.Contains("Collector:Token", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("127.0.0.1", true)]
     [InlineData("::1", true)]

@@ -39,12 +39,17 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
         var ingest = await Table(page, "ingest-table");
         var csv = (await page.EvaluateAsync("""
             (() => {
+                // Catches the file the button hands the browser, instead of letting it land in a downloads folder.
                 const original = URL.createObjectURL;
+                const follow = HTMLAnchorElement.prototype.click;
                 let blob = null;
+                let name = null;
                 URL.createObjectURL = b => { blob = b; return original(b); };
+                HTMLAnchorElement.prototype.click = function () { name = this.download; };
                 document.querySelector('button[data-table="funnel-table"]').click();
                 URL.createObjectURL = original;
-                return blob.text();
+                HTMLAnchorElement.prototype.click = follow;
+                return blob.text().then(text => name + "\n" + text);
             })()
             """)).GetString()!;
         var screenshot = await Screenshot(page);
@@ -73,8 +78,10 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(rows.Select(r => ((string?)r.Level.ToString(), (string?)(30 * r.Level / 25 * 25).ToString(), (string?)"1")),
             runEnds.EnumerateArray().Select(r => (r.GetProperty("level").GetString(), r.GetProperty("fromMetres").GetString(), r.GetProperty("runs").GetString())));
         Assert.Equal(collector.Bodies().Count.ToString(), ingest.EnumerateArray().First(r => r.GetProperty("label").GetString() == "Stored").GetProperty("value").GetString());
-        Assert.StartsWith("Level,Players,Starts,Wins,Fails,Win rate,", csv);
-        Assert.Equal(5, csv.TrimEnd('\n').Split('\n').Length);
+        var csvLines = csv.TrimEnd('\n').Split('\n');
+        Assert.Matches(@"^funnel-\d{4}-\d\d-\d\d-\d{4}-\d\d-\d\d\.csv$", csvLines[0]);
+        Assert.StartsWith("Level,Players,Starts,Wins,Fails,Win rate,", csvLines[1]);
+        Assert.Equal(6, csvLines.Length);
         Assert.Equal(rows.Select(r => r.Level.ToString()), narrowed.EnumerateArray().Select(r => r.GetProperty("level").GetString()));
         Assert.True(new FileInfo(screenshot).Length > 10_000, "the screenshot holds a drawn page");
         output.WriteLine("Dashboard screenshot: " + screenshot);

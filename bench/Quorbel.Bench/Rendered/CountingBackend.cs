@@ -26,6 +26,9 @@ internal sealed class CountingBackend(RaylibBackend inner, bool unpaced, IReadOn
 
     public double MeanMeshDraws => Frames == 0 ? 0 : MeshDraws / (double)Frames;
 
+    /// <summary>Leaves the UI out of every frame, to time the scene alone.</summary>
+    public bool DropUi { get; init; }
+
     public bool PacesFrames => inner.PacesFrames;
 
     public void Attach(EngineHost engineHost)
@@ -44,6 +47,10 @@ internal sealed class CountingBackend(RaylibBackend inner, bool unpaced, IReadOn
         }
         var slot = passCycle is null ? 0 : Frames % passCycle.Count;
         inner.Passes = passCycle is null ? ScenePasses.All : passCycle[slot];
+        if (DropUi)
+        {
+            frame.Ui.Clear();
+        }
         MeshDraws += frame.Stats.MeshDraws;
         Frames++;
         presenting.Restart();

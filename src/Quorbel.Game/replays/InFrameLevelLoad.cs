@@ -15,10 +15,16 @@ public static class InFrameLevelLoad
     {
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         GameEntry.LocalCache.m_GameCache.m_Level = level;
+        Run(host, () => (GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.")).LoadPass(level, showGuide));
+    }
+
+    /// <summary>Runs <paramref name="load"/> (which loads a level) in the input step of the next frame, and that frame.</summary>
+    public static void Run(EngineHost host, Action load)
+    {
         void Load()
         {
             host.InputPolled -= Load;
-            (GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.")).LoadPass(level, showGuide);
+            load();
         }
         host.InputPolled += Load;
         host.Step();

@@ -45,4 +45,7 @@ public sealed record ReplayHeader
     public required string Player { get; init; }
 
     public required RunOutcome Outcome { get; init; }
+
+    /// <summary>The scenery's look (1 to <see cref="Gameplay.SceneryTheme.Count"/>) the level was shown in; 0 when not known. Only the picture depends on it.</summary>
+    public int SceneryTheme { get; init; }
 }

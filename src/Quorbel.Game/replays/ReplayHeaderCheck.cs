@@ -41,9 +41,13 @@ public static class ReplayHeaderCheck
         if (!double.IsFinite(start.Realtime) || start.Realtime < 0 || start.Realtime > 1e9
             || !double.IsFinite(start.TimeSinceStart) || start.TimeSinceStart < 0 || start.TimeSinceStart > 1e9
             || !double.IsFinite(start.UnscaledTimeSinceStart) || start.UnscaledTimeSinceStart < 0 || start.UnscaledTimeSinceStart > 1e9
-            || start.FrameCount < 1 || !float.IsFinite(start.TimeScale) || start.TimeScale < 0 || start.TimeScale > 100)
+            || start.FrameCount < 0 || !float.IsFinite(start.TimeScale) || start.TimeScale < 0 || start.TimeScale > 100)
         {
             return "a start time out of range";
+        }
+        if (header.SceneryTheme < 0 || header.SceneryTheme > Gameplay.SceneryTheme.Count)
+        {
+            return $"scenery theme {header.SceneryTheme}";
         }
         var outcome = header.Outcome;
         if (outcome is null || outcome.Heads < 0 || outcome.Heads > MaxHeads || outcome.Coins < 0 || outcome.Coins > MaxCoins

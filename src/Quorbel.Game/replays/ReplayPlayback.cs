@@ -47,6 +47,8 @@ public sealed class ReplayPlayback : IDisposable
         });
         LocalCacheUtil.PutStoredText<GameCache>(header.Progress);
         PlayerPrefs.SetString(GameRoot.ABTestKey, "True");
+        // The game boots with the lead-in's input, so a press held into the run was already down before it.
+        backend.Lead(replay.LeadIn);
         registerContent(Host);
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (!Host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, BootFrames))
@@ -55,10 +57,15 @@ public sealed class ReplayPlayback : IDisposable
         }
         GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, OnResult);
         ContentHashNow = ContentHash.Of(header.LevelFolder, header.Level);
-        backend.Lead(replay.LeadIn);
-        InFrameLevelLoad.Run(Host, header.LevelFolder, header.Level, header.ShowGuide);
+        // The recorded frames begin with the one that loaded the level; the run's seed was set in the frame after it.
         backend.Play(header.Start, replay.Frames, clock);
+        InFrameLevelLoad.Run(Host, header.LevelFolder, header.Level, header.ShowGuide);
         Host.Random.Reseed(header.Seed);
+        if (header.SceneryTheme > 0 && GameRoot.Instance is { } root)
+        {
+            // The look the level was drawn from the random numbers before the run's seed: put back as it was seen.
+            SceneryTheme.Apply(header.SceneryTheme, root.ColorSet, root.m_Scene, root.m_Scenes);
+        }
     }
 
     public Replay Replay { get; }

@@ -2,14 +2,15 @@ using Quorbel.Framework;
 using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
 using Quorbel.Platform.Replays;
 using Quorbel.Progress;
 
 namespace Quorbel.Replays;
 
 /// <summary>
-/// Records every run the game plays into a <see cref="ReplayFolder"/>: from the first frame a level is in place to
-/// its result. Input before the frame that started the run is kept out (it only met the screens over the hall,
+/// Records every run the game plays into a <see cref="ReplayFolder"/>: from the frame that put a level in place
+/// (seen in the frame after) to its result. Input before the frame that started the run is kept out (it only met the screens over the hall,
 /// which a replay does not rebuild), the frame times are all kept. A run cut off (another level, the game quitting
 /// or failing) is written unfinished. Each file written is named in the log.
 /// </summary>
@@ -87,11 +88,10 @@ public sealed class RunRecorder : IDisposable
             level = placed;
             var seed = host.Random.Range(1, int.MaxValue);
             host.Random.Reseed(seed);
-            run = new RunStart(GameData.GameDataConfig.m_ABLoadVerstionPath, GameEntry.LocalCache.m_GameCache.m_Level, showGuide, seed, host.Screen.Width, host.Screen.Height);
+            run = new RunStart(GameData.GameDataConfig.m_ABLoadVerstionPath, GameEntry.LocalCache.m_GameCache.m_Level, showGuide, seed, host.Screen.Width, host.Screen.Height, ShownTheme(root));
             recording.Begin();
             track.Clear();
             runSeconds = 0f;
-            return;
         }
         if (run is { StartFrame: not null } && recording.IsRecording && root is { IsStartGame: true, Player: { } character } && track.Count < GhostTrack.MaxSamples)
         {
@@ -112,6 +112,10 @@ public sealed class RunRecorder : IDisposable
     }
 
     private void OnGuide(bool shown) => showGuide = shown;
+
+    /// <summary>The scenery theme the fog colour shows (1 to 5), or 0.</summary>
+    private static int ShownTheme(GameRoot root) =>
+        Array.FindIndex(root.ColorSet, colour => Color.ParseHtmlString(colour) == RenderSettings.FogColor) + 1;
 
     private void OnResult(bool won)
     {
@@ -145,6 +149,7 @@ public sealed class RunRecorder : IDisposable
             RecordedAt = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
             Player = Player,
             Outcome = outcome,
+            SceneryTheme = started.Theme,
         };
         var replay = new Replay(header, kept, frames);
         try
@@ -160,7 +165,7 @@ public sealed class RunRecorder : IDisposable
     }
 
     /// <summary>What a run started from: taken when its level is in place, completed by the frame that starts it.</summary>
-    private sealed record RunStart(string Folder, int Level, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight)
+    private sealed record RunStart(string Folder, int Level, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight, int Theme)
     {
         /// <summary>The frame whose input started the run (the hall closed in the frame before the one that saw it).</summary>
         public int? StartFrame { get; init; }

@@ -9,7 +9,13 @@ public sealed class GameScreens : IGameScreens
 {
     public GameScreens(IGameFlow flow) => ScreenFlow.Use(flow);
 
-    public void OpenHall() => ScreenEntries.Hall.Open();
+    /// <summary>The hall, and the result screens built hidden, so that a level's result shows them without building them.</summary>
+    public void OpenHall()
+    {
+        ScreenEntries.Hall.Open();
+        ScreenEntries.Win.Prepare();
+        ScreenEntries.Loss.Prepare();
+    }
 
     public void CloseRunScreen() => UIMgr.ClosePanel<GameView>();
 

@@ -14,7 +14,19 @@ public static class ScreenEntries
 
     public static IReadOnlyList<ScreenEntry> All { get; } = [Hall, Run, Win, Loss, LevelReward, Shop];
 
+    // Highest layer first, sorted once: the built-in player asks every second and a half of a result.
+    private static readonly ScreenEntry[] TopmostFirst = All.OrderByDescending(entry => entry.Layer).ToArray();
+
     /// <summary>The button the built-in player presses to go on: that of the screen on the highest layer offering one.</summary>
-    public static Platform.UI.Button? WayOn() =>
-        All.OrderByDescending(entry => entry.Layer).Select(entry => entry.WayOn()).FirstOrDefault(button => button is not null);
+    public static Platform.UI.Button? WayOn()
+    {
+        foreach (var entry in TopmostFirst)
+        {
+            if (entry.WayOn() is { } button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
 }

@@ -35,6 +35,9 @@ public sealed class ScreenEntry
     /// <summary>Opens the screen on its layer with <paramref name="data"/>.</summary>
     public void Open(IUIData? data = null) => UIMgr.OpenPanel(Name, Layer, data);
 
+    /// <summary>Builds the screen now, hidden on its layer, so that its next <see cref="Open"/> shows it without building it.</summary>
+    public void Prepare() => UIMgr.PreparePanel(Name, Layer);
+
     /// <summary>The button that goes on from the screen while it shows and can be pressed, or null.</summary>
     public Button? WayOn() =>
         wayOn is not null && UIMgr.GetPanel(Name) is { } panel && wayOn(panel) is { Interactable: true } button && button.GameObject.ActiveInHierarchy

@@ -22,6 +22,7 @@ public class UIManager : Behaviour, ISingleton
 
     private readonly Stack<UIPanelInfo> mStacks = new();
     private readonly Dictionary<string, IPanel> mLoadPanels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UIPanel> mPreparedPanels = new(StringComparer.Ordinal);
     private Camera? mUICamera;
     private Canvas mUICanvas = null!;
     private GameObject[] mUILayers = [];
@@ -82,6 +83,24 @@ public class UIManager : Behaviour, ISingleton
 
     public void OpenPanel<T>(UILevel level, IUIData? uidata = null)
         where T : UIPanel => OpenPanel(typeof(T).Name, level, uidata);
+
+    /// <summary>
+    /// Builds a panel now, hidden on <paramref name="level"/>, for a moment that must not pay for building it: its next
+    /// <see cref="OpenPanel"/> shows it as it stands. Nothing happens while it is open or already prepared.
+    /// </summary>
+    public void PreparePanel(string panelName, UILevel level)
+    {
+        if (mLoadPanels.ContainsKey(panelName) || mPreparedPanels.TryGetValue(panelName, out var prepared) && prepared)
+        {
+            return;
+        }
+        GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, instance =>
+        {
+            var panel = Place(instance, panelName, level);
+            instance.SetActive(false);
+            mPreparedPanels[panelName] = panel;
+        });
+    }
 
     public void ClosePanel(string? panelName)
     {
@@ -154,8 +173,20 @@ public class UIManager : Behaviour, ISingleton
         mUILayers = layers;
     }
 
-    internal void CreatPanel(string panelName, UILevel level, IUIData? uidata) =>
+    internal void CreatPanel(string panelName, UILevel level, IUIData? uidata)
+    {
+        if (mPreparedPanels.Remove(panelName, out var prepared) && prepared && prepared.PanelInfo?.m_PanelLevel == level)
+        {
+            prepared.GameObject.SetActive(true);
+            Open(prepared, panelName, level, uidata);
+            return;
+        }
+        if (prepared)
+        {
+            Destroy(prepared!.GameObject);
+        }
         GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, instance => OnPanelInstance(instance, panelName, level, uidata));
+    }
 
     private void OnPanelInstance(GameObject instance, string panelName, UILevel level, IUIData? uidata)
     {
@@ -163,6 +194,12 @@ public class UIManager : Behaviour, ISingleton
         {
             return;
         }
+        Open(Place(instance, panelName, level), panelName, level, uidata);
+    }
+
+    /// <summary>Puts a panel's new instance on its layer, filling it; the panel it carries.</summary>
+    private UIPanel Place(GameObject instance, string panelName, UILevel level)
+    {
         instance.Transform.SetParent(GetLayerObjectByUILevel(level).Transform, worldPositionStays: true);
         instance.Transform.LocalScale = Vector3.One;
         if (instance.GetComponent<RectTransform>() is { } rect)
@@ -172,7 +209,22 @@ public class UIManager : Behaviour, ISingleton
         }
         var panel = instance.GetComponent<UIPanel>()
             ?? throw new InvalidOperationException($"The template \"{PanelPathPrefix + panelName}\" carries no {nameof(UIPanel)}.");
-        panel.PanelInfo = new UIPanelInfo(level, uidata, panelName, null);
+        panel.PanelInfo = new UIPanelInfo(level, null, panelName, null);
+        return panel;
+    }
+
+    private void Open(UIPanel panel, string panelName, UILevel level, IUIData? uidata)
+    {
+        // A panel placed beforehand keeps the record it was placed with.
+        if (panel.PanelInfo is { } placed && placed.m_PanelName == panelName)
+        {
+            placed.m_PanelLevel = level;
+            placed.m_PanelData = uidata;
+        }
+        else
+        {
+            panel.PanelInfo = new UIPanelInfo(level, uidata, panelName, null);
+        }
         panel.OnInit(uidata);
         panel.OnOpen(uidata);
         lock (mLoadPanels)

@@ -17,6 +17,9 @@ public static class UIMgr
     public static void OpenPanel<T>(UILevel level, IUIData? uidata = null)
         where T : UIPanel => UIManager.Instance.OpenPanel<T>(level, uidata);
 
+    /// <inheritdoc cref="UIManager.PreparePanel(string, UILevel)"/>
+    public static void PreparePanel(string panelName, UILevel level) => UIManager.Instance.PreparePanel(panelName, level);
+
     public static void ClosePanel(string? panelName) => UIManager.Instance.ClosePanel(panelName);
 
     public static void ClosePanel<T>()

@@ -1,10 +1,11 @@
 namespace Quorbel.Platform.Replays;
 
 /// <summary>
-/// Records a host's frames as it runs them: each frame's clock step and its settled input, from the frame a
-/// recording begins. It listens to the host's <see cref="EngineHost.FrameStarting"/> and
-/// <see cref="EngineHost.InputPolled"/>; whoever decides when a recording begins does so in its own
-/// <see cref="EngineHost.InputPolled"/> handler, which runs after this one, so the frame that begins it is its first.
+/// Records a host's frames as it runs them: each frame's clock step and its settled input. It listens to the host's
+/// <see cref="EngineHost.FrameStarting"/> and <see cref="EngineHost.InputPolled"/>; whoever decides when a
+/// recording begins does so in its own <see cref="EngineHost.InputPolled"/> handler, which runs after this one, in
+/// the frame after the one that made the change (a level loaded): a recording's first frame is that frame before,
+/// and the one before it is kept as the lead-in.
 /// </summary>
 public sealed class InputRecording : IDisposable
 {
@@ -14,7 +15,9 @@ public sealed class InputRecording : IDisposable
     private readonly EngineHost host;
     private readonly List<ReplayFrame> frames = new();
     private FrameClockMark lastMark;
+    private FrameClockMark markBefore;
     private FrameClockMark? startMark;
+    private ReplayFrame beforePrevious;
     private ReplayFrame previous;
     private ReplayFrame latest;
     private bool recording;
@@ -36,13 +39,17 @@ public sealed class InputRecording : IDisposable
 
     public IReadOnlyList<ReplayFrame> Frames => frames;
 
-    /// <summary>Starts a new recording with the frame now running (called from an input handler of this frame).</summary>
+    /// <summary>
+    /// Starts a new recording from the frame before the one now running (called from an input handler of this
+    /// frame): the frames are that one and this one so far.
+    /// </summary>
     public void Begin()
     {
         frames.Clear();
-        startMark = lastMark;
+        startMark = markBefore;
         recording = true;
-        LeadIn = previous;
+        LeadIn = beforePrevious;
+        frames.Add(previous);
         frames.Add(latest);
     }
 
@@ -61,10 +68,15 @@ public sealed class InputRecording : IDisposable
         host.InputPolled -= OnInputPolled;
     }
 
-    private void OnFrameStarting() => lastMark = host.Time.Mark();
+    private void OnFrameStarting()
+    {
+        markBefore = lastMark;
+        lastMark = host.Time.Mark();
+    }
 
     private void OnInputPolled()
     {
+        beforePrevious = previous;
         previous = latest;
         latest = ReplayFrame.Capture(host.Time.RealtimeSinceStartup - lastMark.Realtime, host.Input);
         if (recording && frames.Count < MaxFrames)

@@ -48,8 +48,11 @@ public sealed class ReplayBackend : IPlatformBackend
         inner.Attach(engineHost);
     }
 
-    /// <summary>The next frame reads <paramref name="frame"/>'s input (the frame before a replay's first, played before <see cref="Play"/>).</summary>
-    public void Lead(ReplayFrame frame) => leadIn = frame;
+    /// <summary>
+    /// Until <see cref="Play"/>, every frame reads <paramref name="frame"/>'s input (the frame before a replay's first)
+    /// as held: what it holds goes down in the first frame and stays down.
+    /// </summary>
+    public void Lead(ReplayFrame frame) => leadIn = frame with { KeysPressed = 0, Focus = null, Resize = null };
 
     /// <summary>
     /// From the next frame on the host runs <paramref name="recorded"/>: its time is put back to
@@ -59,6 +62,7 @@ public sealed class ReplayBackend : IPlatformBackend
     public void Play(FrameClockMark start, IReadOnlyList<ReplayFrame> recorded, ReplayClock clock)
     {
         var engineHost = host ?? throw new InvalidOperationException("The replay backend is used before a host attached it.");
+        leadIn = null;
         clock.Play(start.Realtime, recorded);
         engineHost.Time.Restore(start);
         engineHost.SetPaused(start.Paused);
@@ -73,10 +77,9 @@ public sealed class ReplayBackend : IPlatformBackend
         {
             input.ReportCloseRequested();
         }
-        if (leadIn is { } first)
+        if (leadIn is { } before)
         {
-            leadIn = null;
-            first.ApplyTo(input);
+            before.ApplyTo(input);
         }
         else if (next < frames.Count)
         {

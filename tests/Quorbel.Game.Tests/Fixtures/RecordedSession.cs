@@ -29,8 +29,9 @@ internal sealed class RecordedSession : IDisposable
         Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
         if (startLevel != 1)
         {
-            Host.Step();
-            GameRoot.StartOnLevel(startLevel);
+            // As the app's --level does.
+            Host.StepUntil(() => GameRoot.Instance is { IsLoadPass: true }, ReplayPlayback.BootFrames);
+            InFrameLevelLoad.Run(Host, () => GameRoot.StartOnLevel(startLevel));
         }
     }
 

@@ -225,6 +225,48 @@ public class EventCenterTests
     }
 
     [Fact]
+    public void A_change_inside_a_nested_broadcast_keeps_both_walking_their_set_and_later_changes_allocate_nothing()
+    {
+        var total = new Counter();
+        CallbackE<int> count = total.Add;
+        CallbackE<int> victim = _ => calls.Add("victim");
+        var depth = 0;
+        events.AddListener<int>(Id, amount =>
+        {
+            switch (depth++)
+            {
+                case 0:
+                    calls.Add("outer 1");
+                    events.Broadcast(Id, amount + 1);
+                    events.RemoveListener(Id, victim);
+                    break;
+                case 1:
+                    calls.Add("outer 2");
+                    break;
+            }
+        });
+        events.AddListener(Id, victim);
+
+        events.Broadcast(Id, 1);
+        Assert.Equal(["outer 1", "outer 2", "victim", "victim"], calls);
+
+        // No broadcast runs any more: adding and removing work on the list in place.
+        events.AddListener(Id, count);
+        events.RemoveListener(Id, count);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            events.AddListener(Id, count);
+            events.Broadcast(Id, 1);
+            events.RemoveListener(Id, count);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(100, total.Total);
+    }
+
+    [Fact]
     public void AFailingHandlerEndsTheBroadcastAndReachesTheBroadcaster()
     {
         events.AddListener(Id, () => throw new InvalidOperationException("boom"));

@@ -19,12 +19,31 @@ public sealed class RecordAndReplayTests
         Assert.Equal([1, 2], replays.Select(replay => replay.Header.Level));
         foreach (var replay in replays)
         {
-            Assert.Equal(replay.Header.Outcome, RecordedSession.Replay(replay));
+            using var playback = new ReplayPlayback(replay, new Quorbel.Platform.HeadlessBackend(), Quorbel.Content.GameContent.Register);
+            // Drawn as it was seen: the scenery's look comes from before the run's seed.
+            Assert.InRange(replay.Header.SceneryTheme, 1, Quorbel.Gameplay.SceneryTheme.Count);
+            Assert.Equal(Quorbel.Platform.Color.ParseHtmlString(Quorbel.Gameplay.GameRoot.Instance!.ColorSet[replay.Header.SceneryTheme - 1]), Quorbel.Platform.Rendering.RenderSettings.FogColor);
+            Assert.Equal(replay.Header.Outcome, playback.PlayToEnd());
         }
         // The same frames with the steering held still come to another end: the outcome rests on the recorded input.
         var first = replays[0];
         var still = first with { Frames = first.Frames.Select(frame => frame with { Pointer = first.Frames[0].Pointer }).ToList() };
         Assert.NotEqual(first.Header.Outcome, RecordedSession.Replay(still));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void The_first_run_of_a_start_on_an_asked_level_replays_to_its_outcome(int level)
+    {
+        Replay replay;
+        using (var session = new RecordedSession(startLevel: level))
+        {
+            replay = ReplayFile.Read(session.PlayRuns(1)[0]);
+        }
+
+        Assert.Equal(level, replay.Header.Level);
+        Assert.Equal(replay.Header.Outcome, RecordedSession.Replay(replay));
     }
 
     [Fact]
@@ -43,6 +62,19 @@ public sealed class RecordAndReplayTests
         Assert.Equal(2, cut.Header.Level);
         var log = string.Concat(Directory.GetFiles(Path.Combine(session.DataDirectory, "Reporter")).Select(File.ReadAllText));
         Assert.All(written, path => Assert.Contains(path, log, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_replay_that_cannot_be_written_is_a_warning_and_the_game_plays_on()
+    {
+        using var session = new RecordedSession();
+        File.WriteAllText(session.Folder.Path, "a file where the folder should be");
+
+        Assert.True(session.Host.StepUntil(() => session.Host.Log.Entries.Any(entry => entry.Text.Contains("could not be written", StringComparison.Ordinal)), 60 * 60),
+            "no warning about the replay that could not be written");
+        Assert.True(session.Host.StepUntil(() => Quorbel.Framework.GameEntry.LocalCache.m_GameCache.m_Level == 2 && Quorbel.Gameplay.GameRoot.Instance is { IsStartGame: true }, 60 * 60), "the game did not play on");
+        Assert.Empty(session.Host.CallbackExceptions);
+        Assert.False(Directory.Exists(session.Folder.Path));
     }
 
     [Fact]
@@ -68,5 +100,21 @@ public sealed class RecordAndReplayTests
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("{not json at all")]
+    [InlineData("{\"m_Level\":-5,\"m_CurCoin\":-100000,\"m_CurHeadIndex\":999}")]
+    public void A_replay_whose_progress_record_is_unusable_boots_from_a_repaired_one_and_plays_without_fault(string progress)
+    {
+        var sample = Quorbel.Fuzz.ReplayFileTarget.Sample(frames: 120);
+        var replay = sample with { Header = sample.Header with { Progress = progress } };
+
+        using var playback = new ReplayPlayback(replay, new Quorbel.Platform.HeadlessBackend(), Quorbel.Content.GameContent.Register);
+        var outcome = playback.PlayToEnd();
+
+        Assert.Equal(0, playback.FramesLeft);
+        Assert.Empty(playback.Host.CallbackExceptions);
+        Assert.Equal(RunOutcome.Unfinished, outcome);
     }
 }

@@ -126,6 +126,7 @@ public sealed class PauseCardTests : IDisposable
             .Select(record => (Name: (string)record["arg1"]!, Data: (Dictionary<string, string?>)record["arg3"]!))
             .Last(e => e.Name == "start_level" && e.Data.ContainsKey("level_result")).Data;
         Assert.Equal(("0", "0"), (ended["level_result"], ended["is_skip"]));
+        Assert.InRange(float.Parse(ended["level_distance"]!, System.Globalization.CultureInfo.InvariantCulture), distance - 0.05f, distance + 2f);
     }
 
     [Fact]

@@ -7,11 +7,13 @@ namespace Quorbel.Framework;
 /// <see cref="CallbackE"/> signature; adding, removing or broadcasting against it raises
 /// <see cref="ListenerException"/> or <see cref="BroadcastException"/> and leaves the table unchanged.
 /// Main thread only. A broadcast calls the handler set stored when it began, so handlers may
-/// subscribe and unsubscribe freely while it runs.
+/// subscribe and unsubscribe freely while it runs. Each id keeps its handlers in a list that a broadcast walks
+/// in place: adding and removing outside a broadcast allocate nothing once the list has room, and only a change
+/// made while the id is being broadcast copies the list (the broadcast keeps walking the old one).
 /// </summary>
 public partial class EventCenter : ManagerBase, IDisposable
 {
-    private readonly Dictionary<int, Delegate?> mEventTable = new();
+    private readonly Dictionary<int, Listeners> mEventTable = new();
     private readonly List<int> mPermanentMessages = new();
 
     protected internal override void Init()
@@ -34,9 +36,9 @@ public partial class EventCenter : ManagerBase, IDisposable
 
     public void PrEGameEventEventTable()
     {
-        foreach (var (id, handler) in mEventTable)
+        foreach (var (id, listeners) in mEventTable)
         {
-            Quorbel.Platform.Debug.Log("\t\t\t" + id.ToString(CultureInfo.InvariantCulture) + "\t\t" + handler);
+            Quorbel.Platform.Debug.Log("\t\t\t" + id.ToString(CultureInfo.InvariantCulture) + "\t\t" + listeners.Signature);
         }
     }
 
@@ -72,57 +74,134 @@ public partial class EventCenter : ManagerBase, IDisposable
 
     public void Broadcast(int eventType)
     {
-        if (TryGetBroadcastTarget<CallbackE>(eventType, out var callback))
+        if (!TryBegin<CallbackE>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback();
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE)handlers[i])();
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
     public void Broadcast<T>(int eventType, T arg1)
     {
-        if (TryGetBroadcastTarget<CallbackE<T>>(eventType, out var callback))
+        if (!TryBegin<CallbackE<T>>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback(arg1);
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE<T>)handlers[i])(arg1);
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
     public void Broadcast<T, U>(int eventType, T arg1, U arg2)
     {
-        if (TryGetBroadcastTarget<CallbackE<T, U>>(eventType, out var callback))
+        if (!TryBegin<CallbackE<T, U>>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback(arg1, arg2);
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE<T, U>)handlers[i])(arg1, arg2);
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
     public void Broadcast<T, U, V>(int eventType, T arg1, U arg2, V arg3)
     {
-        if (TryGetBroadcastTarget<CallbackE<T, U, V>>(eventType, out var callback))
+        if (!TryBegin<CallbackE<T, U, V>>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback(arg1, arg2, arg3);
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE<T, U, V>)handlers[i])(arg1, arg2, arg3);
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
     public void Broadcast<T, U, V, X>(int eventType, T arg1, U arg2, V arg3, X arg4)
     {
-        if (TryGetBroadcastTarget<CallbackE<T, U, V, X>>(eventType, out var callback))
+        if (!TryBegin<CallbackE<T, U, V, X>>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback(arg1, arg2, arg3, arg4);
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE<T, U, V, X>)handlers[i])(arg1, arg2, arg3, arg4);
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
     public void Broadcast<T, U, V, X, Y>(int eventType, T arg1, U arg2, V arg3, X arg4, Y arg5)
     {
-        if (TryGetBroadcastTarget<CallbackE<T, U, V, X, Y>>(eventType, out var callback))
+        if (!TryBegin<CallbackE<T, U, V, X, Y>>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback(arg1, arg2, arg3, arg4, arg5);
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE<T, U, V, X, Y>)handlers[i])(arg1, arg2, arg3, arg4, arg5);
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
     public void Broadcast<T, U, V, X, Y, Z>(int eventType, T arg1, U arg2, V arg3, X arg4, Y arg5, Z arg6)
     {
-        if (TryGetBroadcastTarget<CallbackE<T, U, V, X, Y, Z>>(eventType, out var callback))
+        if (!TryBegin<CallbackE<T, U, V, X, Y, Z>>(eventType, out var listeners, out var handlers, out var count))
         {
-            callback(arg1, arg2, arg3, arg4, arg5, arg6);
+            return;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                ((CallbackE<T, U, V, X, Y, Z>)handlers[i])(arg1, arg2, arg3, arg4, arg5, arg6);
+            }
+        }
+        finally
+        {
+            listeners.End(handlers);
         }
     }
 
@@ -130,83 +209,76 @@ public partial class EventCenter : ManagerBase, IDisposable
 
     private void AddHandler(int eventType, Delegate handler)
     {
-        OnListenerAdding(eventType, handler);
-        mEventTable[eventType] = Delegate.Combine(mEventTable[eventType], handler);
-    }
-
-    private void RemoveHandler(int eventType, Delegate handler)
-    {
-        OnListenerRemoving(eventType, handler);
-        mEventTable[eventType] = Delegate.Remove(mEventTable[eventType], handler);
-        OnListenerRemoved(eventType);
-    }
-
-    private void OnListenerAdding(int eventType, Delegate listenerBeingAdded)
-    {
-        if (!mEventTable.TryGetValue(eventType, out var current))
+        if (!mEventTable.TryGetValue(eventType, out var listeners))
         {
-            mEventTable.Add(eventType, null);
+            mEventTable.Add(eventType, new Listeners(handler.GetType(), handler));
+            return;
         }
-        else if (current != null && current.GetType() != listenerBeingAdded.GetType())
+        if (listeners.Signature != handler.GetType())
         {
             throw new ListenerException(string.Format(
                 CultureInfo.InvariantCulture,
                 "Attempting to add listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being added has type {2}",
                 eventType,
-                current.GetType().Name,
-                listenerBeingAdded.GetType().Name));
+                listeners.Signature.Name,
+                handler.GetType().Name));
         }
+        listeners.Writable().Add(handler);
     }
 
-    private void OnListenerRemoving(int eventType, Delegate listenerBeingRemoved)
+    private void RemoveHandler(int eventType, Delegate handler)
     {
-        if (!mEventTable.TryGetValue(eventType, out var current))
+        if (!mEventTable.TryGetValue(eventType, out var listeners))
         {
             throw new ListenerException("Attempting to remove listener for type " + Quoted(eventType) + " but Messenger doesn't know about this event type.");
         }
-        if (current == null)
-        {
-            throw new ListenerException("Attempting to remove listener with for event type " + Quoted(eventType) + " but current listener is null.");
-        }
-        if (current.GetType() != listenerBeingRemoved.GetType())
+        if (listeners.Signature != handler.GetType())
         {
             throw new ListenerException(string.Format(
                 CultureInfo.InvariantCulture,
                 "Attempting to remove listener with inconsistent signature for event type {0}. Current listeners have type {1} and listener being removed has type {2}",
                 eventType,
-                current.GetType().Name,
-                listenerBeingRemoved.GetType().Name));
+                listeners.Signature.Name,
+                handler.GetType().Name));
         }
-    }
-
-    private void OnListenerRemoved(int eventType)
-    {
-        if (mEventTable[eventType] == null)
+        // The last occurrence goes, as with delegates combined and removed.
+        var index = listeners.Handlers.Count - 1;
+        while (index >= 0 && !listeners.Handlers[index].Equals(handler))
+        {
+            index--;
+        }
+        if (index < 0)
+        {
+            return;
+        }
+        var handlers = listeners.Writable();
+        handlers.RemoveAt(index);
+        if (handlers.Count == 0)
         {
             mEventTable.Remove(eventType);
         }
     }
 
-    /// <summary>Whether the id has an entry at all.</summary>
-    private bool OnBroadcasting(int eventType) => mEventTable.ContainsKey(eventType);
-
     /// <summary>
-    /// Gives the id's combined handler as <typeparamref name="TCallback"/>, or false when nobody listens.
-    /// Delegates are immutable, so the returned value is the handler set as it is at this moment.
+    /// Opens a broadcast of the id: its handler list as it is now and how many handlers it holds, the list marked as
+    /// being walked (close it with <see cref="Listeners.End"/>); false when nobody listens.
     /// </summary>
-    private bool TryGetBroadcastTarget<TCallback>(int eventType, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TCallback? callback)
+    private bool TryBegin<TCallback>(int eventType, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Listeners? listeners, out List<Delegate> handlers, out int count)
         where TCallback : Delegate
     {
-        callback = null;
-        if (!OnBroadcasting(eventType))
+        handlers = null!;
+        count = 0;
+        if (!mEventTable.TryGetValue(eventType, out listeners))
         {
             return false;
         }
-        callback = mEventTable[eventType] as TCallback;
-        if (callback == null)
+        if (listeners.Signature != typeof(TCallback))
         {
             throw CreateBroadcastSignatureException(eventType);
         }
+        handlers = listeners.Handlers;
+        count = handlers.Count;
+        listeners.Begin();
         return true;
     }
 
@@ -214,4 +286,39 @@ public partial class EventCenter : ManagerBase, IDisposable
         new("Broadcasting message " + Quoted(eventType) + " but listeners have a different signature than the broadcaster.");
 
     private static string Quoted(int eventType) => "\"" + eventType.ToString(CultureInfo.InvariantCulture) + "\"";
+
+    /// <summary>The handlers of one id, in the order added, and how many broadcasts walk their list now.</summary>
+    private sealed class Listeners(Type signature, Delegate first)
+    {
+        private const int Room = 4;
+
+        // Broadcasts walking the current list (one inside another counts twice); those walking a list since replaced are not counted.
+        private int walking;
+
+        public Type Signature { get; } = signature;
+
+        public List<Delegate> Handlers { get; private set; } = new(Room) { first };
+
+        public void Begin() => walking++;
+
+        /// <summary>A broadcast that walked <paramref name="walked"/> is done.</summary>
+        public void End(List<Delegate> walked)
+        {
+            if (ReferenceEquals(walked, Handlers))
+            {
+                walking--;
+            }
+        }
+
+        /// <summary>The list to change: a copy while a broadcast walks the current one, so that it walks the set it began with.</summary>
+        public List<Delegate> Writable()
+        {
+            if (walking > 0)
+            {
+                Handlers = new List<Delegate>(Handlers);
+                walking = 0;
+            }
+            return Handlers;
+        }
+    }
 }

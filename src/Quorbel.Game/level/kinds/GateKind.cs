@@ -34,7 +34,7 @@ public sealed class GateKind : ObstacleKind<Door>
     protected override void Place(LevelArgsComponent level, Transform group, Door door)
     {
         var isDown = door.m_SetNum < 1;
-        var item = Place(group, isDown ? DownTemplate : UpTemplate, door.m_StartPos);
+        var item = PlaceTemplate(group, isDown ? DownTemplate : UpTemplate, door.m_StartPos);
         var gate = item.GetComponent<BarrierGlass>() ?? throw MissingComponent(item, nameof(BarrierGlass));
         gate.m_Count = door.m_SetNum;
         gate.m_IsMutil = !isDown && door.m_IsMutil;

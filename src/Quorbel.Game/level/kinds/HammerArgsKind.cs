@@ -33,6 +33,6 @@ public abstract class HammerArgsKind : ObstacleKind<BarrierHummerArgs>
         {
             args.m_AnimSpeed = 1f;
         }
-        return Place(group, Name, new System.Numerics.Vector3(args.m_PosX, args.m_PosY, args.m_StartPos));
+        return PlaceTemplate(group, Name, new System.Numerics.Vector3(args.m_PosX, args.m_PosY, args.m_StartPos));
     }
 }

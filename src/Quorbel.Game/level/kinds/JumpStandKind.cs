@@ -33,7 +33,7 @@ public sealed class JumpStandKind : ObstacleKind<int>
         }
         var isDown = segment.m_JumpType == JumpType.Down;
         var z = isDown ? segment.m_EndPos : segment.m_EndPos - UpSetBack;
-        var item = Place(group, isDown ? DownTemplate : Name, new Vector3(0f, segment.m_Height, z));
+        var item = PlaceTemplate(group, isDown ? DownTemplate : Name, new Vector3(0f, segment.m_Height, z));
         Find<BarrierJump>(item).m_RoadIndex = index + 1 < level.m_RoadArgs.Count ? index + 1 : index;
     }
 }

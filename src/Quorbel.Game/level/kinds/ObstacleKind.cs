@@ -50,7 +50,7 @@ public abstract class ObstacleKind
     protected static Template LoadTemplate(string name) => Resources.Load<Template>(TemplatePath(name));
 
     /// <summary>An instance of template <paramref name="templateName"/> under <paramref name="group"/> at <paramref name="localPosition"/>.</summary>
-    protected static GameObject Place(Transform group, string templateName, System.Numerics.Vector3 localPosition)
+    protected static GameObject PlaceTemplate(Transform group, string templateName, System.Numerics.Vector3 localPosition)
     {
         var item = EngineObject.Instantiate(LoadTemplate(templateName), group);
         item.Transform.LocalPosition = localPosition;

@@ -26,7 +26,7 @@ public sealed class PickupKind : ObstacleKind<AddBarrierArgs>
     {
         foreach (var position in layout(block))
         {
-            Place(group, Name, position);
+            PlaceTemplate(group, Name, position);
         }
     }
 

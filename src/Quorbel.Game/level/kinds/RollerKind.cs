@@ -17,7 +17,7 @@ public sealed class RollerKind : ObstacleKind<RollArgs>
 
     protected override void Place(LevelArgsComponent level, Transform group, RollArgs args)
     {
-        var roller = Find<BarrierRoll>(Place(group, Name, args.m_StartPos + Lift));
+        var roller = Find<BarrierRoll>(PlaceTemplate(group, Name, args.m_StartPos + Lift));
         roller.m_RemoveCount = args.m_RemoveCount;
         roller.m_Distance = args.m_Distance;
         roller.m_Speed = args.m_Speed;

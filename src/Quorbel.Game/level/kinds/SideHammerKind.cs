@@ -25,7 +25,7 @@ public sealed class SideHammerKind : HammerArgsKind
     protected override void Place(LevelArgsComponent level, Transform group, BarrierHummerArgs args)
     {
         var side = args.m_IsRotate ? sideX : -sideX;
-        var item = Place(group, Name, new Vector3(side, args.m_PosY + lift, args.m_StartPos));
+        var item = PlaceTemplate(group, Name, new Vector3(side, args.m_PosY + lift, args.m_StartPos));
         item.Transform.LocalRotation = Rotation.Euler(0f, args.m_IsRotate ? -180f : 0f, tiltZ);
         var hammer = Find<BarrierHammer>(item);
         hammer.m_DelayTime = args.m_DelayTime;

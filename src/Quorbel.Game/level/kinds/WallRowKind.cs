@@ -27,7 +27,7 @@ public sealed class WallRowKind : ObstacleKind<WallArgs>
         var wallTemplate = LoadTemplate(row.m_WallType.ToString());
         foreach (var lane in lanes)
         {
-            var item = Place(group, Name, new Vector3(level.WallPos[lane.Index], row.m_StartPosY, row.m_StartPosZ));
+            var item = PlaceTemplate(group, Name, new Vector3(level.WallPos[lane.Index], row.m_StartPosY, row.m_StartPosZ));
             if (item.GetComponentInChildren<BarrierWallGroupTool>(includeInactive: true) is { } stack)
             {
                 stack.m_WallTemplate = wallTemplate;

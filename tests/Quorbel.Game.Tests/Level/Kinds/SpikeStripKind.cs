@@ -47,7 +47,7 @@ internal sealed class SpikeStripKind : ObstacleKind<SpikeStripKind.Args>
     public override float Worth(LevelPart part, int headLevel) => SpikeWorth;
 
     protected override void Place(LevelArgsComponent level, Transform group, Args strip) =>
-        Find<Strip>(Place(group, Name, new Vector3(strip.m_PosX, 0f, strip.m_StartPos))).m_RemoveCount = strip.m_RemoveCount;
+        Find<Strip>(PlaceTemplate(group, Name, new Vector3(strip.m_PosX, 0f, strip.m_StartPos))).m_RemoveCount = strip.m_RemoveCount;
 
     protected override int Check(LimitCheck check, string path, Args strip)
     {
