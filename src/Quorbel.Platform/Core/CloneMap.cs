@@ -80,10 +80,24 @@ public sealed class CloneMap
         {
             throw new NotSupportedException($"{source.GetType().Name} on \"{source.Name}\" cannot be copied: its copy refers back to itself.");
         }
-        var copy = source.CreateCopy(this)
-            ?? ComponentCopies.Create(source, this)
-            ?? throw new NotSupportedException($"{source.GetType().Name} on \"{source.Name}\" cannot be copied.");
+        var copy = source.CreateCopy(this);
         copying.Remove(source);
+        if (copy is not null)
+        {
+            Add(source, copy);
+            return copy;
+        }
+        var declared = ComponentCopies.Find(source.GetType())
+            ?? throw new NotSupportedException($"{source.GetType().Name} on \"{source.Name}\" cannot be copied.");
+        // A declared copy is known before its fields are filled, so components that refer to each other copy fine.
+        copy = declared.Create();
+        Add(source, copy);
+        declared.Fill(source, copy, this);
+        return copy;
+    }
+
+    private void Add(Component source, Component copy)
+    {
         if (copy.GetType() != source.GetType() || copy.IsDestroyed)
         {
             throw new InvalidOperationException($"The copy of {source.GetType().Name} on \"{source.Name}\" must be a new {source.GetType().Name}.");
@@ -93,6 +107,5 @@ public sealed class CloneMap
             ((Behaviour)copy).Enabled = behaviour.Enabled;
         }
         components.Add(source, copy);
-        return copy;
     }
 }
