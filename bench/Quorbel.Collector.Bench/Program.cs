@@ -9,10 +9,10 @@ using Quorbel.Collector.Tests;
 // Ingest throughput of the collector on loopback, driven by wrk: SQLite and PostgreSQL, batched commits against one
 // insert per request, flat out and then paced at half the flat-out rate; several runs, since the machine may be shared.
 // Usage: [--runs N] [--seconds N] [--connections N] [--writers N] [--stores sqlite,postgresql].
-// With "--scale [--events N] [--days N] [--sweep-events N]": the dashboard at ten million events and ingest during a sweep instead.
+// With "--scale [--events N] [--days N] [--sqlite-events N] [--sweep-events N]": the dashboard at ten million events and ingest during a sweep instead.
 if (args.Contains("--scale"))
 {
-    return await ScaleBench.RunAsync(Option("--events", 10_000_000), Option("--days", 30), Option("--sweep-events", 1_000_000));
+    return await ScaleBench.RunAsync(Option("--events", 10_000_000), Option("--days", 30), Option("--sweep-events", 1_000_000), Option("--sqlite-events", 600_000));
 }
 var runs = Option("--runs", 3);
 var seconds = Option("--seconds", 10);

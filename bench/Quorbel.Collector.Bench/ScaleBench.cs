@@ -19,11 +19,63 @@ public static class ScaleBench
 {
     public const double TargetMs = 1000;
 
-    public static async Task<int> RunAsync(int events, int days, int sweepEvents)
+    public static async Task<int> RunAsync(int events, int days, int sweepEvents, int sqliteEvents)
     {
         var ok = await DashboardAtScaleAsync(events, days);
+        ok &= await SqliteDashboardAsync(sqliteEvents, 14);
         ok &= await IngestDuringSweepAsync(sweepEvents);
         return ok ? 0 : 1;
+    }
+
+    /// <summary>The same kind of events, fewer, on SQLite over two weeks: how long the dashboard takes there.</summary>
+    private static async Task<bool> SqliteDashboardAsync(int events, int days)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quorbel-scale-sqlite-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = await SqliteEventStore.OpenAsync(Path.Combine(folder, "events.db"), CancellationToken.None);
+            var parser = new EventParser(new CollectorOptions().Games);
+            var today = DateOnly.FromDateTime(DateTime.UtcNow);
+            var first = today.AddDays(1 - days);
+            var perDay = events / days;
+            var clock = Stopwatch.StartNew();
+            for (var day = 0; day < days; day++)
+            {
+                var start = new DateTimeOffset(first.AddDays(day).ToDateTime(TimeOnly.MinValue), TimeSpan.Zero).ToUnixTimeMilliseconds();
+                for (var n = 0; n < perDay; n += 20_000)
+                {
+                    await store.AddBatchAsync(
+                        Enumerable.Range(n, Math.Min(20_000, perDay - n)).Select(i => ScaleEvents.Game(parser, day, i, start + ((long)i * 86_400_000 / perDay))).ToList(),
+                        CancellationToken.None);
+                }
+            }
+            var total = await store.CountAsync();
+            Console.WriteLine($"SQLite: loaded {total:N0} events over {days} days in {clock.Elapsed.TotalSeconds:0.0} s.");
+            clock.Restart();
+            var rolled = await new Rollups(store, TimeProvider.System).RollDueDaysAsync(CancellationToken.None);
+            Console.WriteLine($"  rolled up {rolled} days in {clock.Elapsed.TotalSeconds:0.0} s.");
+            var ingest = new IngestFigures(0, 0, 0, 0, new Dictionary<string, long>(), new CommitTimings().Figures());
+            var slowest = 0.0;
+            var worst = "";
+            for (var run = 0; run < 3; run++)
+            {
+                clock.Restart();
+                var report = await DashboardQueries.ReadAsync(store, new ReportFilter(first, today), ingest, LevelPredictions.Load([]), TimeProvider.System, CancellationToken.None);
+                var ms = clock.Elapsed.TotalMilliseconds;
+                var statement = report.QueryMilliseconds.MaxBy(q => q.Value);
+                if (ms > slowest)
+                {
+                    (slowest, worst) = (ms, $"{statement.Key} {statement.Value:N0} ms");
+                }
+            }
+            Console.WriteLine($"  dashboard over the {days} days: slowest of 3 reports {slowest:N0} ms (slowest statement {worst}); target ≤ {TargetMs:N0} ms: {(slowest <= TargetMs ? "meets" : "misses")}.");
+            return slowest <= TargetMs;
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static async Task<bool> DashboardAtScaleAsync(int events, int days)

@@ -61,9 +61,7 @@ internal static class RenderedBench
             GameWindow.CloseKept();
             GameWindow.KeepOpenBetweenHosts = false;
         }
-        Console.Error.WriteLine("... and the bare raylib loop.");
         var meshes = (int)Math.Round(unpaced.Counts.MeanMeshDraws);
-        var bareMilliseconds = BareMeshLoop.Run(meshes, MeasuredFrames, WarmUpFrames);
         Console.WriteLine(paced.Samples.Report($"Window {BareWindow.Width}x{BareWindow.Height}, level {level}, held to 60 fps"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  {1000.0 / paced.Samples.SteadyMean:F1} fps; frames that took over two periods ({MissedFrameMilliseconds:F1} ms, a visible drop): {paced.Samples.SlowerThan(MissedFrameMilliseconds)}; {paced.Counts.MeanMeshDraws:F0} meshes per frame"));
@@ -88,6 +86,10 @@ internal static class RenderedBench
                 $"{dropped} of {frames} frames over two periods ({100.0 * dropped / Math.Max(1, frames):F2} %){outcome}"));
             Console.Write(LevelTable.Format(played, MissedFrameMilliseconds));
         }
+        // The game's figures are out before the bare loop opens its own window, so a fault there loses none of them.
+        Console.Out.Flush();
+        Console.Error.WriteLine("... and the bare raylib loop.");
+        var bareMilliseconds = BareMeshLoop.Run(meshes, MeasuredFrames, WarmUpFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"Bare raylib loop, {meshes} cubes per frame: {bareMilliseconds:F3} ms per frame ({1000.0 / bareMilliseconds:F1} fps); " +
             $"the game's frame costs {unpaced.Samples.SteadyMean / bareMilliseconds:F2}x the bare loop's"));

@@ -31,16 +31,35 @@ public sealed class GhostTrack
         {
             return (Vector2.Zero, 0);
         }
-        var after = samples.FindIndex(sample => sample.Seconds >= seconds);
-        if (after <= 0)
+        var after = FirstAtOrAfter(seconds);
+        if (after == 0 || after == samples.Count)
         {
-            var first = after == 0 ? samples[0] : samples[^1];
-            return (new Vector2(first.X, first.Z), first.Heads);
+            var end = after == 0 ? samples[0] : samples[^1];
+            return (new Vector2(end.X, end.Z), end.Heads);
         }
         var (a, b) = (samples[after - 1], samples[after]);
         var span = b.Seconds - a.Seconds;
         var t = span > 0f ? (seconds - a.Seconds) / span : 1f;
-        return (Vector2.Lerp(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), t), a.Heads);
+        return (Vector2.Lerp(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), t), t >= 1f ? b.Heads : a.Heads);
+    }
+
+    /// <summary>The first sample at or after <paramref name="seconds"/> (the count when none is), by halving: the ghost asks every frame.</summary>
+    private int FirstAtOrAfter(float seconds)
+    {
+        var (low, high) = (0, samples.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (samples[middle].Seconds >= seconds)
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle + 1;
+            }
+        }
+        return low;
     }
 
     public void Write(string path)

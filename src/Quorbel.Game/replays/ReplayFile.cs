@@ -31,8 +31,17 @@ public static class ReplayFile
             Directory.CreateDirectory(folder);
         }
         var partial = path + ".part";
-        File.WriteAllBytes(partial, bytes);
-        File.Move(partial, path, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(partial, bytes);
+            File.Move(partial, path, overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A full disk leaves no half file behind; the caller hears why.
+            File.Delete(partial);
+            throw;
+        }
     }
 
     public static byte[] ToBytes(Replay replay)

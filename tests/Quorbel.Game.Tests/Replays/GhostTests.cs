@@ -57,7 +57,11 @@ public sealed class GhostTests
             var track = new GhostTrack([new(0f, 0f, 0f, 0), new(1f, 0.5f, 10f, 2), new(2f, -0.5f, 20f, 3)]);
             track.Write(path);
             Assert.Equal(track.Samples, GhostTrack.Read(path)!.Samples);
-            Assert.Equal((new Vector2(0f, 15f), 2), GhostTrack.Read(path)!.At(1.5f));
+            var read = GhostTrack.Read(path)!;
+            Assert.Equal((new Vector2(0f, 15f), 2), read.At(1.5f));
+            Assert.Equal((new Vector2(0.5f, 10f), 2), read.At(1f));
+            Assert.Equal((Vector2.Zero, 0), read.At(-1f));
+            Assert.Equal((new Vector2(-0.5f, 20f), 3), read.At(9f));
 
             var bytes = File.ReadAllBytes(path);
             File.WriteAllBytes(path, bytes[..^3]);

@@ -65,6 +65,19 @@ public sealed class RecordAndReplayTests
     }
 
     [Fact]
+    public void A_replay_that_cannot_be_written_is_a_warning_and_the_game_plays_on()
+    {
+        using var session = new RecordedSession();
+        File.WriteAllText(session.Folder.Path, "a file where the folder should be");
+
+        Assert.True(session.Host.StepUntil(() => session.Host.Log.Entries.Any(entry => entry.Text.Contains("could not be written", StringComparison.Ordinal)), 60 * 60),
+            "no warning about the replay that could not be written");
+        Assert.True(session.Host.StepUntil(() => Quorbel.Framework.GameEntry.LocalCache.m_GameCache.m_Level == 2 && Quorbel.Gameplay.GameRoot.Instance is { IsStartGame: true }, 60 * 60), "the game did not play on");
+        Assert.Empty(session.Host.CallbackExceptions);
+        Assert.False(Directory.Exists(session.Folder.Path));
+    }
+
+    [Fact]
     public void The_folder_keeps_the_newest_fifty_and_the_best_won_run_of_each_level()
     {
         var data = Path.Combine(Path.GetTempPath(), "quorbel-tests", Guid.NewGuid().ToString("N"));
