@@ -65,7 +65,7 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
         var hidden = fields.FirstOrDefault(field => !CanName(field.Type));
         if (hidden is not null)
         {
-            return new CopyPlan(name, hint, location, $"the type of its field {hidden.Name} cannot be named outside it", null);
+            return new CopyPlan(name, hint, location, $"the type of its field {hidden.AssociatedSymbol?.Name ?? hidden.Name} cannot be named outside it", null);
         }
         return new CopyPlan(name, hint, location, null, CopySource.Write(type, fields));
     }
