@@ -8,8 +8,8 @@ namespace Quorbel.Game.Generators;
 /// <summary>
 /// Writes the live-object copy of every concrete component of the assembly that has no <c>CreateCopy</c> of its own and
 /// registers it with <c>ComponentCopies</c> when the assembly loads: a new instance with every field the assembly
-/// declares copied (scene references mapped into the copy, collections copied element by element, delegates left as
-/// the new instance's constructor made them). Private fields are reached through unsafe accessors, so the copies need
+/// declares copied (scene references mapped into the copy, collections copied element by element, delegates and
+/// disposable resources left as the new instance's constructor made them). Private fields are reached through unsafe accessors, so the copies need
 /// neither reflection nor edits to the components' files.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
@@ -95,7 +95,11 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
         return false;
     }
 
-    /// <summary>The instance fields the type and its bases in this assembly declare, delegates excepted.</summary>
+    /// <summary>
+    /// The instance fields the type and its bases in this assembly declare, except delegates (listeners belong to the
+    /// original) and disposable resources (a socket, an ad): the component that holds one releases it when destroyed,
+    /// so a copy sharing it would release the original's. The copy keeps what its own constructor gave those fields.
+    /// </summary>
     private static IEnumerable<IFieldSymbol> CopiedFields(INamedTypeSymbol type)
     {
         var chain = new List<INamedTypeSymbol>();
@@ -104,8 +108,11 @@ public sealed class ComponentCopyGenerator : IIncrementalGenerator
             chain.Insert(0, current);
         }
         return chain.SelectMany(owner => owner.GetMembers().OfType<IFieldSymbol>())
-            .Where(field => !field.IsStatic && !field.IsConst && field.Type.TypeKind != TypeKind.Delegate);
+            .Where(field => !field.IsStatic && !field.IsConst && field.Type.TypeKind != TypeKind.Delegate && !IsDisposable(field.Type));
     }
+
+    private static bool IsDisposable(ITypeSymbol type) =>
+        type.AllInterfaces.Append(type).Any(candidate => candidate.ToDisplayString() is "System.IDisposable" or "System.IAsyncDisposable");
 
     private static bool IsReachable(Accessibility accessibility) =>
         accessibility is Accessibility.Public or Accessibility.Internal or Accessibility.ProtectedOrInternal;

@@ -43,6 +43,7 @@ public sealed class ComponentCopyGeneratorTests
                 private string label = "";
                 private object? anything;
                 private Action? onDone;
+                private System.IO.MemoryStream? buffer;
                 public event Action? Changed;
                 public float Speed;
                 public Stack<int> Undo { get; } = new();
@@ -66,6 +67,7 @@ public sealed class ComponentCopyGeneratorTests
             Assert.Contains(field, copy);
         }
         Assert.DoesNotContain("onDone", copy);
+        Assert.DoesNotContain("buffer", copy);
         Assert.DoesNotContain("Changed", copy);
     }
 

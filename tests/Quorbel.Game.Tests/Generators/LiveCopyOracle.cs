@@ -8,7 +8,8 @@ namespace Quorbel.Game.Tests.Generators;
 /// <summary>
 /// Checks a copied object tree against its original field by field, for every field the game's components declare:
 /// values carry over, a reference into the original points at the matching object of the copy (anything outside
-/// is shared), a collection is a new one holding the same elements so mapped, and no delegate is carried over.
+/// is shared), a collection is a new one holding the same elements so mapped, and no delegate or disposable resource
+/// is carried over.
 /// </summary>
 internal static class LiveCopyOracle
 {
@@ -45,11 +46,11 @@ internal static class LiveCopyOracle
                 var where = $"{source.GetType().Name}.{field.Name} on \"{source.Name}\"";
                 var value = field.GetValue(source);
                 var copied = field.GetValue(copy);
-                if (typeof(Delegate).IsAssignableFrom(field.FieldType))
+                if (typeof(Delegate).IsAssignableFrom(field.FieldType) || typeof(IDisposable).IsAssignableFrom(field.FieldType))
                 {
                     // The copy keeps what its own constructor set, which may be the same shared default as the original's.
                     var own = field.GetValue(fresh);
-                    Assert.True(copied is null || !ReferenceEquals(copied, value) || ReferenceEquals(copied, own), $"{where}: the original's listener was carried over");
+                    Assert.True(copied is null || !ReferenceEquals(copied, value) || ReferenceEquals(copied, own), $"{where}: the original's listener or resource was carried over");
                 }
                 else
                 {
