@@ -96,7 +96,7 @@ public sealed class DashboardBrowserTests(ITestOutputHelper output) : IDisposabl
         VeltrixSDK.Inst.Init(0);
         for (var level = 1; level <= n + 1; level++)
         {
-            SDKEventManager.StartLevel(level);
+            SDKEventManager.StartLevel(level, 1);
             SDKEventManager.EnterLevel(level, 20f + level, level <= n ? 1 : 0, 0, 5, 0, level <= n ? 3 : 0, level <= n ? null : 30f * level);
         }
         SDKEventManager.VeltrixADSEvent(new Dictionary<string, string?> { ["ad_result"] = "1", ["ad_type"] = "Interstitial", ["ad_position"] = "GameResult" });

@@ -23,7 +23,7 @@ public sealed class RepeatablePlayTests
         Assert.All(reports, report => Assert.Equal(reports[0], report));
     }
 
-    /// <summary>The level's report (every player's runs, two seeds each) as a freshly started worker of the check prints it.</summary>
+    /// <summary>The level's report (every player's runs, two seeds each and two hands) as a freshly started worker of the check prints it.</summary>
     private static async Task<string> PlayInOwnProcess(string tool, string folder, int level)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -32,7 +32,7 @@ public sealed class RepeatablePlayTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { tool, LevelCheckRun.WorkerCommand, folder, level.ToString(CultureInfo.InvariantCulture), "30", "2" })
+        foreach (var argument in new[] { tool, LevelCheckRun.WorkerCommand, folder, level.ToString(CultureInfo.InvariantCulture), "30", "2", "2" })
         {
             start.ArgumentList.Add(argument);
         }

@@ -4,6 +4,7 @@ using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
+using Quorbel.Level;
 using Quorbel.Platform;
 
 namespace Quorbel.LevelCheck;
@@ -34,20 +35,24 @@ public sealed class CheckedGame : IDisposable
         GameEntry.Event.AddListener<bool>(GameEventID.GameResultEvent, OnResult);
     }
 
-    /// <summary>When set, every level loaded from now on has its toll take this many heads instead of its file's number.</summary>
+    /// <summary>When set, every level loaded from now on that ends on a toll has it take this many heads instead of its file's number.</summary>
     public int? TollCost { get; set; }
 
     private static GameRoot Root => GameRoot.Instance ?? throw new InvalidOperationException("The gameplay root is gone.");
 
     /// <summary>
-    /// Loads <paramref name="level"/> of <paramref name="folder"/> and lets <paramref name="player"/> play it to its result;
+    /// Loads <paramref name="level"/> of <paramref name="folder"/> and lets <paramref name="player"/> play it to its result,
+    /// as a try after <paramref name="lossesBefore"/> losses of it in a row (the game eases a level lost twice);
     /// the character's ground path (x, z) goes to <paramref name="path"/> when one is given.
     /// </summary>
-    public LevelOutcome Play(string folder, int level, ICheckPlayer player, List<Vector2>? path = null)
+    public LevelOutcome Play(string folder, int level, ICheckPlayer player, List<Vector2>? path = null, int lossesBefore = 0)
     {
         this.player = player;
         GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
         outcome = null;
+        // Each run starts from the losses in a row asked for, not from the runs played before it.
+        var cache = GameEntry.LocalCache.m_GameCache;
+        (cache.m_TriedLevel, cache.m_LossStreak) = (level, lossesBefore);
         var errors = host.CallbackExceptions.Count;
         LoadOrThrow(level);
         ApplyToll();
@@ -102,11 +107,15 @@ public sealed class CheckedGame : IDisposable
         }
     }
 
+    /// <summary>What the toll of the level loaded last takes as its file has it; null when it ends on no toll.</summary>
+    public int? FileToll { get; private set; }
+
     private void ApplyToll()
     {
-        if (TollCost is { } cost)
+        FileToll = ClosingToll.Cost(LevelObject);
+        if (TollCost is { } cost && FileToll is not null)
         {
-            Toll.Set(LevelObject, cost);
+            ClosingToll.Set(LevelObject, cost);
         }
     }
 

@@ -24,18 +24,19 @@ public static class LevelCheckRun
     public static int DefaultJobs => Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 
     /// <summary>
-    /// Plays <paramref name="levels"/> with <paramref name="seeds"/> seeds each, <paramref name="jobs"/> at a time; reports each as it ends.
+    /// Plays <paramref name="levels"/> with <paramref name="seeds"/> seeds a profile and a population of <paramref name="hands"/>,
+    /// <paramref name="jobs"/> at a time, with every toll at <paramref name="toll"/> heads when given; reports each as it ends.
     /// A level whose file is bad has no report: it goes to <paramref name="badFile"/> with its fault, and the others play on.
     /// </summary>
     public static async Task<List<LevelReport>> RunAsync(
-        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int jobs, Action<LevelReport, int>? finished = null, Action<string>? badFile = null)
+        IReadOnlyList<(string Folder, int Level, int Slots)> levels, int seeds, int hands, int jobs, Action<LevelReport, int>? finished = null, Action<string>? badFile = null, int? toll = null)
     {
         var done = 0;
         var reports = await InWorkers(levels, jobs, async level =>
         {
             try
             {
-                var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds);
+                var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, hands, toll);
                 finished?.Invoke(report, Interlocked.Increment(ref done));
                 return report;
             }
@@ -51,12 +52,12 @@ public static class LevelCheckRun
 
     /// <summary>Plays one level once for each toll of <paramref name="tolls"/>, <paramref name="jobs"/> at a time; reports each as it ends.</summary>
     public static async Task<List<(int Toll, LevelReport Report)>> RunTollsAsync(
-        (string Folder, int Level, int Slots) level, IReadOnlyList<int> tolls, int seeds, int jobs, Action<int, LevelReport, int>? finished = null)
+        (string Folder, int Level, int Slots) level, IReadOnlyList<int> tolls, int seeds, int hands, int jobs, Action<int, LevelReport, int>? finished = null)
     {
         var done = 0;
         var reports = await InWorkers(tolls, jobs, async toll =>
         {
-            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, toll);
+            var report = await PlayInOwnProcess(level.Folder, level.Level, level.Slots, seeds, hands, toll);
             finished?.Invoke(toll, report, Interlocked.Increment(ref done));
             return (Toll: toll, Report: report);
         });
@@ -64,10 +65,10 @@ public static class LevelCheckRun
     }
 
     /// <summary>The worker's side: plays one level and prints its report; throws <see cref="BadLevelFileException"/> when its file is bad.</summary>
-    public static string PlayAndDescribe(string folder, int level, int slots, int seeds, int? toll) =>
-        JsonSerializer.Serialize(LevelPlay.Play(folder, level, slots, seeds, toll));
+    public static string PlayAndDescribe(string folder, int level, int slots, int seeds, int hands, int? toll) =>
+        JsonSerializer.Serialize(LevelPlay.Play(folder, level, slots, seeds, hands, toll));
 
-    private static async Task<LevelReport> PlayInOwnProcess(string folder, int level, int slots, int seeds, int? toll = null)
+    private static async Task<LevelReport> PlayInOwnProcess(string folder, int level, int slots, int seeds, int hands, int? toll = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -75,7 +76,7 @@ public static class LevelCheckRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        string[] arguments = [typeof(LevelCheckRun).Assembly.Location, WorkerCommand, folder, Text(level), Text(slots), Text(seeds), .. toll is { } cost ? [Text(cost)] : Array.Empty<string>()];
+        string[] arguments = [typeof(LevelCheckRun).Assembly.Location, WorkerCommand, folder, Text(level), Text(slots), Text(seeds), Text(hands), .. toll is { } cost ? [Text(cost)] : Array.Empty<string>()];
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

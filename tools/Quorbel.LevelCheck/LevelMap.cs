@@ -7,7 +7,7 @@ using ScottPlot;
 namespace Quorbel.LevelCheck;
 
 /// <summary>
-/// A top-down map of a level: the road, every pickup, gate, hazard and wall as drawn, the human-like player's paths
+/// A top-down map of a level: the road, every pickup, gate, hazard and wall as drawn, the casual player's paths
 /// and the built-in player's.
 /// </summary>
 public static class LevelMap
@@ -37,7 +37,7 @@ public static class LevelMap
         for (var run = 0; run < seeds; run++)
         {
             var trail = new List<Vector2>();
-            var outcome = game.Play(folder, level, new HumanLikePlayer(LevelPlay.HumanSeed(run)), trail);
+            var outcome = game.Play(folder, level, new HumanLikePlayer(LevelPlay.HumanSeed(run), HandProfile.Casual.Hand), trail);
             wins += outcome.Won ? 1 : 0;
             Trail(plot, trail, (outcome.Won ? Colors.Navy : Colors.Magenta).WithAlpha(0.45), 1.5f);
             if (!outcome.Won && trail.Count > 0)
@@ -51,7 +51,7 @@ public static class LevelMap
         var botTrail = new List<Vector2>();
         var bot = game.Play(folder, level, new FramePerfectPlayer(), botTrail);
         Trail(plot, botTrail, Colors.DarkOrange, 2.5f);
-        plot.Title($"{folder} {level}: {wins} of {seeds} human-like runs won (blue won, magenta lost), the bot {(bot.Won ? "won" : "lost")} with {bot.Heads} heads (orange); green heads, gold coins, blue adding gates, red hazards and removing gates, brown walls");
+        plot.Title($"{folder} {level}: {wins} of {seeds} casual runs won (blue won, magenta lost), the bot {(bot.Won ? "won" : "lost")} with {bot.Heads} heads (orange); green heads, gold coins, blue adding gates, red hazards and removing gates, brown walls");
         plot.XLabel("z along the road");
         plot.YLabel("x");
         plot.Axes.SetLimits(RoadStart, finish + 5, limits[0] - 1.5, limits[1] + 1.5);

@@ -14,6 +14,9 @@ public sealed record Options
 
     public int Seeds { get; init; } = LevelPlay.DefaultSeeds;
 
+    /// <summary>Hands in the population.</summary>
+    public int Hands { get; init; } = LevelPlay.DefaultHands;
+
     public int Jobs { get; init; } = LevelCheckRun.DefaultJobs;
 
     public string? ChartFolder { get; init; } = "levelcheck-charts";
@@ -22,6 +25,9 @@ public sealed record Options
 
     /// <summary>Try tolls around the level's own and recommend one (<c>toll FOLDER N</c>).</summary>
     public bool TollSearch { get; init; }
+
+    /// <summary>Play every level with a toll of one head and recommend each one's toll (<c>tune [FOLDER]</c>).</summary>
+    public bool Tune { get; init; }
 
     /// <summary>A worker plays its level with its toll taking this many heads.</summary>
     public int? Toll { get; init; }
@@ -48,6 +54,10 @@ public sealed record Options
                     options = options with { Seeds = seeds };
                     i++;
                     break;
+                case "--hands" when i + 1 < args.Count && Number(args[i + 1]) is > 0 and var hands:
+                    options = options with { Hands = hands };
+                    i++;
+                    break;
                 case "--jobs" when i + 1 < args.Count && Number(args[i + 1]) is > 0 and var jobs:
                     options = options with { Jobs = jobs };
                     i++;
@@ -55,11 +65,11 @@ public sealed record Options
                 case "--charts" when i + 1 < args.Count:
                     options = options with { ChartFolder = args[++i] };
                     break;
-                case LevelCheckRun.WorkerCommand when args.Count - i is 5 or 6:
+                case LevelCheckRun.WorkerCommand when args.Count - i is 6 or 7:
                     return options with
                     {
                         Worker = true, Folder = args[i + 1], Level = Number(args[i + 2]), Slots = Number(args[i + 3]) ?? 0, Seeds = Number(args[i + 4]) ?? 0,
-                        Toll = args.Count - i == 6 ? Number(args[i + 5]) : null,
+                        Hands = Number(args[i + 5]) ?? 0, Toll = args.Count - i == 7 ? Number(args[i + 6]) : null,
                     };
                 default:
                     if (args[i].StartsWith("--", StringComparison.Ordinal))
@@ -73,6 +83,14 @@ public sealed record Options
         if (words is ["toll", var tollFolder, var tollLevel])
         {
             return Known(tollFolder, Number(tollLevel)) ? options with { Folder = tollFolder, Level = Number(tollLevel), TollSearch = true } : null;
+        }
+        if (words is ["tune"])
+        {
+            return options with { Tune = true };
+        }
+        if (words is ["tune", var tuneFolder])
+        {
+            return LevelContent.Folders.Any(f => f.Name == tuneFolder) ? options with { Tune = true, Folder = tuneFolder } : null;
         }
         if (words is ["corpus", .. var corpus] && corpus.Count <= 1)
         {

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Quorbel.LevelCheck;
 
 /// <summary>
-/// The human-like player's win rate per level of one folder, written as "predicted-FOLDER.json" beside the charts;
+/// The population of hands' win rate per level of one folder (the check's nearest picture of players at large), written as "predicted-FOLDER.json" beside the charts;
 /// the event collector loads such files (its "Predictions" setting) to show them beside the win rates players reach.
 /// </summary>
 public static class PredictedWinRates
@@ -12,8 +12,8 @@ public static class PredictedWinRates
     {
         var levelFolder = reports[0].Folder;
         var path = Path.Combine(folder, $"predicted-{levelFolder}.json");
-        var levels = reports.OrderBy(r => r.Level).Select(r => new PredictedLevel(r.Level, Math.Round(r.HumanWinRate, 4), r.Human.Count));
-        File.WriteAllText(path, JsonSerializer.Serialize(new Predicted(levelFolder, "human-like", levels.ToList()), JsonSerializerOptions.Web));
+        var levels = reports.OrderBy(r => r.Level).Select(r => new PredictedLevel(r.Level, Math.Round(r.PopulationWinRate, 4), r.Population.Count));
+        File.WriteAllText(path, JsonSerializer.Serialize(new Predicted(levelFolder, "population", levels.ToList()), JsonSerializerOptions.Web));
         return path;
     }
 

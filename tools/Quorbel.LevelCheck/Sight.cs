@@ -8,9 +8,10 @@ namespace Quorbel.LevelCheck;
 
 /// <summary>
 /// What the eye reads off the screen: the things whose drawn parts the camera shows, each put on the road where
-/// the picture shows it, give or take a few pixels of misjudgement per thing.
+/// the picture shows it, give or take a misjudgement of its own: <paramref name="aimError"/> body widths (one
+/// standard deviation) at the character's depth in the picture, more for things standing deeper.
 /// </summary>
-public sealed class Sight(Random random, float aimErrorPixels)
+public sealed class Sight(Random random, float aimError)
 {
     private const int RefreshFrames = 20;
 
@@ -19,11 +20,11 @@ public sealed class Sight(Random random, float aimErrorPixels)
     private GameObject? level;
     private int framesSinceRefresh;
 
-    public List<SeenThing> Look(GameObject levelObject, Camera camera, ScreenInfo screen, int headLevel)
+    public List<SeenThing> Look(GameObject levelObject, Camera camera, ScreenInfo screen, int headLevel, Vector3 body)
     {
         Refresh(levelObject);
         var seen = new List<SeenThing>();
-        var pixelSpan = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / screen.Height;
+        var bodyDepth = MathF.Max(camera.WorldToScreenPoint(body, screen.Width, screen.Height).Z, camera.NearClip);
         foreach (var thing in things)
         {
             if (thing.IsGone || DrawnBounds.OfVisible(thing.Parts) is not { } drawn)
@@ -36,7 +37,7 @@ public sealed class Sight(Random random, float aimErrorPixels)
                 continue;
             }
             // A pixel off on the screen is further off on the road the deeper the thing stands in the picture.
-            var error = ErrorOf(thing) * pixelSpan * centre.Z;
+            var error = ErrorOf(thing) * HandSettings.BodyWidth * centre.Z / bodyDepth;
             seen.Add(new SeenThing(thing.WorthAt(headLevel), drawn.Min.X + error, drawn.Max.X + error, drawn.Min.Z, drawn.Max.Z));
         }
         return seen;
@@ -63,8 +64,7 @@ public sealed class Sight(Random random, float aimErrorPixels)
     {
         if (!misjudged.TryGetValue(thing, out var error))
         {
-            // Roughly normal: the sum of three uniform draws.
-            error = aimErrorPixels * (float)(random.NextDouble() + random.NextDouble() + random.NextDouble() - 1.5);
+            error = aimError * Noise.Normal(random);
             misjudged[thing] = error;
         }
         return error;

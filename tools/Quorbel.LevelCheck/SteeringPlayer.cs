@@ -9,8 +9,8 @@ namespace Quorbel.LevelCheck;
 
 /// <summary>
 /// A hand on the screen: taps the start area, then puts the finger down once the run has begun and drags it
-/// towards the spot the player wants, no faster than a hand moves. When the finger runs out of screen it is
-/// lifted and put down again in the middle.
+/// towards the spot the player wants, no faster than a hand moves. When the finger runs out of screen, or the
+/// player lifts it, it is put down again in the middle.
 /// </summary>
 public abstract class SteeringPlayer(HandSettings hand) : ICheckPlayer
 {
@@ -19,6 +19,7 @@ public abstract class SteeringPlayer(HandSettings hand) : ICheckPlayer
     private bool down;
     private bool gripped;
     private float fingerX;
+    private float liftLeft;
 
     protected HandSettings Hand => hand;
 
@@ -33,11 +34,12 @@ public abstract class SteeringPlayer(HandSettings hand) : ICheckPlayer
         {
             // Waiting for the start: tap, lifting in between so that every press is a new touch.
             gripped = false;
+            liftLeft = 0f;
             RunTime = 0f;
             down = root is { IsLoadPass: true, IsResulting: false } && !down;
             return (centre, down);
         }
-        if (!gripped || !down)
+        if (!gripped || (!down && liftLeft <= 0f))
         {
             // A finger put down before the run never steers: lift it, then grip anew in the middle.
             var press = gripped || !down;
@@ -50,6 +52,19 @@ public abstract class SteeringPlayer(HandSettings hand) : ICheckPlayer
         if (root.Player is not { } player || root.LevelObj is not { } level || root.CameraFollow is not { } follow)
         {
             return (centre with { X = fingerX }, true);
+        }
+        if (liftLeft <= 0f && LiftFor(Time.DeltaTime) is > 0f and var lift)
+        {
+            liftLeft = lift;
+            Regripped(centre.X - fingerX);
+            fingerX = centre.X;
+        }
+        if (liftLeft > 0f)
+        {
+            // Off the screen: the character runs on where it is; the finger comes down again in the middle.
+            liftLeft -= Time.DeltaTime;
+            down = false;
+            return (centre, false);
         }
         var goal = Aim(player, level, follow.Camera, screen, fingerX);
 
@@ -67,6 +82,9 @@ public abstract class SteeringPlayer(HandSettings hand) : ICheckPlayer
 
     /// <summary>Where the finger should go, in screen pixels, with the finger now at <paramref name="fingerX"/>.</summary>
     protected abstract float Aim(PlayerCtr player, GameObject level, Camera camera, ScreenInfo screen, float fingerX);
+
+    /// <summary>How long the player lifts the finger off the screen from this frame, <paramref name="seconds"/> long, on its own; 0 to keep it down.</summary>
+    protected virtual float LiftFor(float seconds) => 0f;
 
     /// <summary>The finger was lifted and will be put down <paramref name="shift"/> pixels from where it was.</summary>
     protected virtual void Regripped(float shift)

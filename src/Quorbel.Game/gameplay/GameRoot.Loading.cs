@@ -5,6 +5,7 @@ using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay.Run;
 using Quorbel.Level;
 using Quorbel.Platform;
+using Quorbel.Progress;
 
 namespace Quorbel.Gameplay;
 
@@ -66,6 +67,10 @@ public sealed partial class GameRoot
             GameEntry.LocalCache.m_GameCache.m_Level = loaded;
             Screens.OpenHall();
         }
+        Run.LevelNumber = loaded;
+        Run.HelpStep = LossHelp.StepOf(GameEntry.LocalCache.m_GameCache, loaded);
+        EaseToll(LevelObj, Run.HelpStep);
+        ClosingToll.Tag(LevelObj);
 
         m_Tweener?.Kill();
         CameraFollow = NewCameraFollow();
@@ -77,6 +82,26 @@ public sealed partial class GameRoot
         PlaceFinish(args);
         RoadSegmentLayout.Apply(LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
         SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
+    }
+
+    /// <summary>A level lost twice in a row comes back with a cheaper closing toll (see <see cref="LossHelp"/>).</summary>
+    private static void EaseToll(GameObject level, int step)
+    {
+        if (step > 0 && ClosingToll.Cost(level) is { } cost)
+        {
+            ClosingToll.Set(level, LossHelp.EasedToll(cost, step));
+        }
+    }
+
+    /// <summary>The character stands at the start with no heads, or with the help's few after losses.</summary>
+    private void StartWithHeads(PlayerCtr player)
+    {
+        player.Head.LocalScale = Vector3.One;
+        player.HeadLevel = 0;
+        if (LossHelp.StartHeads(Run.HelpStep) is > 0 and var heads)
+        {
+            player.AddHead(heads, false);
+        }
     }
 
     /// <summary>Shows skin <paramref name="id"/> on the shop stage and rebuilds the character in the equipped skin.</summary>
@@ -109,6 +134,7 @@ public sealed partial class GameRoot
         {
             character.Transform.Position = Vector3.Zero;
             Player = FindPlayer(character);
+            StartWithHeads(Player);
             var follow = NewCameraFollow();
             CameraFollow = follow;
             follow.Init(Player.Body);
@@ -158,6 +184,7 @@ public sealed partial class GameRoot
             {
                 Player = FindPlayer(character);
                 character.Transform.Position = Vector3.Zero;
+                StartWithHeads(Player);
                 CameraFollow!.Init(Player.Body);
                 IsStartGame = false;
                 IsLoadPass = true;
@@ -166,8 +193,7 @@ public sealed partial class GameRoot
             return;
         }
         var player = Player!;
-        player.Head.LocalScale = Vector3.One;
-        player.HeadLevel = 0;
+        StartWithHeads(player);
         player.Body.Position = Vector3.Zero;
         CameraFollow!.Init(player.Body);
         IsLoadPass = true;

@@ -4,6 +4,7 @@ using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Tweening;
+using Quorbel.Progress;
 
 namespace Quorbel.Gameplay;
 
@@ -35,6 +36,7 @@ public sealed partial class GameRoot
         }
         Tweens.KillAll();
         isResulted = true;
+        LossHelp.Record(GameEntry.LocalCache.m_GameCache, Run.LevelNumber, isSuccess);
         SaveProgress();
         ResulNotReward = false;
         Screens.CloseRunScreen();

@@ -50,6 +50,12 @@ public class GameCache : LocalCache, IStoredRecord<GameCache>
     /// <summary>Level most recently passed or skipped; 0 until the first level ends.</summary>
     public int m_BeforeLevelIndex;
 
+    /// <summary>The level the last result came from (0 before any), counted by <see cref="LossHelp"/>.</summary>
+    public int m_TriedLevel;
+
+    /// <summary>Losses in a row on <see cref="m_TriedLevel"/>.</summary>
+    public int m_LossStreak;
+
     public override void FirstInitCache()
     {
         AddProp(new PropLockData { m_PropId = StartingPropId, m_Slider = 100, m_IsLock = true });

@@ -42,6 +42,11 @@ public static class GameCacheRepair
             repairs.Add(Changed("m_BeforeLevelIndex", cache.m_BeforeLevelIndex, before, "the level passed last comes before m_Level"));
             cache.m_BeforeLevelIndex = before;
         }
+        if (cache.m_LossStreak < 0)
+        {
+            repairs.Add(Changed("m_LossStreak", cache.m_LossStreak, 0, "losses in a row are never negative"));
+            cache.m_LossStreak = 0;
+        }
     }
 
     private static void RepairPrices(GameCache cache, List<string> repairs)

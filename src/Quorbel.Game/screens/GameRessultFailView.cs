@@ -2,15 +2,21 @@ using System.Globalization;
 using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
+using Quorbel.Progress;
 using Quorbel.Services;
 using Quorbel.UI;
 
 namespace Quorbel.Screens;
 
-/// <summary>The level-failed screen: play the level again after an interstitial when one is due, or skip it for a rewarded video.</summary>
+/// <summary>
+/// The level-failed screen: what ended the run and one hint; play the level again after an interstitial when one
+/// is due, or skip it for a rewarded video.
+/// </summary>
 public sealed class GameRessultFailView : ResultPanel
 {
     public Text TextLevel = null!;
+    public Text TextReason = null!;
+    public Text TextHint = null!;
     public Text TextCoin = null!;
     public Button BtnContinue = null!;
     public Button btnSkipLevel = null!;
@@ -42,6 +48,8 @@ public sealed class GameRessultFailView : ResultPanel
         var cache = GameEntry.LocalCache.m_GameCache;
         TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
         TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextReason.Content = LossExplanation.Reason(Result.Loss);
+        TextHint.Content = LossExplanation.Hint(Result.Loss, LossHelp.StepOf(cache, cache.m_Level) > 0);
     }
 
     /// <summary>The skip video's outcome: the level counts as finished and the game goes on, or nothing.</summary>

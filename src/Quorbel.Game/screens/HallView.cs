@@ -3,6 +3,7 @@ using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;
+using Quorbel.Progress;
 using Quorbel.Services;
 using Quorbel.UI;
 
@@ -124,7 +125,8 @@ public sealed class HallView : UIPanel
             return;
         }
         CloseSelf();
-        SDKEventManager.StartLevel(GameEntry.LocalCache.m_GameCache.m_Level);
+        var cache = GameEntry.LocalCache.m_GameCache;
+        SDKEventManager.StartLevel(cache.m_Level, LossHelp.AttemptOf(cache, cache.m_Level));
         SDKEventManager.OnBtnPress("StartGame");
         ScreenFlow.Game.StartRun();
         ScreenEntries.Run.Open();

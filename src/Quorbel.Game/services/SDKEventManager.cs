@@ -40,7 +40,7 @@ public static class SDKEventManager
 
     public static void VeltrixProductCoin(string source, int count) => VeltrixSDK.Inst.VeltrixProductCoin(source, count);
 
-    public static void StartLevel(int level) => VeltrixSDK.Inst.StartLevel(level);
+    public static void StartLevel(int level, int attempt) => VeltrixSDK.Inst.StartLevel(level, attempt);
 
     public static void LevelFirstAction(int levelIndex) => VeltrixSDK.Inst.LevelFirstAction(levelIndex);
 

@@ -151,7 +151,8 @@ public sealed class VeltrixSDK : Behaviour
         Send("product_coins", ("source", source), ("gaincoin", count.ToString()), ("initialcoin", cache.m_InitCoin.ToString()), ("finalcoin", cache.m_CurCoin.ToString()));
     }
 
-    public void StartLevel(int level) => SendIfInit("start_level", ("level_index", level.ToString()));
+    /// <summary>A level starts; <paramref name="attempt"/> counts its tries in a row since it was last won, from 1.</summary>
+    public void StartLevel(int level, int attempt) => SendIfInit("start_level", ("level_index", level.ToString()), ("attempt", attempt.ToString()));
 
     /// <summary>Sends the first-action event once per stored progress record.</summary>
     public void LevelFirstAction(int levelIndex)

@@ -32,6 +32,41 @@ public sealed class CloneMap
         }
     }
 
+    /// <summary>
+    /// <paramref name="value"/> mapped through <see cref="Map{T}"/> when it is a scene object or component (also behind an
+    /// interface or <see cref="object"/>); any other value is shared as it is.
+    /// </summary>
+    public T MapValue<T>(T value) =>
+        value is EngineObject engineObject && Map(engineObject) is T mapped ? mapped : value;
+
+    /// <summary>A new array with every element passed through <see cref="MapValue{T}"/>; null stays null.</summary>
+    public T[]? CopyArray<T>(T[]? source) => source is null ? null : Array.ConvertAll(source, MapValue);
+
+    /// <summary>A new list with every element passed through <see cref="MapValue{T}"/>; null stays null.</summary>
+    public List<T>? CopyList<T>(List<T>? source) => source?.ConvertAll(MapValue);
+
+    /// <summary>A new stack holding the mapped elements in the same order; null stays null.</summary>
+    public Stack<T>? CopyStack<T>(Stack<T>? source) => source is null ? null : new Stack<T>(source.Reverse().Select(MapValue));
+
+    /// <summary>A new set of the mapped elements with the same comparer; null stays null.</summary>
+    public HashSet<T>? CopySet<T>(HashSet<T>? source) => source is null ? null : new HashSet<T>(source.Select(MapValue), source.Comparer);
+
+    /// <summary>A new dictionary of the mapped keys and values with the same comparer; null stays null.</summary>
+    public Dictionary<TKey, TValue>? CopyDictionary<TKey, TValue>(Dictionary<TKey, TValue>? source)
+        where TKey : notnull
+    {
+        if (source is null)
+        {
+            return null;
+        }
+        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        foreach (var (key, value) in source)
+        {
+            copy.Add(MapValue(key), MapValue(value));
+        }
+        return copy;
+    }
+
     internal void AddObject(GameObject source, GameObject copy) => objects.Add(source, copy);
 
     /// <summary>The copy of a component of the hierarchy, made on first request so references can be mapped in any order.</summary>
@@ -45,9 +80,24 @@ public sealed class CloneMap
         {
             throw new NotSupportedException($"{source.GetType().Name} on \"{source.Name}\" cannot be copied: its copy refers back to itself.");
         }
-        var copy = source.CreateCopy(this)
-            ?? throw new NotSupportedException($"{source.GetType().Name} on \"{source.Name}\" cannot be copied.");
+        var copy = source.CreateCopy(this);
         copying.Remove(source);
+        if (copy is not null)
+        {
+            Add(source, copy);
+            return copy;
+        }
+        var declared = ComponentCopies.Find(source.GetType())
+            ?? throw new NotSupportedException($"{source.GetType().Name} on \"{source.Name}\" cannot be copied.");
+        // A declared copy is known before its fields are filled, so components that refer to each other copy fine.
+        copy = declared.Create();
+        Add(source, copy);
+        declared.Fill(source, copy, this);
+        return copy;
+    }
+
+    private void Add(Component source, Component copy)
+    {
         if (copy.GetType() != source.GetType() || copy.IsDestroyed)
         {
             throw new InvalidOperationException($"The copy of {source.GetType().Name} on \"{source.Name}\" must be a new {source.GetType().Name}.");
@@ -57,6 +107,5 @@ public sealed class CloneMap
             ((Behaviour)copy).Enabled = behaviour.Enabled;
         }
         components.Add(source, copy);
-        return copy;
     }
 }

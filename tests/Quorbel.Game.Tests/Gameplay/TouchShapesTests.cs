@@ -8,48 +8,57 @@ using Quorbel.Platform.Rendering;
 namespace Quorbel.Game.Tests.Gameplay;
 
 /// <summary>
-/// Pickups and hazards act when what is drawn touches: the character runs straight past things set beside its line
-/// a little closer than its drawn parts and theirs would touch, and a little further. The distances come from the
-/// meshes as drawn, never from the colliders.
+/// Pickups and hazards forgive a hand that is a little off: the character runs straight past things set beside its
+/// line, measured from where its drawn parts and theirs would touch. A head is still caught across a gap a little
+/// narrower than its catch reach and missed beyond it; a hazard whose drawn parts overlap the character's by less
+/// than the hit inset misses, one overlapping by more strikes. The distances come from the meshes as drawn, never
+/// from the colliders.
 /// </summary>
 [Collection("Game")]
 public sealed class TouchShapesTests
 {
-    /// <summary>How far "about as wide" may be off, in road units, on either side of the drawn touch.</summary>
-    private const float Margin = 0.1f;
+    /// <summary>How far "about as wide" may be off, in road units, on either side of the forgiving edge.</summary>
+    private const float Margin = 0.08f;
+
+    /// <summary>The catch reach as placed: a head pickup stands at 1.3 times its template's size.</summary>
+    private const float HeadReach = Forgiveness.CatchReach * 1.3f;
 
     private const float FirstZ = 12f;
     private const float Spacing = 6f;
 
     /// <summary>Long enough for the character to run past the last thing.</summary>
-    private const float Seconds = 4f;
+    private const float Seconds = 5f;
 
-    /// <summary>Side of the road, and how far from the drawn touch: inside (they overlap) or outside (a gap shows).</summary>
-    private static readonly (float Side, float Beyond)[] Offsets = [(-1f, -Margin), (-1f, Margin), (1f, -Margin), (1f, Margin)];
+    /// <summary>Side of the road, how far beyond the drawn touch (negative: the drawn parts overlap), and whether it acts.</summary>
+    private static readonly (float Side, float Beyond, bool Acts)[] HeadOffsets =
+        [(-1f, HeadReach - Margin, true), (-1f, HeadReach + Margin, false), (1f, HeadReach - Margin, true), (1f, HeadReach + Margin, false), (1f, -Margin, true)];
+
+    private static readonly (float Side, float Beyond, bool Acts)[] HazardOffsets =
+        [(-1f, -Forgiveness.HitInset - Margin, true), (-1f, -Forgiveness.HitInset + Margin, false), (1f, -Forgiveness.HitInset - Margin, true), (1f, -Forgiveness.HitInset + Margin, false), (1f, Margin, false)];
 
     [Fact]
-    public void A_head_is_picked_up_when_the_drawn_body_touches_it_and_left_when_a_gap_shows()
+    public void A_head_is_picked_up_across_a_gap_narrower_than_its_catch_reach_and_left_beyond_it()
     {
         using var game = StartedGame();
-        var pickups = Offsets.Select(_ => Place("Prefab/Barrier/AddHead")).ToList();
+        var pickups = HeadOffsets.Select(_ => Place("Prefab/Barrier/AddHead")).ToList();
         game.Step();
 
-        var placed = Offsets.Select((offset, i) => Beside(game, pickups[i].Transform, Parts(pickups[i]), offset, i)).ToList();
+        var placed = HeadOffsets.Select((offset, i) => Beside(game, pickups[i].Transform, Parts(pickups[i]), offset, i)).ToList();
         var heads = pickups.Select(pickup => pickup.GetComponentInChildren<BarrierAddHead>(includeInactive: true)!).ToList();
         game.Run(Seconds);
 
-        Assert.Equal(placed.Select(place => place.Inside), heads.Select(head => head.isstart));
+        Assert.Equal(placed, heads.Select(head => head.isstart));
     }
 
     [Theory]
     [InlineData("zhu", 0f)]
     [InlineData("fengshan", 0f)]
     [InlineData("fengshan", 90f)]
-    public void A_hazard_strikes_when_its_drawn_parts_touch_the_character_and_not_when_a_gap_shows(string kind, float turn)
+    public void A_hazard_strikes_only_when_its_drawn_parts_overlap_the_character_by_more_than_the_hit_inset(string kind, float turn)
     {
         using var game = StartedGame();
         game.Player.HeadLevel = 20;
-        var hazards = Offsets.Select(_ => Place(ObstacleKind.TemplateFolder + kind)).ToList();
+        var hazards = HazardOffsets.Select(_ => Place(ObstacleKind.TemplateFolder + kind)).ToList();
         game.Step();
         var strikers = new List<BarrierHammer>();
         for (var i = 0; i < hazards.Count; i++)
@@ -63,10 +72,10 @@ public sealed class TouchShapesTests
             strikers.Add(hammer);
         }
 
-        var placed = Offsets.Select((offset, i) => Beside(game, hazards[i].Transform, Parts(strikers[i].Transform.Find(HammerTemplate.PivotName)!.GameObject), offset, i)).ToList();
+        var placed = HazardOffsets.Select((offset, i) => Beside(game, hazards[i].Transform, Parts(strikers[i].Transform.Find(HammerTemplate.PivotName)!.GameObject), offset, i)).ToList();
         game.Run(Seconds);
 
-        Assert.Equal(placed.Select(place => place.Inside), strikers.Select(hammer => hammer.isStart));
+        Assert.Equal(placed, strikers.Select(hammer => hammer.isStart));
     }
 
     private static RunningGame StartedGame()
@@ -81,9 +90,10 @@ public sealed class TouchShapesTests
 
     /// <summary>
     /// Puts a thing whose parts are drawn as <paramref name="parts"/> beside the character's straight line: the offset's
-    /// distance beyond the spot where a part of the character and a part of the thing, drawn at the same height, first touch.
+    /// distance beyond the spot where a part of the character and a part of the thing, drawn at the same height, first
+    /// touch. Returns whether the thing should act.
     /// </summary>
-    private static (float X, bool Inside) Beside(RunningGame game, Transform thing, List<Box> parts, (float Side, float Beyond) offset, int index)
+    private static bool Beside(RunningGame game, Transform thing, List<Box> parts, (float Side, float Beyond, bool Acts) offset, int index)
     {
         var body = game.Player.Body.Position.X;
         var character = Parts(game.Player.Body.GameObject);
@@ -94,7 +104,7 @@ public sealed class TouchShapesTests
         var touch = offset.Side > 0f ? touches.Max() : touches.Min();
         var x = body + touch + (offset.Side * offset.Beyond);
         thing.Position = new Vector3(x, thing.Position.Y, FirstZ + (Spacing * index));
-        return (x, offset.Beyond < 0f);
+        return offset.Acts;
     }
 
     /// <summary>The world box of every mesh drawn under <paramref name="root"/>.</summary>

@@ -60,7 +60,7 @@ public sealed class GameCacheTests : IDisposable
 
         Assert.Equal(
             ["m_Level", "m_CurCoin", "m_InitCoin", "m_IsFirstConnect", "m_CurHeadIndex", "m_CurBuyPropPrice", "m_BuyIndex",
-                "m_IsOpenBgAudio", "m_IsOpenClipAudio", "m_BuyCoins", "m_PropList", "m_BeforeLevelIndex"],
+                "m_IsOpenBgAudio", "m_IsOpenClipAudio", "m_BuyCoins", "m_PropList", "m_BeforeLevelIndex", "m_TriedLevel", "m_LossStreak"],
             stored.RootElement.EnumerateObject().Select(member => member.Name));
         var skin = Assert.Single(stored.RootElement.GetProperty("m_PropList").EnumerateArray());
         Assert.Equal(["m_PropId", "m_Slider", "m_IsLock"], skin.EnumerateObject().Select(member => member.Name));

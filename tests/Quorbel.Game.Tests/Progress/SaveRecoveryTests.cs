@@ -95,6 +95,7 @@ public sealed class SaveRecoveryTests : IDisposable
         { """{"m_Level":5,"m_PropList":[null,{"m_PropId":2,"m_Slider":100,"m_IsLock":true}]}""", "dropped 1 null record", c => c.GetProp(2)!.m_IsLock && c.GetProp(1)!.m_IsLock },
         { """{"m_Level":6,"m_PropList":[{"m_PropId":1,"m_Slider":100,"m_IsLock":true},{"m_PropId":9,"m_Slider":250,"m_IsLock":false}]}""", "m_Slider was 250", c => c.GetProp(9)!.m_Slider == 100 },
         { """{"m_Level":6,"m_BeforeLevelIndex":30}""", "m_BeforeLevelIndex was 30", c => c is { m_Level: 6, m_BeforeLevelIndex: 5 } },
+        { """{"m_Level":6,"m_TriedLevel":6,"m_LossStreak":-3}""", "m_LossStreak was -3", c => c is { m_Level: 6, m_TriedLevel: 6, m_LossStreak: 0 } },
     };
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class PublisherServicesTests
     {
         using var game = new ServicesGame(s => s with { Switches = s.Switches with { VeltrixSdkEnable = false } });
 
-        SDKEventManager.StartLevel(1);
+        SDKEventManager.StartLevel(1, 1);
         SDKEventManager.OnBtnPress("StartGame");
 
         Assert.Empty(game.Sink.Of(JavaBridge.SinkName));

@@ -112,12 +112,12 @@ public sealed class SDKEventManagerTests
     {
         using var game = new ServicesGame();
 
-        SDKEventManager.StartLevel(3);
+        SDKEventManager.StartLevel(3, 2);
         SDKEventManager.EnterLevel(3, 12.5f, 1, 2, 7, 0, 21);
 
         var sent = game.PublisherEvents.Where(e => e.Name == "start_level").Select(e => e.Data).ToArray();
         Assert.Equal(2, sent.Length);
-        Assert.Equal("3", sent[0]["level_index"]);
+        Assert.Equal(("3", "2"), (sent[0]["level_index"], sent[0]["attempt"]));
         Assert.False(sent[0].ContainsKey("level_duration"));
         Assert.Equal(("12.5", "1", "2", "7", "0", "21"), (sent[1]["level_duration"], sent[1]["level_result"], sent[1]["helmet_id"], sent[1]["final_count"], sent[1]["is_skip"], sent[1]["final_score"]));
     }

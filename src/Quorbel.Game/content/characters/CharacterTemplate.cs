@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorbel.Gameplay.Run;
+using Quorbel.Level;
 using Quorbel.Platform;
 using Quorbel.Platform.Animation;
 using Quorbel.Platform.Physics;
@@ -20,8 +21,11 @@ public static class CharacterTemplate
     /// <summary>Where the neck ends, relative to the torso joint; the head grows upwards from here.</summary>
     private static readonly Vector3 NeckPosition = new(0f, 0.62f, 0f);
 
-    /// <summary>Across the body as drawn, hand to hand: what picks heads up and what hazards hit.</summary>
-    private const float BodyWidth = 1f;
+    /// <summary>Across the body as drawn, hand to hand: what picks heads up and passes gates.</summary>
+    public const float BodyWidth = 1f;
+
+    /// <summary>Across what hazards, walls and coins touch: a little narrower than the body as drawn.</summary>
+    public const float HitWidth = BodyWidth - (2f * Forgiveness.HitInset);
 
     /// <summary>The head's middle above the neck.</summary>
     private const float HeadCentre = 0.48f;
@@ -37,7 +41,8 @@ public static class CharacterTemplate
 
         var player = Shapes.Node(root.Transform, "Player", Vector3.Zero);
         player.Tag = PlayerTag;
-        AddTrigger(player, new Vector3(0f, 1f, 0f), new Vector3(BodyWidth, 2f, 0.6f));
+        AddTrigger(player, new Vector3(0f, 1f, 0f), new Vector3(HitWidth, 2f, 0.6f));
+        player.AddComponent<CharacterStumble>();
 
         var model = Shapes.Node(player.Transform, "Model", Vector3.Zero);
         var hips = Shapes.Node(model.Transform, "Hips", new Vector3(0f, 0.62f, 0f));

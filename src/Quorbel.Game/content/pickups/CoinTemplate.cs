@@ -7,11 +7,12 @@ using Quorbel.Platform.Rendering;
 
 namespace Quorbel.Content;
 
-/// <summary>The coin ("Prefab/Barrier/Coin"): a spinning gold disc standing on its edge, its trigger, and a hidden sparkle shown on pickup.</summary>
+/// <summary>The coin ("Prefab/Barrier/Coin"): a spinning gold disc standing on its edge, its trigger (wider than the disc, see <see cref="Forgiveness"/>), and a hidden sparkle shown on pickup.</summary>
 internal sealed class CoinTemplate
 {
     public const string BodyName = "body";
     public const string EffectName = "par";
+    private const float DrawnRadius = 0.45f;
 
     private static readonly Color GoldColor = new(1f, 0.8f, 0.2f);
     private static readonly Color RimColor = new(0.9f, 0.62f, 0.1f);
@@ -28,8 +29,12 @@ internal sealed class CoinTemplate
         ModelParts.Animate(root, AnimationClips.Spin(BodyName, Vector3.UnitY, 180f));
 
         var trigger = root.AddComponent<SphereCollider>();
-        trigger.Radius = 0.45f;
+        trigger.Radius = DrawnRadius + Forgiveness.CatchReach;
         trigger.IsTrigger = true;
+        var pull = root.AddComponent<PickupPull>();
+        pull.m_Drawn = body.Transform;
+        pull.m_Reach = trigger.Radius;
+        pull.m_BodyHalfWidth = CharacterTemplate.HitWidth / 2f;
 
         var effect = ModelParts.Node(root.Transform, EffectName, Vector3.Zero);
         PickupBurst.Create(effect.Transform, "sparkle", Vector3.Zero, PrimitiveShape.Cube, GoldColor, RimColor, Color.White);

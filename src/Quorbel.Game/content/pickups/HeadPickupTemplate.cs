@@ -9,7 +9,7 @@ namespace Quorbel.Content;
 
 /// <summary>
 /// A small copy of one skin's head ("Prefab/HeadPickup/Head" + prop id), built from the same design as the
-/// character's head (and so the shop icon's): the pickup and its trigger on the root, the bobbing head as "body"
+/// character's head (and so the shop icon's): the pickup and its trigger (wider than the head, see <see cref="Forgiveness"/>) on the root, the bobbing head as "body"
 /// with its face towards the oncoming runner, and a burst in the head's colours.
 /// </summary>
 internal sealed class HeadPickupTemplate(HeadDesign design, Paint paint)
@@ -33,8 +33,12 @@ internal sealed class HeadPickupTemplate(HeadDesign design, Paint paint)
 
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Center = new Vector3(0f, HeadCentreY, 0f);
-        trigger.Radius = HeadSize / 2f;
+        trigger.Radius = (HeadSize / 2f) + Forgiveness.CatchReach;
         trigger.IsTrigger = true;
+        var pull = root.AddComponent<PickupPull>();
+        pull.m_Drawn = model.Transform;
+        pull.m_Reach = trigger.Radius;
+        pull.m_BodyHalfWidth = CharacterTemplate.BodyWidth / 2f;
 
         var pickup = root.AddComponent<BarrierAddHead>();
         pickup.m_Body = body;

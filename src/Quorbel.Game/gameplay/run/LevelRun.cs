@@ -52,6 +52,15 @@ public sealed class LevelRun
     /// <summary>The road segments of the level, in order along z.</summary>
     public List<GameObject> LevelRoadObjs { get; set; } = new();
 
+    /// <summary>The number of the level this run plays, as it was loaded.</summary>
+    public int LevelNumber { get; set; }
+
+    /// <summary>How many steps of help after losses this try of the level has (see <see cref="Progress.LossHelp"/>).</summary>
+    public int HelpStep { get; set; }
+
+    /// <summary>The hit that took the last heads; null while the run has not been lost on the road.</summary>
+    public HeadLoss? FinalHit { get; set; }
+
     /// <summary>The level and the character are in place.</summary>
     public bool IsLoadPass { get; set; }
 
@@ -83,7 +92,7 @@ public sealed class LevelRun
     public float ResultSpeed { get; set; } = 1f;
 
     /// <summary>What the finish and the level's pickups leave for the result screens and the save.</summary>
-    public LevelResult Result => new(m_TotalHeadCount, ResultRewardMutilple, m_AddCoin, LevelDuration, Player?.m_Body is { } body ? Math.Max(0f, body.Position.Z) : 0f);
+    public LevelResult Result => new(m_TotalHeadCount, ResultRewardMutilple, m_AddCoin, LevelDuration, Player?.m_Body is { } body ? Math.Max(0f, body.Position.Z) : 0f) { Loss = FinalHit };
 
     /// <summary>Counts coins picked up in this level and adds them to the player's balance.</summary>
     public void AddCoin(int count)

@@ -33,6 +33,8 @@ public sealed class PlayerCtr : Behaviour
     public ParticleSystem? m_ParAdd;
     public ParticleSystem? m_ParRemove;
 
+    private CharacterStumble? stumble;
+
     private int m_HeadLevel;
 
     /// <summary>The level run the character runs in; set by the run that takes it.</summary>
@@ -50,8 +52,11 @@ public sealed class PlayerCtr : Behaviour
         set => m_HeadLevel = value;
     }
 
-    /// <summary>The head's scale at a head level: 1 at level 0, 2 at level 10.</summary>
-    public static Vector3 HeadScale(int headLevel) => new(1f + (HeadGrowthPerLevel * headLevel));
+    /// <summary>Beyond this head level the head stops growing, so that it never hides the road ahead.</summary>
+    public const int HeadGrowthLevels = 20;
+
+    /// <summary>The head's scale at a head level: 1 at level 0, 2 at level 10, 3 from level 20 on.</summary>
+    public static Vector3 HeadScale(int headLevel) => new(1f + (HeadGrowthPerLevel * Math.Clamp(headLevel, 0, HeadGrowthLevels)));
 
     /// <summary>Adds <paramref name="count"/> heads, or multiplies the head level by it when <paramref name="isMutil"/>.</summary>
     public void AddHead(int count, bool isMutil)
@@ -63,15 +68,17 @@ public sealed class PlayerCtr : Behaviour
 
     /// <summary>
     /// Takes <paramref name="count"/> heads; false when none is left. Running out loses the level unless it
-    /// happens in the finish (<paramref name="isResultReward"/>) or a result is already showing.
+    /// happens in the finish (<paramref name="isResultReward"/>) or a result is already showing; the run keeps
+    /// that last hit for the fail screen. A hazard or wall the character survives makes it stumble.
     /// </summary>
-    public bool RemoveHead(int count, bool isResultReward)
+    public bool RemoveHead(int count, bool isResultReward, HeadLossCause cause = HeadLossCause.Hazard)
     {
         m_ParRemove?.Play();
         if (m_HeadLevel - count <= 0)
         {
-            if (!isResultReward && Run is { IsResulting: false })
+            if (!isResultReward && Run is { IsResulting: false } run)
             {
+                run.FinalHit = new HeadLoss(m_HeadLevel, count, cause);
                 GameEntry.Event.Broadcast(GameEventID.GameResultEvent, false);
             }
             m_HeadLevel = 0;
@@ -80,6 +87,11 @@ public sealed class PlayerCtr : Behaviour
         }
         m_HeadLevel -= count;
         ShowHeadLevel();
+        if (!isResultReward && cause != HeadLossCause.Gate)
+        {
+            stumble ??= GetComponent<CharacterStumble>();
+            stumble?.Play();
+        }
         return true;
     }
 

@@ -65,7 +65,7 @@ public class BarrierGlass : LevelPart
         if (m_Count <= 0)
         {
             PlayEffect(ctr, 1);
-            ctr.RemoveHead(Math.Abs(m_Count), false);
+            ctr.RemoveHead(Math.Abs(m_Count), false, HeadLossCause.Gate);
         }
         else
         {

@@ -27,7 +27,7 @@ public class BarrierWall : BarrierBase
         m_BanziObj?.SetActive(false);
         m_SuiObj?.SetActive(true);
         var count = GameData.GetRemoveCountByWallTypeType(m_WallType);
-        if (!ctr.RemoveHead(count, false))
+        if (!ctr.RemoveHead(count, false, HeadLossCause.Wall))
         {
             return;
         }

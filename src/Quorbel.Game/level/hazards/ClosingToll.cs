@@ -1,13 +1,13 @@
-using Quorbel.Level;
 using Quorbel.Platform;
 
-namespace Quorbel.LevelCheck;
+namespace Quorbel.Level;
 
 /// <summary>
-/// A level's toll: the row of removing gates farthest along its road, when the whole row takes the same number of
-/// heads. The number is what a level's win rate is tuned by.
+/// A level's closing toll: the row of removing gates farthest along its road, when the whole row takes the same
+/// number of heads. Its gates carry a <see cref="TollTag"/> with the heads the character has beside their cost,
+/// and help after losses lowers it.
 /// </summary>
-public static class Toll
+public static class ClosingToll
 {
     /// <summary>The dearest toll a gate's two digits can show.</summary>
     public const int MaxCost = 99;
@@ -30,7 +30,20 @@ public static class Toll
         }
     }
 
-    private static List<BarrierGlass>? Gates(GameObject level)
+    /// <summary>Gives every gate of the toll of <paramref name="level"/> its tag; nothing when it ends on no toll.</summary>
+    public static void Tag(GameObject level)
+    {
+        foreach (var gate in Gates(level) ?? [])
+        {
+            if (gate.GetComponent<TollTag>() is null)
+            {
+                gate.GameObject.AddComponent<TollTag>();
+            }
+        }
+    }
+
+    /// <summary>The gates of the toll of <paramref name="level"/>, or null when it ends on no toll.</summary>
+    public static List<BarrierGlass>? Gates(GameObject level)
     {
         var gates = level.GetComponentsInChildren<BarrierGlass>();
         if (gates.Length == 0)

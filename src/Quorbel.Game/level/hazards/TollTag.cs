@@ -1,0 +1,81 @@
+using System.Numerics;
+using Quorbel.Gameplay;
+using Quorbel.Platform;
+using Quorbel.Platform.Rendering;
+
+namespace Quorbel.Level;
+
+/// <summary>
+/// Over a gate of the closing toll, the heads the character carries, drawn large enough to read from far down the
+/// road: red while they are fewer than the gate takes, green once they are enough.
+/// </summary>
+public sealed class TollTag : LevelPart
+{
+    public const string PointName = "heads_point";
+
+    /// <summary>Above the gate's top bar, facing the runner.</summary>
+    public static readonly Vector3 Place = new(0f, 3.9f, -0.2f);
+
+    public const float DigitScale = 1.4f;
+
+    /// <summary>A count above this is shown as this: two digits are all a tag holds.</summary>
+    public const int MostShown = 99;
+
+    private static readonly Color ShortColor = new(0.95f, 0.2f, 0.2f);
+    private static readonly Color EnoughColor = new(0.25f, 0.85f, 0.35f);
+
+    private Material? shortMaterial;
+    private Material? enoughMaterial;
+    private Transform? point;
+    private int shownHeads = -1;
+
+    /// <summary>The count the tag shows.</summary>
+    public int ShownHeads => shownHeads;
+
+    /// <summary>Whether the tag shows the count as short of the gate's cost.</summary>
+    public bool ShowsShort { get; private set; }
+
+    protected override void Start()
+    {
+        shortMaterial = new Material("TollShort", ShortColor, unlit: true);
+        enoughMaterial = new Material("TollEnough", EnoughColor, unlit: true);
+        var node = new GameObject(PointName);
+        node.Transform.SetParent(Transform, worldPositionStays: false);
+        node.Transform.SetLocalPositionAndRotation(Place, Rotation.Euler(0f, 180f, 0f));
+        node.Transform.LocalScale = new Vector3(DigitScale);
+        point = node.Transform;
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (point is null || GetComponent<BarrierGlass>() is not { } gate)
+        {
+            return;
+        }
+        var heads = Math.Min(Run?.Player is { } player ? player.HeadLevel : 0, MostShown);
+        var isShort = heads < -gate.m_Count;
+        if (heads == shownHeads && isShort == ShowsShort)
+        {
+            return;
+        }
+        shownHeads = heads;
+        ShowsShort = isShort;
+        foreach (var child in point.Children.ToList())
+        {
+            DestroyImmediate(child.GameObject);
+        }
+        var material = isShort ? shortMaterial : enoughMaterial;
+        foreach (var placed in PlacedDigit.Layout(heads, tensX: 0.5f, unitsX: -0.5f))
+        {
+            var digit = Instantiate(Resources.Load<Template>(placed.TemplatePath), point);
+            digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
+            foreach (var renderer in digit.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                renderer.SharedMaterial = material;
+            }
+        }
+    }
+}
