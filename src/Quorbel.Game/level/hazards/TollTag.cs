@@ -7,7 +7,8 @@ namespace Quorbel.Level;
 
 /// <summary>
 /// Over a gate of the closing toll, the heads the character carries, drawn large enough to read from far down the
-/// road: red while they are fewer than the gate takes, green once they are enough.
+/// road: red while they are fewer than the gate takes, green once they are enough. Every digit of both places is
+/// made when the tag starts and switched on as the count needs it, so a change of the count in play builds nothing.
 /// </summary>
 public sealed class TollTag : LevelPart
 {
@@ -29,6 +30,11 @@ public sealed class TollTag : LevelPart
     private Transform? point;
     private int shownHeads = -1;
 
+    // [place, digit]: the tens (or the only digit) and the units, each digit with its renderers; made by Start.
+    private GameObject[,] digits = new GameObject[0, 0];
+    private MeshRenderer[,][] digitRenderers = new MeshRenderer[0, 0][];
+    private List<GameObject> shown = new(2);
+
     /// <summary>The count the tag shows.</summary>
     public int ShownHeads => shownHeads;
 
@@ -44,6 +50,19 @@ public sealed class TollTag : LevelPart
         node.Transform.SetLocalPositionAndRotation(Place, Rotation.Euler(0f, 180f, 0f));
         node.Transform.LocalScale = new Vector3(DigitScale);
         point = node.Transform;
+        digits = new GameObject[2, 10];
+        digitRenderers = new MeshRenderer[2, 10][];
+        shown = new List<GameObject>(2);
+        for (var place = 0; place < 2; place++)
+        {
+            for (var digit = 0; digit < 10; digit++)
+            {
+                var made = Instantiate(Resources.Load<Template>(new PlacedDigit(digit, 0f).TemplatePath), point);
+                made.SetActive(false);
+                digits[place, digit] = made;
+                digitRenderers[place, digit] = made.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+            }
+        }
         Refresh();
     }
 
@@ -63,19 +82,24 @@ public sealed class TollTag : LevelPart
         }
         shownHeads = heads;
         ShowsShort = isShort;
-        foreach (var child in point.Children.ToList())
+        foreach (var old in shown)
         {
-            DestroyImmediate(child.GameObject);
+            old.SetActive(false);
         }
+        shown.Clear();
         var material = isShort ? shortMaterial : enoughMaterial;
-        foreach (var placed in PlacedDigit.Layout(heads, tensX: 0.5f, unitsX: -0.5f))
+        var layout = PlacedDigit.Layout(heads, tensX: 0.5f, unitsX: -0.5f);
+        for (var place = 0; place < layout.Count; place++)
         {
-            var digit = Instantiate(Resources.Load<Template>(placed.TemplatePath), point);
+            var placed = layout[place];
+            var digit = digits[place, placed.Digit];
             digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
-            foreach (var renderer in digit.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            foreach (var renderer in digitRenderers[place, placed.Digit])
             {
                 renderer.SharedMaterial = material;
             }
+            digit.SetActive(true);
+            shown.Add(digit);
         }
     }
 }
