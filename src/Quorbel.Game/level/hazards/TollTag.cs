@@ -30,9 +30,11 @@ public sealed class TollTag : LevelPart
     private Transform? point;
     private int shownHeads = -1;
 
-    // [place, digit]: the tens (or the only digit) and the units, each digit with its renderers; made by Start.
-    private GameObject[,] digits = new GameObject[0, 0];
-    private MeshRenderer[,][] digitRenderers = new MeshRenderer[0, 0][];
+    // Digit d of place p (0: the tens or the only digit, 1: the units) at index p * 10 + d, its renderers from
+    // firstRenderer[i] up to firstRenderer[i + 1]; made by Start.
+    private List<GameObject> digits = new();
+    private List<MeshRenderer> renderers = new();
+    private List<int> firstRenderer = new();
     private List<GameObject> shown = new(2);
 
     /// <summary>The count the tag shows.</summary>
@@ -50,8 +52,9 @@ public sealed class TollTag : LevelPart
         node.Transform.SetLocalPositionAndRotation(Place, Rotation.Euler(0f, 180f, 0f));
         node.Transform.LocalScale = new Vector3(DigitScale);
         point = node.Transform;
-        digits = new GameObject[2, 10];
-        digitRenderers = new MeshRenderer[2, 10][];
+        digits = new List<GameObject>(20);
+        renderers = new List<MeshRenderer>(40);
+        firstRenderer = new List<int>(21);
         shown = new List<GameObject>(2);
         for (var place = 0; place < 2; place++)
         {
@@ -59,10 +62,12 @@ public sealed class TollTag : LevelPart
             {
                 var made = Instantiate(Resources.Load<Template>(new PlacedDigit(digit, 0f).TemplatePath), point);
                 made.SetActive(false);
-                digits[place, digit] = made;
-                digitRenderers[place, digit] = made.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                digits.Add(made);
+                firstRenderer.Add(renderers.Count);
+                made.CollectInChildren(renderers, includeInactive: true);
             }
         }
+        firstRenderer.Add(renderers.Count);
         Refresh();
     }
 
@@ -92,11 +97,12 @@ public sealed class TollTag : LevelPart
         for (var place = 0; place < layout.Count; place++)
         {
             var placed = layout[place];
-            var digit = digits[place, placed.Digit];
+            var index = (place * 10) + placed.Digit;
+            var digit = digits[index];
             digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
-            foreach (var renderer in digitRenderers[place, placed.Digit])
+            for (var i = firstRenderer[index]; i < firstRenderer[index + 1]; i++)
             {
-                renderer.SharedMaterial = material;
+                renderers[i].SharedMaterial = material;
             }
             digit.SetActive(true);
             shown.Add(digit);
