@@ -7,7 +7,8 @@ namespace Quorbel.Level;
 
 /// <summary>
 /// Over a gate of the closing toll, the heads the character carries, drawn large enough to read from far down the
-/// road: red while they are fewer than the gate takes, green once they are enough.
+/// road: red while they are fewer than the gate takes, green once they are enough. Every digit of both places is
+/// made when the tag starts and switched on as the count needs it, so a change of the count in play builds nothing.
 /// </summary>
 public sealed class TollTag : LevelPart
 {
@@ -29,6 +30,13 @@ public sealed class TollTag : LevelPart
     private Transform? point;
     private int shownHeads = -1;
 
+    // Digit d of place p (0: the tens or the only digit, 1: the units) at index p * 10 + d, its renderers from
+    // firstRenderer[i] up to firstRenderer[i + 1]; made by Start.
+    private List<GameObject> digits = new();
+    private List<MeshRenderer> renderers = new();
+    private List<int> firstRenderer = new();
+    private List<GameObject> shown = new(2);
+
     /// <summary>The count the tag shows.</summary>
     public int ShownHeads => shownHeads;
 
@@ -44,6 +52,22 @@ public sealed class TollTag : LevelPart
         node.Transform.SetLocalPositionAndRotation(Place, Rotation.Euler(0f, 180f, 0f));
         node.Transform.LocalScale = new Vector3(DigitScale);
         point = node.Transform;
+        digits = new List<GameObject>(20);
+        renderers = new List<MeshRenderer>(40);
+        firstRenderer = new List<int>(21);
+        shown = new List<GameObject>(2);
+        for (var place = 0; place < 2; place++)
+        {
+            for (var digit = 0; digit < 10; digit++)
+            {
+                var made = Instantiate(Resources.Load<Template>(new PlacedDigit(digit, 0f).TemplatePath), point);
+                made.SetActive(false);
+                digits.Add(made);
+                firstRenderer.Add(renderers.Count);
+                made.CollectInChildren(renderers, includeInactive: true);
+            }
+        }
+        firstRenderer.Add(renderers.Count);
         Refresh();
     }
 
@@ -63,19 +87,25 @@ public sealed class TollTag : LevelPart
         }
         shownHeads = heads;
         ShowsShort = isShort;
-        foreach (var child in point.Children.ToList())
+        foreach (var old in shown)
         {
-            DestroyImmediate(child.GameObject);
+            old.SetActive(false);
         }
+        shown.Clear();
         var material = isShort ? shortMaterial : enoughMaterial;
-        foreach (var placed in PlacedDigit.Layout(heads, tensX: 0.5f, unitsX: -0.5f))
+        var layout = PlacedDigit.Layout(heads, tensX: 0.5f, unitsX: -0.5f);
+        for (var place = 0; place < layout.Count; place++)
         {
-            var digit = Instantiate(Resources.Load<Template>(placed.TemplatePath), point);
+            var placed = layout[place];
+            var index = (place * 10) + placed.Digit;
+            var digit = digits[index];
             digit.Transform.SetLocalPositionAndRotation(new Vector3(placed.X, 0f, 0f), Quaternion.Identity);
-            foreach (var renderer in digit.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            for (var i = firstRenderer[index]; i < firstRenderer[index + 1]; i++)
             {
-                renderer.SharedMaterial = material;
+                renderers[i].SharedMaterial = material;
             }
+            digit.SetActive(true);
+            shown.Add(digit);
         }
     }
 }
