@@ -24,15 +24,23 @@ public sealed class SteadyFrameAllocationTests
     /// <summary>The level with the most kinds of obstacle, the win box at its end.</summary>
     private const int BusiestLevel = 30;
 
-    [Fact(Skip = "Not yet held: the physics library allocates about 900 bytes in the first steps after the first wall of a level breaks and 2 KB when a broken stack is removed.")]
-    public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing()
+    /// <summary>
+    /// The engine's physics step and its removal of bodies, which run inside the physics library, still allocate
+    /// (about 900 bytes in the steps after the level's first wall breaks, 2 KB when a broken stack is removed); every
+    /// other site of the frame, every callback of the game included, allocates nothing.
+    /// </summary>
+    private static readonly EnginePhase[] PhysicsLibraryPhases = [EnginePhase.Physics, EnginePhase.Destruction];
+
+    [Fact]
+    public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing_outside_the_physics_library()
     {
         // The first play compiles the code and fills what the process keeps for good (static tables, cached
         // delegates); the second, in a fresh game, is measured.
         PlayBusiestLevel();
         var (allocated, frames, sites) = PlayBusiestLevel();
 
-        Assert.True(allocated == 0, Describe(allocated, frames, sites));
+        var elsewhere = sites.Where(entry => entry.Key.Callback is not null || !PhysicsLibraryPhases.Contains(entry.Key.Phase)).Sum(entry => entry.Value);
+        Assert.True(elsewhere == 0, Describe(allocated, frames, sites));
     }
 
     /// <summary>
