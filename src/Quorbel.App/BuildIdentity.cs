@@ -1,4 +1,5 @@
 using System.Reflection;
+using Quorbel.Platform;
 using Quorbel.Services;
 
 namespace Quorbel.App;
@@ -13,7 +14,11 @@ public sealed record BuildIdentity(string Version, string Commit)
     /// <summary>Reads the version from the shipped services settings (<paramref name="contentDirectory"/>) and the commit stamped into this assembly.</summary>
     public static BuildIdentity Read(string contentDirectory)
     {
-        var settings = File.ReadAllText(Path.Combine(contentDirectory, ServicesSettings.ResourcePath + ".json"));
+        var path = Path.Combine(contentDirectory, ServicesSettings.ResourcePath + ".json");
+        if (!BoundedFile.TryReadText(path, ResourceCatalog.MaxDataFileBytes, out var settings, out var problem))
+        {
+            throw new IOException($"The game's settings {path} cannot be read: {problem}");
+        }
         return new BuildIdentity(ServicesSettings.Parse(settings).VersionStyle.FullVersion, StampedCommit());
     }
 
