@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using Quorbel.Platform;
 
@@ -23,7 +25,11 @@ public sealed class EventOutbox
 
     private readonly List<Entry> entries = new();
     private readonly string path;
+    private readonly string freshPath;
     private readonly bool inMemoryOnly;
+
+    // The bytes of the next write to the file, reused so that writing an event or a rewrite leaves no garbage behind.
+    private readonly ArrayBufferWriter<byte> written = new(4096);
 
     /// <param name="inMemoryOnly">
     /// Leaves the file alone: another game holds the data folder and its outbox, so this one neither sends that
@@ -32,6 +38,7 @@ public sealed class EventOutbox
     public EventOutbox(string folder, int capacity = DefaultCapacity, bool inMemoryOnly = false)
     {
         path = Path.Combine(folder, FileName);
+        freshPath = path + ".new";
         Capacity = capacity;
         this.inMemoryOnly = inMemoryOnly;
         if (!inMemoryOnly)
@@ -69,7 +76,9 @@ public sealed class EventOutbox
             Rewrite();
             return id;
         }
-        Write(() => File.AppendAllText(path, line + "\n"));
+        written.ResetWrittenCount();
+        AppendLine(line);
+        WriteOut(FileMode.Append);
         return id;
     }
 
@@ -77,9 +86,18 @@ public sealed class EventOutbox
     public IReadOnlyList<Entry> Oldest(int most)
     {
         var taken = new List<Entry>();
+        Oldest(most, taken);
+        return taken;
+    }
+
+    /// <summary>Fills <paramref name="taken"/> (cleared first) with the oldest events, as <see cref="Oldest(int)"/> answers them.</summary>
+    public void Oldest(int most, List<Entry> taken)
+    {
+        taken.Clear();
         var bytes = 2;
-        foreach (var entry in entries)
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
             if (taken.Count == most || (taken.Count > 0 && bytes + entry.Line.Length + 1 > LongestBatchBytes))
             {
                 break;
@@ -87,20 +105,40 @@ public sealed class EventOutbox
             taken.Add(entry);
             bytes += entry.Line.Length + 1;
         }
-        return taken;
     }
 
     /// <summary>The body of a batch of the given events: a JSON array of their lines.</summary>
     public static string BatchBody(IReadOnlyList<Entry> batch) => "[" + string.Join(",", batch.Select(e => e.Line)) + "]";
 
     /// <summary>Forgets the given events (delivered, or never deliverable) and rewrites the file without them.</summary>
-    public void Remove(IReadOnlyCollection<Entry> done)
+    public void Remove(IReadOnlyList<Entry> done)
     {
-        var ids = done.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
-        if (entries.RemoveAll(e => ids.Contains(e.Id)) > 0)
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
+            if (!Holds(done, entry.Id))
+            {
+                entries[kept++] = entry;
+            }
+        }
+        if (kept < entries.Count)
+        {
+            entries.RemoveRange(kept, entries.Count - kept);
             Rewrite();
         }
+    }
+
+    private static bool Holds(IReadOnlyList<Entry> batch, string id)
+    {
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (string.Equals(batch[i].Id, id, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Load()
@@ -108,7 +146,14 @@ public sealed class EventOutbox
         if (BoundedFile.IsEmptyOrSpecial(path))
         {
             // A pipe here would hold every append up; an empty file holds nothing.
-            Write(() => File.Delete(path));
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("Event outbox: the file could not be written (" + error.Message + ").");
+            }
             return;
         }
         if (!BoundedFile.TryReadText(path, MaxFileBytes, out var text, out var problem))
@@ -164,15 +209,28 @@ public sealed class EventOutbox
         }
     }
 
-    private void Rewrite() => Write(() =>
+    /// <summary>Writes the kept events into a new file and moves it over the old one.</summary>
+    private void Rewrite()
     {
-        var fresh = path + ".new";
-        File.WriteAllLines(fresh, entries.Select(e => e.Line));
-        File.Move(fresh, path, overwrite: true);
-    });
+        written.ResetWrittenCount();
+        foreach (var entry in entries)
+        {
+            AppendLine(entry.Line);
+        }
+        WriteOut(FileMode.Create);
+    }
 
-    /// <summary>A file error is logged and the events stay in memory: the game goes on, and delivery with it.</summary>
-    private void Write(Action write)
+    private void AppendLine(string line)
+    {
+        Encoding.UTF8.GetBytes(line, written);
+        written.Write("\n"u8);
+    }
+
+    /// <summary>
+    /// Appends what <see cref="written"/> holds to the file, or with <see cref="FileMode.Create"/> replaces the file
+    /// with it. A file error is logged and the events stay in memory: the game goes on, and delivery with it.
+    /// </summary>
+    private void WriteOut(FileMode mode)
     {
         if (inMemoryOnly)
         {
@@ -180,7 +238,15 @@ public sealed class EventOutbox
         }
         try
         {
-            write();
+            var target = mode == FileMode.Append ? path : freshPath;
+            using (var file = File.OpenHandle(target, mode, FileAccess.Write, FileShare.ReadWrite))
+            {
+                RandomAccess.Write(file, written.WrittenSpan, mode == FileMode.Append ? RandomAccess.GetLength(file) : 0);
+            }
+            if (mode != FileMode.Append)
+            {
+                File.Move(freshPath, path, overwrite: true);
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

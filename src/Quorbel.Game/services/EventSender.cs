@@ -1,7 +1,4 @@
-using System.Text.Json;
-using Quorbel.Net;
 using Quorbel.Platform;
-using Quorbel.Platform.Net;
 
 namespace Quorbel.Services;
 
@@ -11,6 +8,8 @@ namespace Quorbel.Services;
 /// <see cref="GatherSeconds"/>; it is forgotten only once the collector acknowledges it, so a batch whose answer never
 /// came is sent again (its ids keep it from counting twice). A failure waits before the next try, twice as long each
 /// time up to <see cref="LongestWaitSeconds"/>, spread at random so that players do not all come back at once.
+/// The request is built and sent on the thread pool by a <see cref="BatchCourier"/>; the frame only decides when a
+/// batch leaves and takes its outcome, without allocating.
 /// </summary>
 public sealed class EventSender : Behaviour
 {
@@ -22,7 +21,8 @@ public sealed class EventSender : Behaviour
 
     private static EventSender? instance;
 
-    private IReadOnlyList<EventOutbox.Entry>? sending;
+    private BatchCourier? courier;
+    private string collectorUrl = string.Empty;
     private int batchLimit = MostPerBatch;
     private double nextSend;
 
@@ -33,8 +33,17 @@ public sealed class EventSender : Behaviour
 
     public static EventSender? Instance => instance;
 
-    /// <summary>Scheme, host and port of the collector.</summary>
-    public string CollectorUrl { get; set; } = string.Empty;
+    /// <summary>Scheme, host and port of the collector; empty sends nothing.</summary>
+    public string CollectorUrl
+    {
+        get => collectorUrl;
+        set
+        {
+            // A batch on its way to the old address stays in the outbox and leaves again for the new one.
+            collectorUrl = value;
+            courier = value.Length == 0 ? null : new BatchCourier(EngineHost.Current.Http, value + BatchPath);
+        }
+    }
 
     /// <summary>The events waiting; opened from the data folder when the sender wakes.</summary>
     public EventOutbox Outbox { get; private set; } = null!;
@@ -42,7 +51,13 @@ public sealed class EventSender : Behaviour
     /// <summary>Failed tries in a row; 0 once a batch is delivered.</summary>
     public int Failures { get; private set; }
 
-    public bool IsSending => sending is not null;
+    /// <summary>Batches sent since the sender woke, delivered or not.</summary>
+    public int Attempts { get; private set; }
+
+    public bool IsSending => courier is { IsCarrying: true };
+
+    /// <summary>The collector's answer to the batch on its way has come and is taken in the next update.</summary>
+    internal bool HasAnswerWaiting => courier is { HasAnswer: true };
 
     /// <summary>Events acknowledged since the sender woke.</summary>
     public long Delivered { get; private set; }
@@ -70,7 +85,15 @@ public sealed class EventSender : Behaviour
 
     protected override void Update()
     {
-        if (sending is not null || Outbox.Count == 0 || CollectorUrl.Length == 0)
+        if (courier is null)
+        {
+            return;
+        }
+        if (courier.HasAnswer)
+        {
+            TakeAnswer(courier);
+        }
+        if (courier.IsCarrying || Outbox.Count == 0)
         {
             return;
         }
@@ -78,9 +101,9 @@ public sealed class EventSender : Behaviour
         {
             return;
         }
-        sending = Outbox.Oldest(batchLimit);
-        var request = EngineHost.Current.Http.Send(HttpMethod.Post, CollectorUrl + BatchPath, EventOutbox.BatchBody(sending), HttpMgr.JsonContentType);
-        request.Completed += OnAnswered;
+        Outbox.Oldest(batchLimit, courier.Batch);
+        Attempts++;
+        courier.Depart(Failures, Outbox.Count);
     }
 
     protected override void OnDestroy()
@@ -91,82 +114,46 @@ public sealed class EventSender : Behaviour
         }
     }
 
-    private void OnAnswered(WebRequest request)
+    private void TakeAnswer(BatchCourier answered)
     {
-        var batch = sending!;
-        sending = null;
-        if (request.ResponseCode == StatusCodes.TooLarge && batch.Count > 1)
+        var batch = answered.Batch;
+        switch (answered.Outcome)
         {
-            batchLimit = Math.Max(1, batch.Count / 2);
-            nextSend = Now;
-            return;
-        }
-        switch (Read(request))
-        {
-            case Outcome.Delivered:
+            case BatchOutcome.TooLarge:
+                batchLimit = Math.Max(1, batch.Count / 2);
+                nextSend = Now;
+                break;
+            case BatchOutcome.Delivered:
                 Outbox.Remove(batch);
                 Delivered += batch.Count;
-                if (Failures > 0)
+                if (answered.Note is { } back)
                 {
-                    Debug.Log("Event sender: the collector is back after " + Failures + " failed tries.");
+                    Debug.Log(back);
                 }
                 Failures = 0;
                 batchLimit = MostPerBatch;
                 nextSend = Now;
                 break;
-            case Outcome.Undeliverable:
-                Debug.LogError("Event sender: the collector refused a batch of " + batch.Count + " events as a whole; dropped (" + request.Text + ").");
+            case BatchOutcome.Undeliverable:
+                if (answered.Note is { } refusal)
+                {
+                    Debug.LogError(refusal);
+                }
                 Outbox.Remove(batch);
                 break;
             default:
-                if (Failures++ == 0)
+                if (answered.Note is { } failure)
                 {
-                    Debug.LogWarning("Event sender: the collector did not take a batch (" + (request.Error ?? request.ResponseCode.ToString()) + "); " + Outbox.Count + " events kept, trying again.");
+                    Debug.LogWarning(failure);
                 }
+                Failures++;
                 nextSend = Now + Wait(Failures);
                 break;
         }
+        answered.Release();
     }
 
     /// <summary>How long to wait after the given number of failures in a row, between half and all of the doubled wait.</summary>
     private static double Wait(int failures) =>
         Math.Min(LongestWaitSeconds, FirstWaitSeconds * Math.Pow(2, Math.Min(failures - 1, 16))) * (0.5 + (System.Random.Shared.NextDouble() / 2));
-
-    private static Outcome Read(WebRequest request)
-    {
-        if (request.ResponseCode == StatusCodes.TooLarge)
-        {
-            return Outcome.Undeliverable;
-        }
-        if (request.Result != WebRequestResult.Success)
-        {
-            return Outcome.TryAgain;
-        }
-        try
-        {
-            return JsonSerializer.Deserialize(request.Text, NetJsonContext.Default.Response)?.code switch
-            {
-                0 => Outcome.Delivered,
-                HttpMgr.ErrorCode => Outcome.Undeliverable,
-                _ => Outcome.TryAgain,
-            };
-        }
-        catch (JsonException)
-        {
-            // Not the collector's answer (a portal's page, say): the batch has not been taken.
-            return Outcome.TryAgain;
-        }
-    }
-
-    private enum Outcome
-    {
-        Delivered,
-        Undeliverable,
-        TryAgain,
-    }
-
-    private static class StatusCodes
-    {
-        public const long TooLarge = 413;
-    }
 }

@@ -59,7 +59,6 @@ public sealed class HttpService : IDisposable
             scheduler.Post(() => request.Finish(WebRequestResult.ConnectionError, 0, string.Empty, $"\"{contentType}\" is not a content type"));
             return request;
         }
-        Interlocked.Increment(ref inFlight);
         _ = RunAsync(request, uri);
         return request;
     }
@@ -71,39 +70,54 @@ public sealed class HttpService : IDisposable
         shutdown.Dispose();
     }
 
+    /// <summary>
+    /// Sends a body to <paramref name="uri"/> and answers the outcome without the scheduler, for a caller off the main
+    /// thread that waits on it there (the work of building and sending the request stays off the frame with it). The
+    /// content type is checked by the caller; the request counts in <see cref="InFlight"/> and waits for a send slot.
+    /// </summary>
+    public Task<HttpAnswer> PostAsync(Uri uri, string body, string contentType) => ExchangeAsync(HttpMethod.Post, uri, body, contentType, []);
+
     private async Task RunAsync(WebRequest request, Uri uri)
     {
-        WebRequestResult result;
-        long code = 0;
-        var text = string.Empty;
-        string? error = null;
+        var answer = await ExchangeAsync(request.Method, uri, request.Body, request.ContentType, request.Headers).ConfigureAwait(false);
+        if (!shutdown.IsCancellationRequested)
+        {
+            scheduler.Post(() => request.Finish(answer.Result, answer.Code, answer.Text, answer.Error));
+        }
+    }
+
+    private async Task<HttpAnswer> ExchangeAsync(HttpMethod method, Uri uri, string? body, string contentType, IReadOnlyList<KeyValuePair<string, string>> headers)
+    {
+        Interlocked.Increment(ref inFlight);
         var holdsSlot = false;
         try
         {
             await sendSlots.WaitAsync(shutdown.Token).ConfigureAwait(false);
             holdsSlot = true;
-            using var message = new HttpRequestMessage(request.Method, uri);
-            if (request.Body is not null)
+            using var message = new HttpRequestMessage(method, uri);
+            if (body is not null)
             {
-                message.Content = new StringContent(request.Body, Encoding.UTF8);
-                var type = MediaTypeHeaderValue.Parse(request.ContentType);
+                message.Content = new StringContent(body, Encoding.UTF8);
+                var type = MediaTypeHeaderValue.Parse(contentType);
                 type.CharSet ??= Encoding.UTF8.WebName;
                 message.Content.Headers.ContentType = type;
             }
-            foreach (var (name, value) in request.Headers)
+            foreach (var (name, value) in headers)
             {
                 RequestHeaders.Add(message, name, value);
             }
             using var response = await client.SendAsync(message, shutdown.Token).ConfigureAwait(false);
-            code = (long)response.StatusCode;
-            text = await response.Content.ReadAsStringAsync(shutdown.Token).ConfigureAwait(false);
-            result = code >= 400 ? WebRequestResult.ProtocolError : WebRequestResult.Success;
-            error = code >= 400 ? $"HTTP/1.1 {code} {response.ReasonPhrase}" : null;
+            var code = (long)response.StatusCode;
+            var text = await response.Content.ReadAsStringAsync(shutdown.Token).ConfigureAwait(false);
+            return code >= 400
+                ? new HttpAnswer(WebRequestResult.ProtocolError, code, text, $"HTTP/1.1 {code} {response.ReasonPhrase}")
+                : new HttpAnswer(WebRequestResult.Success, code, text, null);
         }
-        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException or ObjectDisposedException)
         {
-            result = WebRequestResult.ConnectionError;
-            error = exception is TaskCanceledException && !shutdown.IsCancellationRequested ? "Request timeout" : exception.Message;
+            // A service disposed while a request waited for its turn ends it as a shutdown does.
+            var timedOut = exception is TaskCanceledException && !shutdown.IsCancellationRequested;
+            return new HttpAnswer(WebRequestResult.ConnectionError, 0, string.Empty, timedOut ? "Request timeout" : exception.Message);
         }
         finally
         {
@@ -112,10 +126,6 @@ public sealed class HttpService : IDisposable
                 sendSlots.Release();
             }
             Interlocked.Decrement(ref inFlight);
-        }
-        if (!shutdown.IsCancellationRequested)
-        {
-            scheduler.Post(() => request.Finish(result, code, text, error));
         }
     }
 }
