@@ -30,6 +30,9 @@ public sealed class SimulatedAdNetwork
     private readonly Dictionary<string, BannerStrip> banners = new();
     private bool initializing;
 
+    // The strip of the first banner, built when the network is started rather than in the frame a banner is asked for.
+    private BannerStrip? spareStrip;
+
     internal SimulatedAdNetwork(SdkServices services) => this.services = services;
 
     public event Action? SdkInitialized;
@@ -83,6 +86,7 @@ public sealed class SimulatedAdNetwork
             return;
         }
         initializing = true;
+        spareStrip ??= NewStrip(string.Empty);
         services.After(services.Options.InitializeDelaySeconds, () =>
         {
             initializing = false;
@@ -111,8 +115,9 @@ public sealed class SimulatedAdNetwork
         services.Sink.Record(SinkName, "CreateBanner", ("top", atTop));
         if (!banners.TryGetValue(adUnitId, out var strip) || !strip)
         {
-            strip = BannerStrip.Create(adUnitId, "banner");
-            EngineObject.DontDestroyOnLoad(strip.GameObject);
+            strip = spareStrip ? spareStrip! : NewStrip(adUnitId);
+            strip.UnitId = adUnitId;
+            spareStrip = null;
             banners[adUnitId] = strip;
         }
         strip.PlaceAtEdge(atTop);
@@ -157,6 +162,13 @@ public sealed class SimulatedAdNetwork
     }
 
     public bool IsBannerShowing(string adUnitId) => banners.TryGetValue(adUnitId, out var strip) && strip && strip.IsShowing;
+
+    private static BannerStrip NewStrip(string adUnitId)
+    {
+        var strip = BannerStrip.Create(adUnitId, "banner");
+        EngineObject.DontDestroyOnLoad(strip.GameObject);
+        return strip;
+    }
 
     private bool IsReady(AdFormat format, string adUnitId) => IsInitialized && Slot(format, adUnitId).Loaded;
 
