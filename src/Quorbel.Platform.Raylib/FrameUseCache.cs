@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Quorbel.Platform.Raylib;
 
 /// <summary>
@@ -21,7 +24,8 @@ internal sealed class FrameUseCache<TKey, TValue>(
     /// <summary>The value kept for <paramref name="key"/>, marked as used this frame.</summary>
     public bool TryGet(TKey key, out TValue value)
     {
-        if (entries.TryGetValue(key, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
             value = entry.Value;
@@ -62,7 +66,8 @@ internal sealed class FrameUseCache<TKey, TValue>(
         entries.Clear();
     }
 
-    private sealed class Entry(TValue value)
+    /// <summary>Kept by value, so a value made again after its release takes the room it left and allocates nothing.</summary>
+    private struct Entry(TValue value)
     {
         public TValue Value { get; } = value;
 

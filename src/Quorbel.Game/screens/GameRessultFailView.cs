@@ -23,7 +23,9 @@ public sealed class GameRessultFailView : ResultPanel
     public Image video = null!;
     public Image noads = null!;
 
-    private GameRessultFailViewData mData = new();
+    private static readonly GameRessultFailViewData NoData = new();
+
+    private GameRessultFailViewData mData = NoData;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameRessultFailViewData Data => mData;
@@ -38,7 +40,7 @@ public sealed class GameRessultFailView : ResultPanel
     public override void OnInit(IUIData? uidata)
     {
         base.OnInit(uidata);
-        mData = uidata as GameRessultFailViewData ?? new GameRessultFailViewData();
+        mData = uidata as GameRessultFailViewData ?? NoData;
     }
 
     public override void OnShow()

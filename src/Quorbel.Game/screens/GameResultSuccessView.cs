@@ -32,7 +32,9 @@ public sealed class GameResultSuccessView : ResultPanel
     public Text claimCaption = null!;
     public GameObject rewardCard = null!;
 
-    private GameResultSuccessViewData mData = new();
+    private static readonly GameResultSuccessViewData FirstShow = new();
+
+    private GameResultSuccessViewData mData = FirstShow;
     private int playedLevel;
 
     /// <summary>The record the screen was opened with.</summary>
@@ -51,7 +53,7 @@ public sealed class GameResultSuccessView : ResultPanel
     public override void OnInit(IUIData? uidata)
     {
         base.OnInit(uidata);
-        mData = uidata as GameResultSuccessViewData ?? new GameResultSuccessViewData();
+        mData = uidata as GameResultSuccessViewData ?? FirstShow;
     }
 
     public override void OnShow()

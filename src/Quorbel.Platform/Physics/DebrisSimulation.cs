@@ -14,6 +14,8 @@ namespace Quorbel.Platform.Physics;
 /// Each rigidbody gets its Jitter2 body when it joins (at level load, for a wall's pieces), and keeps it for its
 /// life: parked (static and shapeless, so outside the solver and touching nothing) while its object is inactive or
 /// it is kinematic, and taken up again when it is simulated, so a wall that breaks makes no bodies in its frame.
+/// Bodies that are no longer needed stay in the Jitter2 world, parked, and are handed out again to the next rigidbody
+/// or static solid: removing a body from a Jitter2 world grows the world's own pools, and a broken stack is removed in play.
 /// Colliders are read at their placement relative to the body when its shape is built; moving a child
 /// collider inside a rigidbody later is not followed until the shape is rebuilt.
 /// </summary>
@@ -29,6 +31,8 @@ internal sealed class DebrisSimulation
     private readonly Dictionary<Collider, StaticSolid> statics = new();
     private readonly List<Collider> scratch = new();
     private readonly List<Rigidbody> unwarmed = new();
+    private readonly List<RigidBody> spareBodies = new();
+    private int bodiesMade;
     private World? world;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -57,10 +61,8 @@ internal sealed class DebrisSimulation
     public void Add(Rigidbody rigidbody)
     {
         rigidbodies.Add(rigidbody);
-        world ??= CreateWorld();
-        var body = world.CreateRigidBody();
+        var body = TakeBody();
         body.Tag = rigidbody;
-        body.MotionType = MotionType.Static;
         rigidbody.Reserved = body;
         rigidbody.ShapesDirty = true;
         unwarmed.Add(rigidbody);
@@ -74,7 +76,7 @@ internal sealed class DebrisSimulation
         if (rigidbody.Reserved is { } body)
         {
             rigidbody.Reserved = null;
-            world?.Remove(body);
+            Park(body);
         }
         if (rigidbodies.Count == 0)
         {
@@ -173,21 +175,46 @@ internal sealed class DebrisSimulation
         {
             return;
         }
-        var body = world.CreateRigidBody();
+        var body = TakeBody();
         body.AddShape(shape);
         body.Position = JitterMath.ToJitter(placement.Translation);
         body.Orientation = JitterMath.ToJitter(collider.Transform.Rotation);
-        body.MotionType = MotionType.Static;
         body.Tag = collider;
         statics[collider] = new StaticSolid(body, placement, colliderToBody);
     }
 
     private void RemoveStatic(Collider collider)
     {
-        if (statics.Remove(collider, out var solid) && world is not null)
+        if (statics.Remove(collider, out var solid))
         {
-            world.Remove(solid.Body);
+            Park(solid.Body);
         }
+    }
+
+    /// <summary>A parked body if there is one, else a new static one.</summary>
+    private RigidBody TakeBody()
+    {
+        if (spareBodies.Count > 0)
+        {
+            var spare = spareBodies[^1];
+            spareBodies.RemoveAt(spareBodies.Count - 1);
+            return spare;
+        }
+        world ??= CreateWorld();
+        var body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        // Room to park every body made, so parking in play grows nothing.
+        spareBodies.EnsureCapacity(++bodiesMade);
+        return body;
+    }
+
+    /// <summary>Takes the body out of the simulation (static and shapeless, touching nothing) and keeps it for reuse.</summary>
+    private void Park(RigidBody body)
+    {
+        RemoveShapes(body);
+        body.MotionType = MotionType.Static;
+        body.Tag = null;
+        spareBodies.Add(body);
     }
 
     private void SyncBodies()
@@ -316,6 +343,8 @@ internal sealed class DebrisSimulation
     private void Release()
     {
         statics.Clear();
+        spareBodies.Clear();
+        bodiesMade = 0;
         world?.Dispose();
         world = null;
     }

@@ -25,11 +25,11 @@ public sealed class SteadyFrameAllocationTests
     private const int BusiestLevel = 30;
 
     /// <summary>
-    /// The engine's physics step and its removal of bodies, which run inside the physics library, still allocate
-    /// (about 900 bytes in the steps after the level's first wall breaks, 2 KB when a broken stack is removed); every
-    /// other site of the frame, every callback of the game included, allocates nothing.
+    /// The engine's physics step, which runs inside the physics library, still allocates (about 900 bytes in the steps
+    /// after the level's first wall breaks); every other site of the frame, every callback of the game and the removal
+    /// of broken stacks included, allocates nothing.
     /// </summary>
-    private static readonly EnginePhase[] PhysicsLibraryPhases = [EnginePhase.Physics, EnginePhase.Destruction];
+    private static readonly EnginePhase[] PhysicsLibraryPhases = [EnginePhase.Physics];
 
     [Fact]
     public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing_outside_the_physics_library()
