@@ -16,7 +16,6 @@ internal sealed class FrameUseCache<TKey, TValue>(
     where TKey : notnull
 {
     private readonly Dictionary<TKey, Entry> entries = new(comparer);
-    private readonly List<TKey> released = new();
     private int frame;
 
     public int Count => entries.Count;
@@ -45,15 +44,11 @@ internal sealed class FrameUseCache<TKey, TValue>(
         {
             if ((isGone?.Invoke(key) ?? false) || frame - entry.LastUsed > unusedFramesBeforeRelease)
             {
-                released.Add(key);
+                release(entry.Value);
+                // A dictionary may lose entries while it is walked (not gain them), so nothing is listed for later.
+                entries.Remove(key);
             }
         }
-        foreach (var key in released)
-        {
-            release(entries[key].Value);
-            entries.Remove(key);
-        }
-        released.Clear();
     }
 
     /// <summary>Releases everything.</summary>

@@ -1,17 +1,20 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Quorbel.Platform.Input;
 using Quorbel.Platform.Rendering;
 using Quorbel.Platform.UI;
 using Image = Quorbel.Platform.UI.Image;
+using Rl = Raylib_cs.Raylib;
 using Text = Quorbel.Platform.UI.Text;
 
 namespace Quorbel.Platform.Raylib.Tests;
 
 /// <summary>
 /// Once the window's caches are warm, a frame of the backend allocates nothing on the thread that steps the host:
-/// reading the input, drawing the scene and a UI whose texts change every frame (counters, texts of several lines, texts
-/// never drawn before, a label that turns up), sprites cut by their fills, and feeding the sound.
+/// reading the input, drawing a scene into which more meshes come than it showed before, and a UI whose texts change
+/// every frame (counters, texts of several lines, texts never drawn before, a label that turns up), sprites cut by
+/// their fills, and feeding the sound.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SteadyWindowFrameTests
@@ -20,7 +23,7 @@ public sealed class SteadyWindowFrameTests
     private const int MeasuredFrames = 300;
 
     [Fact]
-    public void A_frame_of_changing_texts_and_sprites_over_a_scene_allocates_nothing()
+    public void A_frame_of_changing_texts_and_sprites_over_a_growing_scene_allocates_nothing()
     {
         using var scene = new WindowScene(360, 640);
         // A level the player chose: no first-start measuring, so no preference is written while the frames are counted.
@@ -31,6 +34,14 @@ public sealed class SteadyWindowFrameTests
         {
             scene.Add(i % 2 == 0 ? PrimitiveShape.Sphere : PrimitiveShape.Cube, new Vector3((i % 4) - 1.5f, i / 4, 2f), Color.White, unlit: false);
         }
+        // Behind the camera until halfway: then more meshes show than ever before, round ones in cuts not drawn yet
+        // (tiny far spheres coarse, a big near one fine).
+        var crowd = new List<MeshRenderer>();
+        for (var i = 0; i < 200; i++)
+        {
+            crowd.Add(scene.Add(i % 3 == 0 ? PrimitiveShape.Sphere : PrimitiveShape.Cylinder, new Vector3((i % 20) - 10f, i / 20, -30f), Color.White, unlit: false, scale: new Vector3(0.2f)));
+        }
+        crowd.Add(scene.Add(PrimitiveShape.Sphere, new Vector3(0f, 1f, -30f), Color.White, unlit: false, scale: new Vector3(3f)));
         var ui = new Hud();
         // Every text the measured frames show is made here, so the only strings made after the warm-up are the test's.
         var counters = Texts(WarmUpFrames + MeasuredFrames, frame => $"SCORE {frame * 37}");
@@ -46,6 +57,13 @@ public sealed class SteadyWindowFrameTests
             ui.Sweep.FillAmount = frame % 60 / 59f;
             ui.Bar.FillAmount = 1f - (frame % 45 / 44f);
             ui.Spin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, frame * 0.05f);
+            if (frame == WarmUpFrames + (MeasuredFrames / 2))
+            {
+                foreach (var renderer in crowd)
+                {
+                    renderer.Transform.Position += new Vector3(0f, 0f, 50f);
+                }
+            }
             scene.Host.Step();
         }
 
@@ -71,6 +89,85 @@ public sealed class SteadyWindowFrameTests
         Assert.True(allocated == 0, Describe(allocated, sites));
         // The last frame showed every widget but the fresh text, which was between two of its texts.
         Assert.Equal(6, scene.Host.Rendering.Collect(scene.Host.World, scene.Host.UI, scene.Host.Screen).Ui.Count);
+    }
+
+    [Fact]
+    public void Reading_clicks_drags_and_keys_allocates_nothing()
+    {
+        using var scene = new WindowScene(320, 240);
+        scene.Host.Quality.Choose(QualityLevel.High);
+        var input = scene.Host.Input;
+        var window = Rl.GetWindowPosition();
+        var (left, top) = ((int)window.X, (int)window.Y);
+        var heard = new List<string>();
+        long allocated = 0;
+
+        // The first round fills the queues the input passes through; the next ones are counted.
+        for (var round = 0; round < 4; round++)
+        {
+            void Step(int frames)
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    scene.Host.Step();
+                    var after = GC.GetAllocatedBytesForCurrentThread();
+                    if (round > 0)
+                    {
+                        allocated += after - before;
+                        Note(heard, input);
+                    }
+                }
+            }
+
+            XdoTool.Click(left + 60, top + 60);
+            Step(3);
+            XdoTool.Key("m");
+            XdoTool.Key("Left");
+            Step(3);
+            XdoTool.MoveTo(left + 100, top + 100);
+            XdoTool.Press();
+            Step(2);
+            XdoTool.MoveTo(left + 200, top + 120);
+            Step(2);
+            XdoTool.Release();
+            Step(3);
+        }
+
+        Assert.Equal(0, allocated);
+        // A click is a press (moving the pointer from where the round before left it) and a release; a drag is seen on
+        // the frames the pointer moves with the button held.
+        string[] oneRound = ["press", "drag", "release", "M", "Left", "press", "drag", "release"];
+        Assert.Equal([.. oneRound, .. oneRound, .. oneRound], heard);
+    }
+
+    /// <summary>What the frame heard, the same thing on frames in a row once (noted after the frame was counted).</summary>
+    private static void Note(List<string> heard, InputState input)
+    {
+        void Add(string what)
+        {
+            if (heard.Count == 0 || heard[^1] != what)
+            {
+                heard.Add(what);
+            }
+        }
+
+        if (input.PointerPressed)
+        {
+            Add("press");
+        }
+        if (input.PointerHeld && input.PointerDelta != Vector2.Zero)
+        {
+            Add("drag");
+        }
+        if (input.PointerReleased)
+        {
+            Add("release");
+        }
+        foreach (var key in input.KeysPressed)
+        {
+            Add(key.ToString());
+        }
     }
 
     private static string[] Texts(int count, Func<int, string> text) => Enumerable.Range(0, count).Select(text).ToArray();
