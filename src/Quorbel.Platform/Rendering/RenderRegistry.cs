@@ -63,13 +63,8 @@ public sealed class RenderRegistry : IComponentObserver
         frame.SkyTop = Environment.SkyTop;
         CollectLight();
         particleScratch.Clear();
-        // Room for every emitter at its fullest, so a burst of particles in play never grows the lists.
-        particleCapacity = 0;
-        foreach (var emitter in emitters)
-        {
-            particleCapacity += emitter.Capacity;
-        }
-        particleScratch.EnsureCapacity(particleCapacity);
+        // Made when the world grew; here only an emitter's capacity changed since can make more room.
+        Reserve();
         frame.MostDraws = renderers.Count + particleCapacity;
         foreach (var emitter in emitters)
         {
@@ -101,15 +96,18 @@ public sealed class RenderRegistry : IComponentObserver
         {
             case MeshRenderer renderer:
                 renderers.Add(renderer);
+                Reserve();
                 break;
             case Camera camera:
                 cameras.Add(camera);
+                Reserve();
                 break;
             case Light light:
                 lights.Add(light);
                 break;
             case IParticleEmitter emitter:
                 emitters.Add(emitter);
+                Reserve();
                 break;
         }
     }
@@ -132,6 +130,22 @@ public sealed class RenderRegistry : IComponentObserver
                 emitters.Remove(emitter);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Room in the frame for every camera, renderer and emitter at its fullest, made as each is added: a frame never
+    /// grows a list because more of the world came into view, a camera was switched on or a burst of particles flew.
+    /// </summary>
+    private void Reserve()
+    {
+        particleCapacity = 0;
+        foreach (var emitter in emitters)
+        {
+            particleCapacity += emitter.Capacity;
+        }
+        particleScratch.EnsureCapacity(particleCapacity);
+        cameraOrder.EnsureCapacity(cameras.Count);
+        frame.Reserve(cameras.Count, renderers.Count, particleCapacity);
     }
 
     private void SweepRemovedRenderers()
@@ -170,7 +184,6 @@ public sealed class RenderRegistry : IComponentObserver
         view.BackgroundColor = camera.BackgroundColor;
         view.CullingMask = camera.CullingMask;
         var slab = new DepthSlab(view.Position, view.Rotation, view.NearClip, view.FarClip);
-        view.Items.EnsureCapacity(renderers.Count);
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.GameObject.Layer) || !renderer.IsVisible)
@@ -186,7 +199,6 @@ public sealed class RenderRegistry : IComponentObserver
         }
         farthestFirst.Eye = view.Position;
         SortForBlending(view.Items, farthestFirstComparison);
-        view.Particles.EnsureCapacity(particleCapacity);
         foreach (var particle in particleScratch)
         {
             if (camera.DrawsLayer(particle.Layer))
