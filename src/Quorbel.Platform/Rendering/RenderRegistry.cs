@@ -12,6 +12,7 @@ public sealed class RenderRegistry : IComponentObserver
     private readonly List<IParticleEmitter> emitters = new();
     private readonly List<ParticleDraw> particleScratch = new();
     private int particleCapacity;
+    private int graphics;
     private readonly List<Camera> cameraOrder = new();
     private readonly RenderFrame frame = new();
     private readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -109,6 +110,10 @@ public sealed class RenderRegistry : IComponentObserver
                 emitters.Add(emitter);
                 Reserve();
                 break;
+            case Graphic:
+                graphics++;
+                Reserve();
+                break;
         }
     }
 
@@ -129,12 +134,16 @@ public sealed class RenderRegistry : IComponentObserver
             case IParticleEmitter emitter:
                 emitters.Remove(emitter);
                 break;
+            case Graphic:
+                graphics--;
+                break;
         }
     }
 
     /// <summary>
-    /// Room in the frame for every camera, renderer and emitter at its fullest, made as each is added: a frame never
-    /// grows a list because more of the world came into view, a camera was switched on or a burst of particles flew.
+    /// Room in the frame for every camera, renderer, emitter at its fullest and UI graphic (each paints one command at
+    /// most), made as each is added: a frame never grows a list because more of the world came into view, a camera was
+    /// switched on, a burst of particles flew or a panel showed.
     /// </summary>
     private void Reserve()
     {
@@ -145,7 +154,7 @@ public sealed class RenderRegistry : IComponentObserver
         }
         particleScratch.EnsureCapacity(particleCapacity);
         cameraOrder.EnsureCapacity(cameras.Count);
-        frame.Reserve(cameras.Count, renderers.Count, particleCapacity);
+        frame.Reserve(cameras.Count, renderers.Count, particleCapacity, Math.Max(graphics, 0));
     }
 
     private void SweepRemovedRenderers()
