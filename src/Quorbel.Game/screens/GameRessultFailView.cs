@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
@@ -48,8 +47,8 @@ public sealed class GameRessultFailView : ResultPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
-        TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel.Content = CountTexts.Of(cache.m_Level);
+        TextCoin.Content = CountTexts.Of(cache.m_CurCoin);
         TextReason.Content = LossExplanation.Reason(Result.Loss);
         TextHint.Content = LossExplanation.Hint(Result.Loss, LossHelp.StepOf(cache, cache.m_Level) > 0);
     }

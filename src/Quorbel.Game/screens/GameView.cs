@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Gameplay.Config;
@@ -91,8 +90,8 @@ public sealed class GameView : UIPanel
         base.OnShow();
         GameData.PreloadDigits();
         var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
-        coinText.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel.Content = CountTexts.Of(cache.m_Level);
+        coinText.Content = CountTexts.Of(cache.m_CurCoin);
         ResumeHead(0);
         PlayerHeadLevel.GameObject.SetActive(false);
     }
@@ -103,7 +102,7 @@ public sealed class GameView : UIPanel
         base.OnHide();
     }
 
-    public void ResumeCoin(int coin) => coinText.Content = coin.ToString(CultureInfo.InvariantCulture);
+    public void ResumeCoin(int coin) => coinText.Content = CountTexts.Of(coin);
 
     /// <summary>Shows the head count in up to three digit images; counts beyond <see cref="MaxShownHeads"/> read as that.</summary>
     public void ResumeHead(int value)

@@ -53,7 +53,8 @@ internal sealed class PreferenceEntry
         }
         if (buffer.Length < chars.Length)
         {
-            buffer = new char[Math.Max(chars.Length, buffer.Length * 2)];
+            // Room to spare: a record that grows by an entry or two keeps its buffer.
+            buffer = new char[Math.Max(chars.Length + (chars.Length / 2), buffer.Length * 2)];
         }
         chars.CopyTo(buffer);
         length = chars.Length;

@@ -95,7 +95,8 @@ public sealed class StoredRecordWriter<T> : IDisposable
     {
         if (buffer.Length < length)
         {
-            buffer = new TItem[Math.Max(length, buffer.Length * 2)];
+            // Room to spare: a record that grows by an entry or two keeps its buffers.
+            buffer = new TItem[Math.Max(length + (length / 2), buffer.Length * 2)];
         }
     }
 }
