@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Quorbel.Platform.Raylib;
 
 /// <summary>
@@ -13,7 +16,6 @@ internal sealed class FrameUseCache<TKey, TValue>(
     where TKey : notnull
 {
     private readonly Dictionary<TKey, Entry> entries = new(comparer);
-    private readonly List<TKey> released = new();
     private int frame;
 
     public int Count => entries.Count;
@@ -21,7 +23,8 @@ internal sealed class FrameUseCache<TKey, TValue>(
     /// <summary>The value kept for <paramref name="key"/>, marked as used this frame.</summary>
     public bool TryGet(TKey key, out TValue value)
     {
-        if (entries.TryGetValue(key, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, key);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
             value = entry.Value;
@@ -41,15 +44,11 @@ internal sealed class FrameUseCache<TKey, TValue>(
         {
             if ((isGone?.Invoke(key) ?? false) || frame - entry.LastUsed > unusedFramesBeforeRelease)
             {
-                released.Add(key);
+                release(entry.Value);
+                // A dictionary may lose entries while it is walked (not gain them), so nothing is listed for later.
+                entries.Remove(key);
             }
         }
-        foreach (var key in released)
-        {
-            release(entries[key].Value);
-            entries.Remove(key);
-        }
-        released.Clear();
     }
 
     /// <summary>Releases everything.</summary>
@@ -62,7 +61,8 @@ internal sealed class FrameUseCache<TKey, TValue>(
         entries.Clear();
     }
 
-    private sealed class Entry(TValue value)
+    /// <summary>Kept by value, so a value made again after its release takes the room it left and allocates nothing.</summary>
+    private struct Entry(TValue value)
     {
         public TValue Value { get; } = value;
 

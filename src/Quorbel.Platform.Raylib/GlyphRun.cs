@@ -5,7 +5,8 @@ namespace Quorbel.Platform.Raylib;
 
 /// <summary>
 /// A line of text broken into the face's glyphs and placed by <see cref="TextLayout.PlaceGlyphs"/> (digits side by
-/// side by their ink), ready to draw glyph by glyph. One run is reused line after line, so drawing allocates nothing.
+/// side by their ink), ready to draw glyph by glyph. One run is reused line after line, and the line is read where it
+/// lies in its string, so drawing allocates nothing.
 /// </summary>
 internal sealed class GlyphRun
 {
@@ -19,23 +20,19 @@ internal sealed class GlyphRun
     public IReadOnlyList<float> Pens => pens;
 
     /// <summary>
-    /// Reads the zero-terminated UTF-8 <paramref name="text"/> set at <paramref name="size"/> pixels, with
-    /// <paramref name="outline"/> pixels of outline around each glyph (two digits' outlines must not meet); gives the
-    /// line's width.
+    /// Reads <paramref name="line"/> set at <paramref name="size"/> pixels, with <paramref name="outline"/> pixels of
+    /// outline around each glyph (two digits' outlines must not meet); gives the line's width. A broken surrogate
+    /// reads as U+FFFD, as it does once encoded to UTF-8.
     /// </summary>
-    public unsafe float Set(Font font, sbyte* text, float size, float outline)
+    public float Set(Font font, ReadOnlySpan<char> line, float size, float outline)
     {
         codepoints.Clear();
         metrics.Clear();
         var scale = size / font.BaseSize;
-        var read = 0;
-        while (text[read] != 0)
+        foreach (var rune in line.EnumerateRunes())
         {
-            var bytes = 0;
-            var codepoint = Rl.GetCodepointNext(text + read, &bytes);
-            read += Math.Max(1, bytes);
-            codepoints.Add(codepoint);
-            metrics.Add(Metrics(font, codepoint, scale));
+            codepoints.Add(rune.Value);
+            metrics.Add(Metrics(font, rune.Value, scale));
         }
         var zero = Metrics(font, '0', scale);
         return TextLayout.PlaceGlyphs(metrics, zero.Advance - zero.InkWidth + (2f * outline), pens);

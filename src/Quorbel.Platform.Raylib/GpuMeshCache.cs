@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorbel.Platform.Rendering;
 using RlMesh = Raylib_cs.Mesh;
 using Rl = Raylib_cs.Raylib;
@@ -5,8 +6,10 @@ using Rl = Raylib_cs.Raylib;
 namespace Quorbel.Platform.Raylib;
 
 /// <summary>
-/// Uploads each mesh to the GPU once: a primitive per detail on first use (they stay), a custom mesh per
-/// instance. Custom meshes that have not been drawn for a while are released (they come back on their next draw).
+/// Uploads each mesh to the GPU once: every primitive at every detail when the cache is made (they stay, and a cut
+/// first needed in play costs nothing then), a custom mesh per instance on its first draw. Custom meshes that have
+/// not been drawn for a while are released (they come back on their next draw). An upload writes straight into
+/// raylib's buffers, so it allocates no managed memory.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -15,6 +18,23 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<(PrimitiveShape Shape, MeshDetail Detail), RlMesh> primitives = new();
     private readonly FrameUseCache<Mesh, RlMesh> custom = new(UnusedFramesBeforeRelease, Rl.UnloadMesh, ReferenceEqualityComparer.Instance, static mesh => mesh.IsDestroyed);
 
+    /// <summary>Needs the window's graphics context: the primitives are uploaded here.</summary>
+    public GpuMeshCache()
+    {
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            if (shape == PrimitiveShape.Custom)
+            {
+                continue;
+            }
+            foreach (var detail in PrimitiveGeometry.IsRound(shape) ? Enum.GetValues<MeshDetail>() : [MeshDetail.Fine])
+            {
+                var data = PrimitiveGeometry.Build(shape, detail);
+                primitives.Add((shape, detail), Upload(data.Vertices, data.Normals, data.Indices));
+            }
+        }
+    }
+
     public int Count => primitives.Count + custom.Count;
 
     /// <summary>The GPU copy of <paramref name="mesh"/>; <paramref name="detail"/> picks the cut of a round primitive.</summary>
@@ -22,17 +42,11 @@ internal sealed class GpuMeshCache : IDisposable
     {
         if (mesh.Shape != PrimitiveShape.Custom)
         {
-            var key = (Shape: mesh.Shape, Detail: PrimitiveGeometry.IsRound(mesh.Shape) ? detail : MeshDetail.Fine);
-            if (!primitives.TryGetValue(key, out var primitive))
-            {
-                primitive = Upload(PrimitiveGeometry.Build(key.Shape, key.Detail));
-                primitives.Add(key, primitive);
-            }
-            return primitive;
+            return primitives[(mesh.Shape, PrimitiveGeometry.IsRound(mesh.Shape) ? detail : MeshDetail.Fine)];
         }
         if (!custom.TryGet(mesh, out var gpu))
         {
-            gpu = Upload(new MeshData(mesh.Vertices.ToArray(), mesh.Normals.ToArray(), mesh.Indices.ToArray()));
+            gpu = Upload(mesh.Vertices, mesh.Normals, mesh.Indices);
             custom.Add(mesh, gpu);
         }
         return gpu;
@@ -51,36 +65,36 @@ internal sealed class GpuMeshCache : IDisposable
         custom.Clear();
     }
 
-    private static unsafe RlMesh Upload(MeshData data)
+    private static unsafe RlMesh Upload(IReadOnlyList<Vector3> vertices, IReadOnlyList<Vector3> normals, IReadOnlyList<int> indices)
     {
-        var triangles = UploadOrder.Triangles(data);
+        var indexed = UploadOrder.IsIndexed(vertices.Count);
+        var count = UploadOrder.GpuVertexCount(vertices.Count, indices.Count);
         var gpu = new RlMesh
         {
-            VertexCount = triangles.Vertices.Length,
-            TriangleCount = triangles.TriangleCount,
+            VertexCount = count,
+            TriangleCount = indices.Count / 3,
         };
-        // Raylib frees these arrays with its own allocator in UnloadMesh.
-        gpu.Vertices = (float*)Rl.MemAlloc((uint)(triangles.Vertices.Length * 3 * sizeof(float)));
-        gpu.Normals = (float*)Rl.MemAlloc((uint)(triangles.Vertices.Length * 3 * sizeof(float)));
-        gpu.TexCoords = (float*)Rl.MemAlloc((uint)(triangles.Vertices.Length * 2 * sizeof(float)));
-        for (var i = 0; i < triangles.Vertices.Length; i++)
+        // Raylib frees these buffers with its own allocator in UnloadMesh.
+        gpu.Vertices = (float*)Rl.MemAlloc((uint)(count * sizeof(Vector3)));
+        gpu.Normals = (float*)Rl.MemAlloc((uint)(count * sizeof(Vector3)));
+        gpu.TexCoords = (float*)Rl.MemAlloc((uint)(count * sizeof(Vector2)));
+        new Span<Vector2>(gpu.TexCoords, count).Clear();
+        var gpuVertices = new Span<Vector3>(gpu.Vertices, count);
+        var gpuNormals = new Span<Vector3>(gpu.Normals, count);
+        if (indexed)
         {
-            gpu.Vertices[(i * 3) + 0] = triangles.Vertices[i].X;
-            gpu.Vertices[(i * 3) + 1] = triangles.Vertices[i].Y;
-            gpu.Vertices[(i * 3) + 2] = triangles.Vertices[i].Z;
-            gpu.Normals[(i * 3) + 0] = triangles.Normals[i].X;
-            gpu.Normals[(i * 3) + 1] = triangles.Normals[i].Y;
-            gpu.Normals[(i * 3) + 2] = triangles.Normals[i].Z;
-            gpu.TexCoords[(i * 2) + 0] = 0f;
-            gpu.TexCoords[(i * 2) + 1] = 0f;
-        }
-        if (triangles.Indices is { } indices)
-        {
-            gpu.Indices = (ushort*)Rl.MemAlloc((uint)(indices.Length * sizeof(ushort)));
-            for (var i = 0; i < indices.Length; i++)
+            for (var i = 0; i < count; i++)
             {
-                gpu.Indices[i] = indices[i];
+                gpuVertices[i] = vertices[i];
+                gpuNormals[i] = normals[i];
             }
+            gpu.Indices = (ushort*)Rl.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+            UploadOrder.WriteIndices(indices, new Span<ushort>(gpu.Indices, indices.Count));
+        }
+        else
+        {
+            UploadOrder.WriteCorners(vertices, indices, gpuVertices);
+            UploadOrder.WriteCorners(normals, indices, gpuNormals);
         }
         Rl.UploadMesh(ref gpu, false);
         return gpu;

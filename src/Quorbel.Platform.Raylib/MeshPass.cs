@@ -54,6 +54,17 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
         Triangles = 0;
     }
 
+    /// <summary>Makes room for <paramref name="draws"/> meshes between one <see cref="Begin"/> and its <see cref="End"/>.</summary>
+    public void Reserve(int draws)
+    {
+        opaque.EnsureCapacity(draws);
+        blended.EnsureCapacity(draws);
+        if (instances.Length < draws)
+        {
+            instances = new InstanceData[Math.Max(draws, instances.Length * 2)];
+        }
+    }
+
     /// <param name="view">Right-handed world to eye, row-vector (see <see cref="Handedness.View"/>).</param>
     /// <param name="projection">Eye to OpenGL clip space, row-vector.</param>
     /// <param name="eye">Camera position in our world.</param>
@@ -100,10 +111,7 @@ internal sealed class MeshPass(LitShader shader, GpuMeshCache meshes)
         var count = opaque.Count + blended.Count;
         if (count > 0)
         {
-            if (instances.Length < count)
-            {
-                instances = new InstanceData[Math.Max(count, instances.Length * 2)];
-            }
+            Reserve(count);
             Fill(opaque, 0);
             Fill(blended, opaque.Count);
             uint buffer;

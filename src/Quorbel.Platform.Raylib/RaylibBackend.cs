@@ -104,7 +104,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void PollInput(InputState state)
     {
-        Attached(input).Read(state);
+        var reader = Attached(input);
+        var part = EnterPart();
+        reader.Read(state);
+        ExitPart(part, reader, nameof(InputReader.Read));
         var altEnter = state.GetKeyDown(Key.Enter) && (state.GetKey(Key.LeftAlt) || state.GetKey(Key.RightAlt));
         if (state.GetKeyDown(Key.F11) || altEnter)
         {
@@ -122,9 +125,13 @@ public sealed class RaylibBackend : IPlatformBackend
             Attached(screenshots).RequestTimestamped();
         }
         Attached(window).SetFullScreen(engineHost.Screen.FullScreen);
-        Attached(ui).Prepare(frame.Ui);
+        var uiRenderer = Attached(ui);
+        var part = EnterPart();
+        uiRenderer.Prepare(frame.Ui);
+        ExitPart(part, uiRenderer, nameof(UiRenderer.Prepare));
         var profile = QualityProfile.For(engineHost.Quality.Level);
         Rl.BeginDrawing();
+        part = EnterPart();
         if (frame.Cameras.Count == 0)
         {
             Rl.ClearBackground(RaylibColors.ToRaylib(Color.Black));
@@ -141,7 +148,10 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             Attached(scene).Draw(frame, frame.ScreenWidth, frame.ScreenHeight, profile, Passes);
         }
-        Attached(ui).Draw(frame.Ui);
+        ExitPart(part, Attached(scene), nameof(SceneRenderer.Draw));
+        part = EnterPart();
+        uiRenderer.Draw(frame.Ui);
+        ExitPart(part, uiRenderer, nameof(UiRenderer.Draw));
         Attached(screenshots).WritePending();
         // Ending the frame by hand, not with EndDrawing (see FramePacer).
         Rlgl.DrawRenderBatchActive();
@@ -150,9 +160,19 @@ public sealed class RaylibBackend : IPlatformBackend
         Attached(pacer).Wait(engineHost.Time.TargetFrameRate);
         ReportFrame(engineHost, worked);
         Rl.PollInputEvents();
+        part = EnterPart();
         Attached(meshes).EndFrame();
         Attached(sprites).EndFrame();
+        ExitPart(part, this, "ReleaseUnused");
     }
+
+    /// <summary>
+    /// Opens a part of the frame for the world's allocation probe, when one listens, so that the bytes the backend
+    /// allocates are told by the part that did (the bench's --where-bytes); hand the value to <see cref="ExitPart"/>.
+    /// </summary>
+    private long EnterPart() => host?.World.Probe?.EnterCallback() ?? 0;
+
+    private void ExitPart(long start, object part, string name) => host?.World.Probe?.ExitCallback(start, part, name);
 
     /// <summary>Tells the quality settings how long the frame took and how much of it was work; a breaking wall holds the level.</summary>
     private void ReportFrame(EngineHost engineHost, long worked)
@@ -175,7 +195,9 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             output.Open();
         }
+        var part = EnterPart();
         output.Submit(mixer);
+        ExitPart(part, output, nameof(AudioOutput.Submit));
     }
 
     public void Dispose()

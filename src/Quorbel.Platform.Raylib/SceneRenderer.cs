@@ -18,6 +18,7 @@ internal sealed class SceneRenderer(MeshPass pass)
         var lighting = (passes & ScenePasses.Fog) != 0 ? SceneLighting.From(frame) : SceneLighting.From(frame).WithoutFog();
         var aspect = width / (float)Math.Max(1, height);
         var sky = (passes & ScenePasses.Sky) != 0 && profile.SkyGradient;
+        pass.Reserve(frame.MostDraws);
         foreach (var view in frame.Cameras)
         {
             Clear(view, frame, width, height, sky);

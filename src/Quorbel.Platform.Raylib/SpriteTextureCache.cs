@@ -64,13 +64,12 @@ internal sealed class SpriteTextureCache(SnapshotRenderer snapshots) : IDisposab
         }
     }
 
-    private sealed class Entry(SpriteTexture texture, RenderTexture2D? target)
+    /// <summary>Kept by value in the cache, so a sprite that comes back costs its upload and no managed bytes.</summary>
+    private readonly record struct Entry(SpriteTexture Texture, RenderTexture2D? Target)
     {
-        public SpriteTexture Texture { get; } = texture;
-
         public void Unload()
         {
-            if (target is { } renderTexture)
+            if (Target is { } renderTexture)
             {
                 Rl.UnloadRenderTexture(renderTexture);
             }

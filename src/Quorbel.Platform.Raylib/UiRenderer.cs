@@ -19,7 +19,6 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
 
     private readonly List<float> lineWidths = new();
     private readonly List<Vector2> lineOrigins = new();
-    private readonly EncodedTextCache texts = new();
     private readonly GlyphRun run = new();
     private readonly List<Vector2> fan = new();
 
@@ -70,7 +69,6 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
                 Rlgl.PopMatrix();
             }
         }
-        texts.EndFrame();
     }
 
     private static void DrawRect(RectangleF bounds, float cornerRadius, RlColor color)
@@ -147,42 +145,38 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         }
     }
 
-    private unsafe void DrawText(in UiCommand command, float dpiScale)
+    private void DrawText(in UiCommand command, float dpiScale)
     {
         if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f)
         {
             return;
         }
+        var text = command.Text.AsSpan();
         var size = command.FontSize;
         var font = fonts.Get(size, dpiScale);
-        var lines = texts.Lines(command.Text);
         var outline = command.OutlineColor.A > 0f ? RaylibColors.ToRaylib(command.OutlineColor) : (RlColor?)null;
         var thickness = MathF.Max(1f, size * OutlineFraction);
         var outlineWidth = outline is null ? 0f : thickness;
         lineWidths.Clear();
-        for (var i = 0; i < lines.Count; i++)
+        foreach (var line in text.Split('\n'))
         {
-            fixed (sbyte* text = lines[i])
-            {
-                lineWidths.Add(run.Set(font, text, size, outlineWidth));
-            }
+            lineWidths.Add(run.Set(font, text[line], size, outlineWidth));
         }
         TextLayout.Place(command.Bounds, command.Alignment, lineWidths, size, lineOrigins);
         var fill = RaylibColors.ToRaylib(command.Color);
-        for (var i = 0; i < lines.Count; i++)
+        var index = 0;
+        foreach (var line in text.Split('\n'))
         {
-            fixed (sbyte* text = lines[i])
-            {
-                run.Set(font, text, size, outlineWidth);
-            }
+            run.Set(font, text[line], size, outlineWidth);
+            var origin = lineOrigins[index++];
             if (outline is { } outlineColor)
             {
                 foreach (var offset in OutlineOffsets)
                 {
-                    DrawGlyphs(font, lineOrigins[i] + (offset * thickness), size, outlineColor);
+                    DrawGlyphs(font, origin + (offset * thickness), size, outlineColor);
                 }
             }
-            DrawGlyphs(font, lineOrigins[i], size, fill);
+            DrawGlyphs(font, origin, size, fill);
         }
     }
 

@@ -44,6 +44,32 @@ public sealed class FrameUseCacheTests
     }
 
     [Fact]
+    public void Values_released_and_made_again_allocate_nothing_once_the_cache_has_held_as_many()
+    {
+        var keys = Enumerable.Range(0, 50).Select(i => "key" + i).ToArray();
+        var counting = new FrameUseCache<string, int>(3, static _ => { });
+        void Cycle()
+        {
+            foreach (var key in keys)
+            {
+                counting.Add(key, key.Length);
+            }
+            for (var frame = 0; frame < 5; frame++)
+            {
+                counting.EndFrame();
+            }
+        }
+
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, counting.Count);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Clearing_releases_everything_once()
     {
         cache.Add("a", "1");

@@ -88,7 +88,8 @@ public sealed class HandednessTests : IDisposable
     public void Triangles_facing_the_camera_reach_the_gpu_counter_clockwise_and_the_others_clockwise(PrimitiveShape shape, Vector3 eye)
     {
         var source = PrimitiveGeometry.Build(shape);
-        var uploaded = UploadOrder.Triangles(source).Indices!;
+        var uploaded = new ushort[source.Indices.Length];
+        UploadOrder.WriteIndices(source.Indices, uploaded);
         var lookingAtShape = Rotation.LookRotation(-eye);
         var checkedTriangles = 0;
         for (var i = 0; i < uploaded.Length; i += 3)

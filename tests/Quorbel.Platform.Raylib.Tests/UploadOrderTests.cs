@@ -7,16 +7,14 @@ public sealed class UploadOrderTests
     [Fact]
     public void Each_triangle_is_sent_with_its_winding_reversed()
     {
-        var data = new MeshData(
-            [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One],
-            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
-            [0, 1, 2, 2, 1, 3]);
+        int[] indices = [0, 1, 2, 2, 1, 3];
+        var uploaded = new ushort[indices.Length];
 
-        var uploaded = UploadOrder.Triangles(data);
+        UploadOrder.WriteIndices(indices, uploaded);
 
-        Assert.Equal(new ushort[] { 0, 2, 1, 2, 3, 1 }, uploaded.Indices);
-        Assert.Same(data.Vertices, uploaded.Vertices);
-        Assert.Equal(2, uploaded.TriangleCount);
+        Assert.Equal(new ushort[] { 0, 2, 1, 2, 3, 1 }, uploaded);
+        Assert.True(UploadOrder.IsIndexed(4));
+        Assert.Equal(4, UploadOrder.GpuVertexCount(4, indices.Length));
     }
 
     [Fact]
@@ -27,11 +25,15 @@ public sealed class UploadOrderTests
         var normals = Enumerable.Range(0, count).Select(i => new Vector3(0f, i, 0f)).ToArray();
         int[] indices = [count - 1, 0, 5, 7, 8, 9];
 
-        var uploaded = UploadOrder.Triangles(new MeshData(vertices, normals, indices));
+        Assert.False(UploadOrder.IsIndexed(count));
+        Assert.True(UploadOrder.IsIndexed(UploadOrder.MaxIndexedVertices));
+        var corners = UploadOrder.GpuVertexCount(count, indices.Length);
+        var uploadedVertices = new Vector3[corners];
+        var uploadedNormals = new Vector3[corners];
+        UploadOrder.WriteCorners(vertices, indices, uploadedVertices);
+        UploadOrder.WriteCorners(normals, indices, uploadedNormals);
 
-        Assert.Null(uploaded.Indices);
-        Assert.Equal(2, uploaded.TriangleCount);
-        Assert.Equal(new[] { count - 1f, 5f, 0f, 7f, 9f, 8f }, uploaded.Vertices.Select(v => v.X));
-        Assert.Equal(new[] { count - 1f, 5f, 0f, 7f, 9f, 8f }, uploaded.Normals.Select(n => n.Y));
+        Assert.Equal(new[] { count - 1f, 5f, 0f, 7f, 9f, 8f }, uploadedVertices.Select(v => v.X));
+        Assert.Equal(new[] { count - 1f, 5f, 0f, 7f, 9f, 8f }, uploadedNormals.Select(n => n.Y));
     }
 }

@@ -33,6 +33,12 @@ public static class XdoTool
         return (Read("X"), Read("Y"));
     }
 
+    /// <summary>Presses the left button where the pointer is, and leaves it down.</summary>
+    public static void Press() => Run("mousedown", "1");
+
+    /// <summary>Lets the left button go.</summary>
+    public static void Release() => Run("mouseup", "1");
+
     /// <summary>Presses and releases a key (an X key name such as "m", "Escape", "Return").</summary>
     public static void Key(string name) => Run("key", name);
 

@@ -38,10 +38,7 @@ public sealed partial class GameRoot
     /// <summary>Replaces the current level with <paramref name="level"/> and puts the character, finish, road and scenery in place.</summary>
     public void LoadLevelAsync(int level, bool isShowGuide)
     {
-        if (m_WinPar)
-        {
-            m_WinPar!.SetActive(false);
-        }
+        PutAwayWinEffect();
         isResulted = false;
         if (LevelObj)
         {
@@ -79,7 +76,8 @@ public sealed partial class GameRoot
         var args = LevelObj.GetComponentInChildren<LevelArgsComponent>(includeInactive: true)
             ?? throw new InvalidDataException($"The level template of level {level} carries no {nameof(LevelArgsComponent)}.");
         args.JoinRun(Run);
-        PlaceFinish(args);
+        var largestMultiplier = PlaceFinish(args);
+        Screens.PrepareCounts(loaded, LevelObj.GetComponentsInChildren<BarrierAddCoin>(includeInactive: true).Length, largestMultiplier);
         RoadSegmentLayout.Apply(LevelRoadObjs, args.m_RoadArgs, () => Instantiate(m_RoadObj, m_Scene.Transform));
         SceneryTheme.Apply(Platform.Random.Range(1, SceneryTheme.Count + 1), ColorSet, m_Scene, m_Scenes);
     }
@@ -204,7 +202,8 @@ public sealed partial class GameRoot
         player.SetAnim(PlayerAnim.Idle);
     }
 
-    private void PlaceFinish(LevelArgsComponent args)
+    /// <summary>Puts the level's finish in place; returns the largest multiplier it can give.</summary>
+    private double PlaceFinish(LevelArgsComponent args)
     {
         LevelPart.JoinAll(m_BarrierWin.GameObject, Run);
         LevelPart.JoinAll(m_WinBox.GameObject, Run);
@@ -215,16 +214,41 @@ public sealed partial class GameRoot
             m_WinBox.GameObject.SetActive(true);
             m_WinBox.Transform.Position = position;
             m_WinBox.BoxReset();
-            return;
+            var config = GameData.GameDataConfig;
+            // The last blow may pass the top by a step.
+            return config.m_BoxEndRewardMutil + Math.Abs(config.m_BoxRewardMutilCount);
         }
         m_BarrierWin.Transform.Position = position;
+        var largest = 1d;
         foreach (var wall in m_BarrierWin.GetComponentsInChildren<BarrierResultWall>(includeInactive: true))
         {
             wall.BarrierRest();
+            largest = Math.Max(largest, wall.m_Reward);
         }
         m_BarrierWin.m_IsStart = false;
         m_BarrierWin.m_IsResult = false;
         m_WinBox.GameObject.SetActive(false);
         m_BarrierWin.GameObject.SetActive(true);
+        return largest;
+    }
+
+    /// <summary>
+    /// The win effect, hidden and off the character, so that a new character does not take it along when the old one
+    /// goes; it is built with the first level, so that no result has to build it.
+    /// </summary>
+    private void PutAwayWinEffect()
+    {
+        var effect = WinEffect();
+        effect.SetActive(false);
+        effect.Transform.SetParent(null);
+    }
+
+    private GameObject WinEffect()
+    {
+        if (!m_WinPar)
+        {
+            GameEntry.Res.InstanceAsync(WinEffectPath, effect => m_WinPar = effect);
+        }
+        return m_WinPar!;
     }
 }

@@ -27,6 +27,9 @@ public sealed partial class GameRoot
 
     public void WaitFail() => GameEntry.Event.Broadcast(GameEventID.PlayAudioClip, "fail");
 
+    /// <summary><see cref="WaitFail"/> as the delayed call of every loss, made once.</summary>
+    private Action? waitFail;
+
     /// <summary>Stops the run on the level's first result and shows it; later results of the level are ignored.</summary>
     public void GameResultEvent(bool isSuccess)
     {
@@ -96,22 +99,14 @@ public sealed partial class GameRoot
         camera.Transform.DOLookAt(body.Position, WinLookSeconds, Vector3.UnitY);
         Screens.OpenWin(result);
         Player.SetAnim(PlayerAnim.Win);
-        if (!m_WinPar)
-        {
-            GameEntry.Res.InstanceAsync(WinEffectPath, effect =>
-            {
-                m_WinPar = effect;
-                AttachToBody(effect, body);
-            });
-            return;
-        }
-        m_WinPar!.SetActive(true);
-        AttachToBody(m_WinPar, body);
+        var effect = WinEffect();
+        effect.SetActive(true);
+        AttachToBody(effect, body);
     }
 
     private void ShowLoss(LevelResult result)
     {
-        Invoke(WaitFail, FailSoundDelay);
+        Invoke(waitFail ??= WaitFail, FailSoundDelay);
         Screens.OpenLoss(result);
         Player!.SetAnim(PlayerAnim.Death);
     }

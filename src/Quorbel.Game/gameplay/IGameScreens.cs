@@ -8,6 +8,13 @@ public interface IGameScreens
     /// <summary>The start screen over a freshly loaded level.</summary>
     void OpenHall();
 
+    /// <summary>
+    /// The level is in place: the screens make ready what its run and its result can show, level
+    /// <paramref name="level"/> with <paramref name="coinsOnRoad"/> coins to pick up and a finish multiplying by at most
+    /// <paramref name="largestMultiplier"/>, so that showing it allocates nothing.
+    /// </summary>
+    void PrepareCounts(int level, int coinsOnRoad, double largestMultiplier);
+
     /// <summary>Closes the in-run screen when the level's result arrives.</summary>
     void CloseRunScreen();
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorbel.Framework;
 using Quorbel.Platform;
 using Quorbel.Platform.UI;
@@ -23,7 +22,9 @@ public sealed class GameRessultFailView : ResultPanel
     public Image video = null!;
     public Image noads = null!;
 
-    private GameRessultFailViewData mData = new();
+    private static readonly GameRessultFailViewData NoData = new();
+
+    private GameRessultFailViewData mData = NoData;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameRessultFailViewData Data => mData;
@@ -38,7 +39,7 @@ public sealed class GameRessultFailView : ResultPanel
     public override void OnInit(IUIData? uidata)
     {
         base.OnInit(uidata);
-        mData = uidata as GameRessultFailViewData ?? new GameRessultFailViewData();
+        mData = uidata as GameRessultFailViewData ?? NoData;
     }
 
     public override void OnShow()
@@ -46,8 +47,8 @@ public sealed class GameRessultFailView : ResultPanel
         base.OnShow();
         GameObject.SetActive(true);
         var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
-        TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel.Content = CountTexts.Of(cache.m_Level);
+        TextCoin.Content = CountTexts.Of(cache.m_CurCoin);
         TextReason.Content = LossExplanation.Reason(Result.Loss);
         TextHint.Content = LossExplanation.Hint(Result.Loss, LossHelp.StepOf(cache, cache.m_Level) > 0);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorbel.Framework;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
@@ -32,7 +31,9 @@ public sealed class GameResultSuccessView : ResultPanel
     public Text claimCaption = null!;
     public GameObject rewardCard = null!;
 
-    private GameResultSuccessViewData mData = new();
+    private static readonly GameResultSuccessViewData FirstShow = new();
+
+    private GameResultSuccessViewData mData = FirstShow;
     private int playedLevel;
 
     /// <summary>The record the screen was opened with.</summary>
@@ -51,7 +52,7 @@ public sealed class GameResultSuccessView : ResultPanel
     public override void OnInit(IUIData? uidata)
     {
         base.OnInit(uidata);
-        mData = uidata as GameResultSuccessViewData ?? new GameResultSuccessViewData();
+        mData = uidata as GameResultSuccessViewData ?? FirstShow;
     }
 
     public override void OnShow()
@@ -62,11 +63,10 @@ public sealed class GameResultSuccessView : ResultPanel
         // Passing raises the stored level, which may happen before this screen closes: the report names the level
         // that was played (and the multiplier of its result).
         playedLevel = cache.m_Level;
-        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
-        TextCoin.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
-        var reward = Reward.ToString(CultureInfo.InvariantCulture);
-        claimCoin.Content = reward;
-        addCoin.Content = reward + "x3";
+        TextLevel.Content = CountTexts.Of(cache.m_Level);
+        TextCoin.Content = CountTexts.Of(cache.m_CurCoin);
+        claimCoin.Content = CountTexts.Of(Reward);
+        addCoin.Content = CountTexts.TripledOf(Reward);
         var anything = Reward > 0;
         rewardCard.SetActive(anything);
         BtnRewarMutil.GameObject.SetActive(anything);

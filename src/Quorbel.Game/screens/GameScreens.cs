@@ -1,3 +1,4 @@
+using Quorbel.Framework;
 using Quorbel.Gameplay.Run;
 using Quorbel.Gameplay;
 using Quorbel.UI;
@@ -16,6 +17,9 @@ public sealed class GameScreens : IGameScreens
         ScreenEntries.Win.Prepare();
         ScreenEntries.Loss.Prepare();
     }
+
+    public void PrepareCounts(int level, int coinsOnRoad, double largestMultiplier) =>
+        CountTexts.PrepareLevel(level, GameEntry.LocalCache.m_GameCache.m_CurCoin, coinsOnRoad, largestMultiplier);
 
     public void CloseRunScreen() => UIMgr.ClosePanel<GameView>();
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quorbel.Framework;
 using Quorbel.Gameplay.Config;
@@ -43,10 +42,22 @@ public sealed class GameView : UIPanel
     public Image boxTen = null!;
     public Image boxzero = null!;
 
+    // Made once, so that removing the listeners when the screen closes at a result allocates nothing.
+    private readonly CallbackE<int> onHeadLevel;
+    private readonly CallbackE<int> onCoin;
+    private readonly CallbackE<int, int> onBoxMultiplier;
+
     private GameViewData mData = new();
     private Camera? m_Camera;
     private HorizontalLayoutGroup? m_Group;
     private int shownHeads;
+
+    public GameView()
+    {
+        onHeadLevel = ResumeHead;
+        onCoin = ResumeCoin;
+        onBoxMultiplier = ResumeBoxGameView;
+    }
 
     /// <summary>The record the screen was opened with.</summary>
     public GameViewData Data => mData;
@@ -54,16 +65,16 @@ public sealed class GameView : UIPanel
     public override void OnEventListenerRegister()
     {
         base.OnEventListenerRegister();
-        GameEntry.Event.AddListener<int>(GameEventID.GameHeadLevel, ResumeHead);
-        GameEntry.Event.AddListener<int>(GameEventID.ResumeCoin, ResumeCoin);
-        GameEntry.Event.AddListener<int, int>(GameEventID.ResumeBoxGameView, ResumeBoxGameView);
+        GameEntry.Event.AddListener(GameEventID.GameHeadLevel, onHeadLevel);
+        GameEntry.Event.AddListener(GameEventID.ResumeCoin, onCoin);
+        GameEntry.Event.AddListener(GameEventID.ResumeBoxGameView, onBoxMultiplier);
     }
 
     public override void OnEventListenerRemoveRegister()
     {
-        GameEntry.Event.RemoveListener<int>(GameEventID.GameHeadLevel, ResumeHead);
-        GameEntry.Event.RemoveListener<int>(GameEventID.ResumeCoin, ResumeCoin);
-        GameEntry.Event.RemoveListener<int, int>(GameEventID.ResumeBoxGameView, ResumeBoxGameView);
+        GameEntry.Event.RemoveListener(GameEventID.GameHeadLevel, onHeadLevel);
+        GameEntry.Event.RemoveListener(GameEventID.ResumeCoin, onCoin);
+        GameEntry.Event.RemoveListener(GameEventID.ResumeBoxGameView, onBoxMultiplier);
         base.OnEventListenerRemoveRegister();
     }
 
@@ -79,8 +90,8 @@ public sealed class GameView : UIPanel
         base.OnShow();
         GameData.PreloadDigits();
         var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel.Content = cache.m_Level.ToString(CultureInfo.InvariantCulture);
-        coinText.Content = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel.Content = CountTexts.Of(cache.m_Level);
+        coinText.Content = CountTexts.Of(cache.m_CurCoin);
         ResumeHead(0);
         PlayerHeadLevel.GameObject.SetActive(false);
     }
@@ -91,7 +102,7 @@ public sealed class GameView : UIPanel
         base.OnHide();
     }
 
-    public void ResumeCoin(int coin) => coinText.Content = coin.ToString(CultureInfo.InvariantCulture);
+    public void ResumeCoin(int coin) => coinText.Content = CountTexts.Of(coin);
 
     /// <summary>Shows the head count in up to three digit images; counts beyond <see cref="MaxShownHeads"/> read as that.</summary>
     public void ResumeHead(int value)

@@ -41,12 +41,17 @@ public sealed class HeadChangeJuice : Behaviour
     public Image flash = null!;
 
     private readonly Dictionary<int, string> texts = new(2 * (PreparedChanges + 8));
+
+    /// <summary>Made once, so that removing the listener when the run screen closes at a result allocates nothing.</summary>
+    private readonly CallbackE<int> onHeadCount;
     private float[] popupAges = [];
     private Vector2[] popupStarts = [];
     private int[] popupRanks = [];
     private int nextPopup;
     private int lastCount = -1;
     private float flashLeft;
+
+    public HeadChangeJuice() => onHeadCount = OnHeadCount;
 
     /// <summary>The labels showing now, oldest first in pool order.</summary>
     public IEnumerable<Text> Showing => popups.Where(popup => popup.GameObject.ActiveSelf);
@@ -61,7 +66,7 @@ public sealed class HeadChangeJuice : Behaviour
             TextFor(change);
             TextFor(-change);
         }
-        GameEntry.Event.AddListener<int>(GameEventID.GameHeadLevel, OnHeadCount);
+        GameEntry.Event.AddListener(GameEventID.GameHeadLevel, onHeadCount);
     }
 
     protected override void OnEnable()
@@ -82,7 +87,7 @@ public sealed class HeadChangeJuice : Behaviour
     {
         if (GameEntry.Event is { } events)
         {
-            events.RemoveListener<int>(GameEventID.GameHeadLevel, OnHeadCount);
+            events.RemoveListener(GameEventID.GameHeadLevel, onHeadCount);
         }
     }
 

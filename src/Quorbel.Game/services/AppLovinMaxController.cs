@@ -106,9 +106,28 @@ public sealed class AppLovinMaxController : Behaviour
     /// <summary>Seconds to wait before the next load after <paramref name="attempt"/> failures in a row.</summary>
     public static float RetryDelay(int attempt) => MathF.Pow(2f, Math.Min(MaxBackOffExponent, attempt));
 
+    /// <summary>
+    /// Starts the network. Its ad callbacks are connected here, ahead of its start, so that the start's own callback
+    /// has only the loads to begin; the network raises none of them before it has started.
+    /// </summary>
     public void Initialize()
     {
-        Max.SdkInitialized += OnSdkInitialized;
+        var max = Max;
+        max.SdkInitialized += OnSdkInitialized;
+        max.InterstitialLoaded += OnInterstitialLoadedEvent;
+        max.InterstitialLoadFailed += OnInterstitialFailedEvent;
+        max.InterstitialFailedToDisplay += InterstitialFailedToDisplayEvent;
+        max.InterstitialHidden += OnInterstitialDismissedEvent;
+        max.InterstitialClicked += OnInterstitialClickedEvent;
+        max.RewardedAdLoaded += OnRewardedAdLoadedEvent;
+        max.RewardedAdLoadFailed += OnRewardedAdFailedEvent;
+        max.RewardedAdFailedToDisplay += OnRewardedAdFailedToDisplayEvent;
+        max.RewardedAdDisplayed += OnRewardedAdDisplayedEvent;
+        max.RewardedAdClicked += OnRewardedAdClickedEvent;
+        max.RewardedAdHidden += OnRewardedAdDismissedEvent;
+        max.RewardedAdReceivedReward += OnRewardedAdReceivedRewardEvent;
+        max.BannerLoaded += OnBannerAdLoadedEvent;
+        max.BannerLoadFailed += OnBannerAdLoadFailedEvent;
         Max.SetSdkKey(Settings.MaxSdkKey);
         Max.InitializeSdk();
     }
@@ -200,10 +219,6 @@ public sealed class AppLovinMaxController : Behaviour
         SlefBannerBtn = null;
         var max = Max;
         max.SdkInitialized -= OnSdkInitialized;
-        if (!isInitialize)
-        {
-            return;
-        }
         max.InterstitialLoaded -= OnInterstitialLoadedEvent;
         max.InterstitialLoadFailed -= OnInterstitialFailedEvent;
         max.InterstitialFailedToDisplay -= InterstitialFailedToDisplayEvent;
@@ -225,24 +240,8 @@ public sealed class AppLovinMaxController : Behaviour
         isInitialize = true;
         Debug.Log("MAX SDK Initialized");
         var max = Max;
-        max.InterstitialLoaded += OnInterstitialLoadedEvent;
-        max.InterstitialLoadFailed += OnInterstitialFailedEvent;
-        max.InterstitialFailedToDisplay += InterstitialFailedToDisplayEvent;
-        max.InterstitialHidden += OnInterstitialDismissedEvent;
-        max.InterstitialClicked += OnInterstitialClickedEvent;
         LoadInterstitial();
-
-        max.RewardedAdLoaded += OnRewardedAdLoadedEvent;
-        max.RewardedAdLoadFailed += OnRewardedAdFailedEvent;
-        max.RewardedAdFailedToDisplay += OnRewardedAdFailedToDisplayEvent;
-        max.RewardedAdDisplayed += OnRewardedAdDisplayedEvent;
-        max.RewardedAdClicked += OnRewardedAdClickedEvent;
-        max.RewardedAdHidden += OnRewardedAdDismissedEvent;
-        max.RewardedAdReceivedReward += OnRewardedAdReceivedRewardEvent;
         LoadRewardedAd();
-
-        max.BannerLoaded += OnBannerAdLoadedEvent;
-        max.BannerLoadFailed += OnBannerAdLoadFailedEvent;
         max.CreateBanner(Settings.BannerAdUnitId, atTop: false);
         max.SetBannerBackgroundColor(Settings.BannerAdUnitId, Color.Black);
 

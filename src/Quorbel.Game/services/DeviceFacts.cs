@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorbel.Platform;
 
 namespace Quorbel.Services;
@@ -22,7 +23,37 @@ internal static class DeviceFacts
         _ => "4g",
     };
 
-    public static string UtcStamp => DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss");
+    private static readonly SecondStamp Utc = new(static () => DateTime.UtcNow, "yyyy-MM-dd HH:mm:ss");
+    private static readonly SecondStamp Local = new(static () => DateTime.Now, null);
 
-    public static string LocalStamp => DateTime.Now.ToString();
+    /// <summary>The UTC time "yyyy-MM-dd HH:mm:ss"; the events of one second share one text.</summary>
+    public static string UtcStamp => Utc.Text;
+
+    /// <summary>The local time in the culture's general form; the events of one second share one text.</summary>
+    public static string LocalStamp => Local.Text;
+
+    /// <summary>A clock's time as text, made again only when the second or the culture has changed.</summary>
+    private sealed class SecondStamp(Func<DateTime> clock, string? format)
+    {
+        private long second = -1;
+        private CultureInfo? culture;
+        private string text = string.Empty;
+
+        public string Text
+        {
+            get
+            {
+                var now = clock();
+                var nowSecond = now.Ticks / TimeSpan.TicksPerSecond;
+                if (nowSecond != second || !ReferenceEquals(culture, CultureInfo.CurrentCulture))
+                {
+                    // Formatted from the whole second, as the text shows no fraction of it.
+                    text = new DateTime(nowSecond * TimeSpan.TicksPerSecond, now.Kind).ToString(format);
+                    second = nowSecond;
+                    culture = CultureInfo.CurrentCulture;
+                }
+                return text;
+            }
+        }
+    }
 }

@@ -23,6 +23,12 @@ public sealed class EventOutbox
     /// <summary>The largest outbox file read: thousands of events of a few hundred bytes; a larger file was not written here.</summary>
     public const int MaxFileBytes = 64 * 1024 * 1024;
 
+    private static ReadOnlySpan<byte> LinePrefix => "{\"id\":\""u8;
+
+    private static ReadOnlySpan<byte> LineMiddle => "\",\"event\":"u8;
+
+    private static ReadOnlySpan<byte> LineEnd => "}"u8;
+
     private readonly List<Entry> entries = new();
     private readonly string path;
     private readonly string freshPath;
@@ -55,17 +61,28 @@ public sealed class EventOutbox
     public long Dropped { get; private set; }
 
     /// <summary>Queues one event body (a JSON object) under a new id and writes it to the file; answers the id.</summary>
-    public string? Add(string eventJson)
+    public string? Add(string eventJson) => Add(Encoding.UTF8.GetBytes(eventJson));
+
+    /// <summary>Queues one event body (a JSON object in UTF-8) under a new id and writes it to the file; answers the id.</summary>
+    public string? Add(ReadOnlySpan<byte> eventJson)
     {
-        var id = Guid.NewGuid().ToString("N");
-        var line = "{\"id\":\"" + id + "\",\"event\":" + eventJson + "}";
+        Span<char> id = stackalloc char[32];
+        Guid.NewGuid().TryFormat(id, out _, "N");
+        written.ResetWrittenCount();
+        written.Write(LinePrefix);
+        Encoding.UTF8.GetBytes(id, written);
+        written.Write(LineMiddle);
+        written.Write(eventJson);
+        written.Write(LineEnd);
+        var line = Encoding.UTF8.GetString(written.WrittenSpan);
         if (line.Length + 2 > LongestBatchBytes)
         {
             Dropped++;
             Debug.LogError("Event outbox: an event of " + line.Length + " characters is longer than the collector takes; dropped.");
             return null;
         }
-        entries.Add(new Entry(id, line));
+        var entry = new Entry(new string(id), line);
+        entries.Add(entry);
         if (entries.Count > Capacity)
         {
             // A tenth at once, so that a full outbox is rewritten once per tenth of its events, not for every event.
@@ -74,12 +91,11 @@ public sealed class EventOutbox
             Dropped += over;
             Debug.LogWarning("Event outbox full (" + Capacity + " events): dropped the oldest; " + Dropped + " dropped so far.");
             Rewrite();
-            return id;
+            return entry.Id;
         }
-        written.ResetWrittenCount();
-        AppendLine(line);
+        written.Write("\n"u8);
         WriteOut(FileMode.Append);
-        return id;
+        return entry.Id;
     }
 
     /// <summary>The oldest events, as many as fit in one batch of at most <paramref name="most"/> events and <see cref="LongestBatchBytes"/>.</summary>

@@ -64,8 +64,8 @@ public sealed class EventSender : Behaviour
 
     private static double Now => EngineHost.Current.Time.RealtimeSinceStartup;
 
-    /// <summary>Queues one event body (written to the outbox file at once) for the next batch.</summary>
-    public void Enqueue(string eventJson)
+    /// <summary>Queues one event body, a JSON object in UTF-8 (written to the outbox file at once), for the next batch.</summary>
+    public void Enqueue(ReadOnlySpan<byte> eventJson)
     {
         var wasEmpty = Outbox.Count == 0;
         Outbox.Add(eventJson);

@@ -13,6 +13,13 @@ public static class SDKEventManager
 {
     private static readonly int[] PlayTimeMarks = [150, 450, 600, 900];
 
+    // The texts made from an event's name, kept so that a name sent again is logged without building them again.
+    private static readonly PrefixedText SentLines = new("SendEvet");
+    private static readonly PrefixedText GameAnalyticsLines = new("GameAnalytics SendEvet");
+    private static readonly PrefixedText TenjinLines = new("LogTenjinEvent------");
+    private static readonly PrefixedText RewardLoadedNames = new("REWARDVIDEO_LOADEDTIME");
+    private static readonly PrefixedText InterstitialLoadedNames = new("INTERSTITIAL_LOADEDTIME");
+
     static SDKEventManager()
     {
         StaticReset.Register(static () => LogTime.Clear());
@@ -69,7 +76,7 @@ public static class SDKEventManager
         LogFbEvent(name, null);
         LogGA(name);
         LogTenjinEvent(name);
-        Debug.Log("SendEvet" + name);
+        Debug.Log(SentLines.Of(name));
     }
 
     public static void LogFbEvent(string name, Dictionary<string, object>? parameters)
@@ -83,7 +90,7 @@ public static class SDKEventManager
     public static void LogGA(string name)
     {
         SdkServices.Current.GameAnalytics.NewDesignEvent(name);
-        Debug.Log("GameAnalytics SendEvet" + name);
+        Debug.Log(GameAnalyticsLines.Of(name));
     }
 
     public static void LogTenjinEvent(string name)
@@ -93,16 +100,16 @@ public static class SDKEventManager
             return;
         }
         TenjinObject.SendEvent(name);
-        Debug.Log("LogTenjinEvent------" + name);
+        Debug.Log(TenjinLines.Of(name));
     }
 
     public static void LoginEvent() => SendEvet("GAME_LOGIN");
 
     public static void GameEndEvent(int level, bool win) => SendEvet("LEVEL_END_" + level + "_" + win);
 
-    public static void RewardLoadedTime(float time) => SendEvet("REWARDVIDEO_LOADEDTIME" + getTimeStr(time));
+    public static void RewardLoadedTime(float time) => SendEvet(RewardLoadedNames.Of(getTimeStr(time)));
 
-    public static void InterstitialLoadedTime(float time) => SendEvet("INTERSTITIAL_LOADEDTIME" + getTimeStr(time));
+    public static void InterstitialLoadedTime(float time) => SendEvet(InterstitialLoadedNames.Of(getTimeStr(time)));
 
     public static void GameTimeEvent(int level, float time) => SendEvet("LEVEL_TIME_" + level + "_" + getTimeStr(time));
 

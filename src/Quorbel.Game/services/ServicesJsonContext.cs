@@ -3,11 +3,10 @@ using System.Text.Json.Serialization;
 
 namespace Quorbel.Services;
 
-/// <summary>Generated JSON contracts of the services: their settings file (comments allowed), the A/B answer and the event post.</summary>
+/// <summary>Generated JSON contracts of the services: their settings file (comments allowed), and the A/B answer.</summary>
 [JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(ServicesSettings))]
 [JsonSerializable(typeof(NetInfo))]
-[JsonSerializable(typeof(SelfSDKData))]
 internal sealed partial class ServicesJsonContext : JsonSerializerContext
 {
 }

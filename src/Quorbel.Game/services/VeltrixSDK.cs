@@ -16,7 +16,9 @@ public sealed class VeltrixSDK : Behaviour
 
     private static VeltrixSDK? _Inst;
 
+    // The event's own fields, and the map handed to the bridge; both reused for every event.
     private readonly Dictionary<string, string?> dic = new();
+    private readonly Dictionary<string, string?> javaMap = new();
     private JavaObject? currentActivity;
     private bool isInit;
 
@@ -72,16 +74,18 @@ public sealed class VeltrixSDK : Behaviour
         var abversion = GameData.GameDataConfig.m_ABLoadVerstionPath;
         var fullVersion = VersionStyle.Instance?.FullVersion;
         var net = DeviceFacts.Net;
-        var javaMap = new Dictionary<string, string?>(parameters)
+        javaMap.Clear();
+        foreach (var (key, value) in parameters)
         {
-            ["datetime"] = TimeStr,
-            ["channel"] = channel,
-            ["eqpt"] = model,
-            ["platform"] = DeviceFacts.Platform,
-            ["advertising_id"] = TenjinObject.advertising_id,
-            ["abversion"] = abversion,
-            ["ver"] = fullVersion,
-        };
+            javaMap[key] = value;
+        }
+        javaMap["datetime"] = TimeStr;
+        javaMap["channel"] = channel;
+        javaMap["eqpt"] = model;
+        javaMap["platform"] = DeviceFacts.Platform;
+        javaMap["advertising_id"] = TenjinObject.advertising_id;
+        javaMap["abversion"] = abversion;
+        javaMap["ver"] = fullVersion;
         if (net is not null)
         {
             javaMap["net"] = net;
@@ -114,7 +118,10 @@ public sealed class VeltrixSDK : Behaviour
         }
         Bridge.CallStatic(GameAnalytics, "onLogin", currentActivity, userName, userType);
         var cache = GameEntry.LocalCache.m_GameCache;
-        Send("login", ("level_index", cache.m_Level.ToString()), ("coins", cache.m_CurCoin.ToString()));
+        var fields = Fields();
+        fields["level_index"] = NumberText.Of(cache.m_Level);
+        fields["coins"] = NumberText.Of(cache.m_CurCoin);
+        setCustomEvent("login", fields);
         Debug.Log("VeltrixSDK onLogin");
     }
 
@@ -125,7 +132,9 @@ public sealed class VeltrixSDK : Behaviour
             return;
         }
         Debug.Log("VeltrixSDK click_buttom");
-        Send("click_buttom", ("buttom_type", btnName));
+        var fields = Fields();
+        fields["buttom_type"] = btnName;
+        setCustomEvent("click_buttom", fields);
     }
 
     public void VeltrixBuyProcuct(int productId, string type, int useCoin, int amount)
@@ -135,11 +144,27 @@ public sealed class VeltrixSDK : Behaviour
             return;
         }
         Debug.Log("VeltrixSDK onGetItem");
-        Send("buy_product", ("product_id", productId.ToString()), ("product_type", type), ("usedcoin", useCoin.ToString()), ("amount", amount.ToString()));
+        var fields = Fields();
+        fields["product_id"] = NumberText.Of(productId);
+        fields["product_type"] = type;
+        fields["usedcoin"] = NumberText.Of(useCoin);
+        fields["amount"] = NumberText.Of(amount);
+        setCustomEvent("buy_product", fields);
     }
 
-    public void UseCoin(int count, int before, int cur, string useType) =>
-        SendIfInit("cost_coins", ("destination", useType), ("usecoin", count.ToString()), ("initialcoin", before.ToString()), ("finalcoin", cur.ToString()));
+    public void UseCoin(int count, int before, int cur, string useType)
+    {
+        if (!isInit)
+        {
+            return;
+        }
+        var fields = Fields();
+        fields["destination"] = useType;
+        fields["usecoin"] = NumberText.Of(count);
+        fields["initialcoin"] = NumberText.Of(before);
+        fields["finalcoin"] = NumberText.Of(cur);
+        setCustomEvent("cost_coins", fields);
+    }
 
     public void VeltrixProductCoin(string source, int count)
     {
@@ -148,11 +173,26 @@ public sealed class VeltrixSDK : Behaviour
             return;
         }
         var cache = GameEntry.LocalCache.m_GameCache;
-        Send("product_coins", ("source", source), ("gaincoin", count.ToString()), ("initialcoin", cache.m_InitCoin.ToString()), ("finalcoin", cache.m_CurCoin.ToString()));
+        var fields = Fields();
+        fields["source"] = source;
+        fields["gaincoin"] = NumberText.Of(count);
+        fields["initialcoin"] = NumberText.Of(cache.m_InitCoin);
+        fields["finalcoin"] = NumberText.Of(cache.m_CurCoin);
+        setCustomEvent("product_coins", fields);
     }
 
     /// <summary>A level starts; <paramref name="attempt"/> counts its tries in a row since it was last won, from 1.</summary>
-    public void StartLevel(int level, int attempt) => SendIfInit("start_level", ("level_index", level.ToString()), ("attempt", attempt.ToString()));
+    public void StartLevel(int level, int attempt)
+    {
+        if (!isInit)
+        {
+            return;
+        }
+        var fields = Fields();
+        fields["level_index"] = NumberText.Of(level);
+        fields["attempt"] = NumberText.Of(attempt);
+        setCustomEvent("start_level", fields);
+    }
 
     /// <summary>Sends the first-action event once per stored progress record.</summary>
     public void LevelFirstAction(int levelIndex)
@@ -162,17 +202,33 @@ public sealed class VeltrixSDK : Behaviour
         {
             return;
         }
-        Send("level_first_action", ("level_index", levelIndex.ToString()), ("action", "move"));
+        var fields = Fields();
+        fields["level_index"] = NumberText.Of(levelIndex);
+        fields["action"] = "move";
+        setCustomEvent("level_first_action", fields);
         cache.m_IsFirstConnect = true;
     }
 
-    public void EnterLevel(int levelIndex, float duration, int issuccess, int headId, int final_count, int isSkip, int final_score, float? distance = null) =>
-        SendIfInit("start_level",
-        [
-            ("level_index", levelIndex.ToString()), ("level_duration", duration.ToString()), ("level_result", issuccess.ToString()),
-            ("helmet_id", headId.ToString()), ("final_count", final_count.ToString()), ("is_skip", isSkip.ToString()), ("final_score", final_score.ToString()),
-            .. distance is { } metres ? [("level_distance", metres.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))] : Array.Empty<(string, string?)>(),
-        ]);
+    public void EnterLevel(int levelIndex, float duration, int issuccess, int headId, int final_count, int isSkip, int final_score, float? distance = null)
+    {
+        if (!isInit)
+        {
+            return;
+        }
+        var fields = Fields();
+        fields["level_index"] = NumberText.Of(levelIndex);
+        fields["level_duration"] = duration.ToString();
+        fields["level_result"] = NumberText.Of(issuccess);
+        fields["helmet_id"] = NumberText.Of(headId);
+        fields["final_count"] = NumberText.Of(final_count);
+        fields["is_skip"] = NumberText.Of(isSkip);
+        fields["final_score"] = NumberText.Of(final_score);
+        if (distance is { } metres)
+        {
+            fields["level_distance"] = metres.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        }
+        setCustomEvent("start_level", fields);
+    }
 
     public void onGetItem(string type, string id, int num)
     {
@@ -182,7 +238,10 @@ public sealed class VeltrixSDK : Behaviour
         }
         Bridge.CallStatic(GameAnalytics, "onGetItem", currentActivity, type, id, num);
         Debug.Log("VeltrixSDK onGetItem");
-        Send("buy_product", ("product_id", id), ("amount", num.ToString()));
+        var fields = Fields();
+        fields["product_id"] = id;
+        fields["amount"] = NumberText.Of(num);
+        setCustomEvent("buy_product", fields);
     }
 
     public void onGetCurrency(string type, int num) => Forward("onGetCurrency", type, num);
@@ -221,21 +280,10 @@ public sealed class VeltrixSDK : Behaviour
         Debug.Log("VeltrixSDK " + method);
     }
 
-    private void SendIfInit(string name, params (string Key, string? Value)[] fields)
-    {
-        if (isInit)
-        {
-            Send(name, fields);
-        }
-    }
-
-    private void Send(string name, params (string Key, string? Value)[] fields)
+    /// <summary>The reused map of an event's own fields, emptied.</summary>
+    private Dictionary<string, string?> Fields()
     {
         dic.Clear();
-        foreach (var (key, value) in fields)
-        {
-            dic[key] = value;
-        }
-        setCustomEvent(name, dic);
+        return dic;
     }
 }

@@ -185,8 +185,12 @@ public class UIManager : Behaviour, ISingleton
         {
             Destroy(prepared!.GameObject);
         }
-        GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, instance => OnPanelInstance(instance, panelName, level, uidata));
+        Load(panelName, level, uidata);
     }
+
+    /// <summary>Loads a panel that was not prepared; apart from <see cref="CreatPanel"/>, whose prepared path must not allocate the callback's closure.</summary>
+    private void Load(string panelName, UILevel level, IUIData? uidata) =>
+        GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, instance => OnPanelInstance(instance, panelName, level, uidata));
 
     private void OnPanelInstance(GameObject instance, string panelName, UILevel level, IUIData? uidata)
     {

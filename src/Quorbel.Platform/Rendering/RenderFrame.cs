@@ -33,6 +33,13 @@ public sealed class RenderFrame
 
     public int ScreenHeight { get; internal set; }
 
+    /// <summary>
+    /// The most meshes and particles one camera of this frame could send: every registered renderer, every emitter at
+    /// its fullest. Buffers sized by it grow when the world does (a level loading), never because more of the same
+    /// world comes into view.
+    /// </summary>
+    public int MostDraws { get; internal set; }
+
     public RenderStats Stats
     {
         get

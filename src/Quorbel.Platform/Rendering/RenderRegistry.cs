@@ -70,6 +70,7 @@ public sealed class RenderRegistry : IComponentObserver
             particleCapacity += emitter.Capacity;
         }
         particleScratch.EnsureCapacity(particleCapacity);
+        frame.MostDraws = renderers.Count + particleCapacity;
         foreach (var emitter in emitters)
         {
             if (emitter.IsVisible)
@@ -169,6 +170,7 @@ public sealed class RenderRegistry : IComponentObserver
         view.BackgroundColor = camera.BackgroundColor;
         view.CullingMask = camera.CullingMask;
         var slab = new DepthSlab(view.Position, view.Rotation, view.NearClip, view.FarClip);
+        view.Items.EnsureCapacity(renderers.Count);
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.GameObject.Layer) || !renderer.IsVisible)

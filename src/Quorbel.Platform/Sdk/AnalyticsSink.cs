@@ -48,9 +48,9 @@ public sealed class AnalyticsSink
 
     public IEnumerable<SdkRecord> Named(string sink, string name) => Of(sink).Where(record => record.Name == name);
 
-    public void Record(string sink, string name, params (string Key, object? Value)[] fields)
+    public void Record(string sink, string name, params ReadOnlySpan<(string Key, object? Value)> fields)
     {
-        var pairs = new KeyValuePair<string, object?>[fields.Length];
+        var pairs = fields.Length == 0 ? [] : new KeyValuePair<string, object?>[fields.Length];
         for (var i = 0; i < fields.Length; i++)
         {
             pairs[i] = KeyValuePair.Create(fields[i].Key, fields[i].Value);

@@ -12,7 +12,8 @@ public sealed class BannerStrip : Behaviour
 
     private Image background = null!;
 
-    public string UnitId { get; private set; } = string.Empty;
+    /// <summary>The ad unit the strip shows; set by the network when it hands out a strip it built ahead.</summary>
+    public string UnitId { get; internal set; } = string.Empty;
 
     public static BannerStrip Create(string unitId, string caption)
     {

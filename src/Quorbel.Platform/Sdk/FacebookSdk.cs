@@ -57,10 +57,16 @@ public sealed class FacebookSdk
         {
             return;
         }
-        var fields = new List<KeyValuePair<string, object?>> { new("event", logEvent), new("value_to_sum", valueToSum) };
-        foreach (var parameter in parameters ?? new Dictionary<string, object>())
+        var fields = new KeyValuePair<string, object?>[2 + (parameters?.Count ?? 0)];
+        fields[0] = new("event", logEvent);
+        fields[1] = new("value_to_sum", valueToSum);
+        if (parameters is not null)
         {
-            fields.Add(new KeyValuePair<string, object?>(parameter.Key, parameter.Value));
+            var next = 2;
+            foreach (var parameter in parameters)
+            {
+                fields[next++] = new(parameter.Key, parameter.Value);
+            }
         }
         services.Sink.Record(new SdkRecord(SinkName, "AppEvent", fields));
     }

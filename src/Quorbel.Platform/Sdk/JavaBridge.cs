@@ -8,6 +8,9 @@ public sealed class JavaBridge
 {
     public const string SinkName = "publisher";
 
+    // The names of the arguments in a record, made once: "arg0", "arg1" …
+    private static readonly string[] ArgumentNames = [.. Enumerable.Range(0, 8).Select(static i => "arg" + i)];
+
     private readonly AnalyticsSink sink;
 
     internal JavaBridge(AnalyticsSink sink) => this.sink = sink;
@@ -15,12 +18,13 @@ public sealed class JavaBridge
     /// <summary>The running activity, as the player class's static field "currentActivity" gives it.</summary>
     public JavaObject CurrentActivity { get; } = new("com.quorbel.player.PlayerActivity");
 
-    public void CallStatic(string className, string method, params object?[] args)
+    public void CallStatic(string className, string method, params ReadOnlySpan<object?> args)
     {
-        var fields = new List<KeyValuePair<string, object?>> { new("class", className) };
+        var fields = new KeyValuePair<string, object?>[args.Length + 1];
+        fields[0] = new("class", className);
         for (var i = 0; i < args.Length; i++)
         {
-            fields.Add(new KeyValuePair<string, object?>("arg" + i, Describe(args[i])));
+            fields[i + 1] = new(i < ArgumentNames.Length ? ArgumentNames[i] : "arg" + i, Describe(args[i]));
         }
         sink.Record(new SdkRecord(SinkName, method, fields));
     }

@@ -30,6 +30,9 @@ public sealed class SimulatedAdNetwork
     private readonly Dictionary<string, BannerStrip> banners = new();
     private bool initializing;
 
+    // The strip of the first banner, built when the network is started rather than in the frame a banner is asked for.
+    private BannerStrip? spareStrip;
+
     internal SimulatedAdNetwork(SdkServices services) => this.services = services;
 
     public event Action? SdkInitialized;
@@ -83,6 +86,7 @@ public sealed class SimulatedAdNetwork
             return;
         }
         initializing = true;
+        spareStrip ??= NewStrip(string.Empty);
         services.After(services.Options.InitializeDelaySeconds, () =>
         {
             initializing = false;
@@ -111,8 +115,9 @@ public sealed class SimulatedAdNetwork
         services.Sink.Record(SinkName, "CreateBanner", ("top", atTop));
         if (!banners.TryGetValue(adUnitId, out var strip) || !strip)
         {
-            strip = BannerStrip.Create(adUnitId, "banner");
-            EngineObject.DontDestroyOnLoad(strip.GameObject);
+            strip = spareStrip ? spareStrip! : NewStrip(adUnitId);
+            strip.UnitId = adUnitId;
+            spareStrip = null;
             banners[adUnitId] = strip;
         }
         strip.PlaceAtEdge(atTop);
@@ -158,6 +163,13 @@ public sealed class SimulatedAdNetwork
 
     public bool IsBannerShowing(string adUnitId) => banners.TryGetValue(adUnitId, out var strip) && strip && strip.IsShowing;
 
+    private static BannerStrip NewStrip(string adUnitId)
+    {
+        var strip = BannerStrip.Create(adUnitId, "banner");
+        EngineObject.DontDestroyOnLoad(strip.GameObject);
+        return strip;
+    }
+
     private bool IsReady(AdFormat format, string adUnitId) => IsInitialized && Slot(format, adUnitId).Loaded;
 
     private AdSlot Slot(AdFormat format, string adUnitId)
@@ -173,7 +185,7 @@ public sealed class SimulatedAdNetwork
 
     private void Load(AdFormat format, string adUnitId)
     {
-        services.Sink.Record(SinkName, "Load" + format);
+        services.Sink.Record(SinkName, RecordNames.Of(format).Load);
         var slot = Slot(format, adUnitId);
         if (slot.Loaded || slot.Loading)
         {
@@ -185,7 +197,7 @@ public sealed class SimulatedAdNetwork
             slot.Loading = false;
             var filled = IsInitialized && services.RollFill();
             slot.Loaded = filled;
-            services.Sink.Record(SinkName, filled ? format + "Loaded" : format + "LoadFailed");
+            services.Sink.Record(SinkName, filled ? RecordNames.Of(format).Loaded : RecordNames.Of(format).LoadFailed);
             switch (format, filled)
             {
                 case (AdFormat.Interstitial, true):
@@ -206,7 +218,7 @@ public sealed class SimulatedAdNetwork
 
     private void Show(AdFormat format, string adUnitId)
     {
-        services.Sink.Record(SinkName, "Show" + format);
+        services.Sink.Record(SinkName, RecordNames.Of(format).Show);
         var slot = Slot(format, adUnitId);
         if (!IsReady(format, adUnitId) || Showing)
         {
@@ -240,7 +252,7 @@ public sealed class SimulatedAdNetwork
 
     private void Clicked(AdFormat format, string adUnitId)
     {
-        services.Sink.Record(SinkName, format + "Clicked");
+        services.Sink.Record(SinkName, RecordNames.Of(format).Clicked);
         if (format == AdFormat.Interstitial)
         {
             InterstitialClicked?.Invoke(adUnitId);
@@ -254,7 +266,7 @@ public sealed class SimulatedAdNetwork
     private void Closed(AdFormat format, string adUnitId, bool watched)
     {
         Showing = null;
-        services.Sink.Record(SinkName, format + "Hidden", ("watched", watched));
+        services.Sink.Record(SinkName, RecordNames.Of(format).Hidden, ("watched", watched));
         if (format == AdFormat.Interstitial)
         {
             InterstitialHidden?.Invoke(adUnitId);
@@ -265,6 +277,18 @@ public sealed class SimulatedAdNetwork
             RewardedAdReceivedReward?.Invoke(adUnitId, "coins", 1);
         }
         RewardedAdHidden?.Invoke(adUnitId);
+    }
+
+    /// <summary>The names the sink records a format's calls under ("LoadInterstitial", "RewardedLoaded" …), made once.</summary>
+    private sealed record RecordNames(string Load, string Loaded, string LoadFailed, string Show, string Clicked, string Hidden)
+    {
+        private static readonly RecordNames Interstitial = For(AdFormat.Interstitial);
+        private static readonly RecordNames Rewarded = For(AdFormat.Rewarded);
+
+        public static RecordNames Of(AdFormat format) => format == AdFormat.Rewarded ? Rewarded : Interstitial;
+
+        private static RecordNames For(AdFormat format) =>
+            new("Load" + format, format + "Loaded", format + "LoadFailed", "Show" + format, format + "Clicked", format + "Hidden");
     }
 
     private sealed class AdSlot

@@ -12,6 +12,7 @@ public sealed class TenjinSdk
     public const string SinkName = "tenjin";
 
     private readonly SdkServices services;
+    private string? advertisingId;
 
     internal TenjinSdk(SdkServices services) => this.services = services;
 
@@ -22,15 +23,8 @@ public sealed class TenjinSdk
     /// <summary>Whether the deferred deeplink data carries an advertising id; a setting of the stand-in.</summary>
     public bool DeeplinkHasAdvertisingId { get; set; } = true;
 
-    /// <summary>The advertising id this install reports: a fixed hash of the device's unique id.</summary>
-    public string AdvertisingId
-    {
-        get
-        {
-            var hash = SHA256.HashData(Encoding.UTF8.GetBytes("advertising:" + services.Host.Device.UniqueIdentifier));
-            return new Guid(hash.AsSpan(0, 16)).ToString("D");
-        }
-    }
+    /// <summary>The advertising id this install reports: a fixed hash of the device's unique id, made once.</summary>
+    public string AdvertisingId => advertisingId ??= Hash(services.Host.Device.UniqueIdentifier);
 
     public bool HasApiKey { get; private set; }
 
@@ -59,18 +53,16 @@ public sealed class TenjinSdk
         services.Sink.Record(SinkName, "Connect");
     }
 
+    /// <summary>Asks for the deferred deeplink data; it is put together now and <paramref name="callback"/> gets it on a later frame.</summary>
     public void GetDeeplink(Action<Dictionary<string, string>> callback)
     {
         services.Sink.Record(SinkName, "GetDeeplink");
-        services.After(services.Options.DeeplinkDelaySeconds, () =>
+        var data = new Dictionary<string, string> { ["is_first_session"] = "true" };
+        if (DeeplinkHasAdvertisingId)
         {
-            var data = new Dictionary<string, string> { ["is_first_session"] = "true" };
-            if (DeeplinkHasAdvertisingId)
-            {
-                data["advertising_id"] = AdvertisingId;
-            }
-            callback(data);
-        });
+            data["advertising_id"] = AdvertisingId;
+        }
+        services.After(services.Options.DeeplinkDelaySeconds, () => callback(data));
     }
 
     public void SendEvent(string eventName)
@@ -88,5 +80,11 @@ public sealed class TenjinSdk
         {
             services.Sink.Record(SinkName, "Impression", ("mediation", mediation), ("impression", impressionJson));
         }
+    }
+
+    private static string Hash(string uniqueIdentifier)
+    {
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("advertising:" + uniqueIdentifier));
+        return new Guid(hash.AsSpan(0, 16)).ToString("D");
     }
 }

@@ -19,6 +19,12 @@ public static class PlayerPrefs
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <inheritdoc cref="PreferenceStore.SetString(string, ReadOnlySpan{char})"/>
+    public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
+
+    /// <inheritdoc cref="PreferenceStore.CopyString(string, string)"/>
+    public static void CopyString(string fromKey, string toKey) => Store.CopyString(fromKey, toKey);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);

@@ -5,8 +5,9 @@ using System.Text.Json.Nodes;
 namespace Quorbel.Platform;
 
 /// <summary>
-/// The store's file: one JSON object, <c>{ "key": { "type": "int", "value": "12" } }</c>, at most
+/// Reads the store's file: one JSON object, <c>{ "key": { "type": "int", "value": "12" } }</c>, at most
 /// <see cref="MaxBytes"/> long. Reading never takes in more than that, whatever lies at the path.
+/// <see cref="PreferenceFileWriter"/> writes it.
 /// </summary>
 internal static class PreferenceFile
 {
@@ -19,9 +20,9 @@ internal static class PreferenceFile
     /// version cannot read (a newer type, a value that is not its type) does not cost the others: it is kept as
     /// it was, as <see cref="PreferenceKind.Unknown"/>, and written back unchanged.
     /// </summary>
-    public static bool TryRead(string path, out Dictionary<string, PreferenceValue> values, out string? problem)
+    public static bool TryRead(string path, out Dictionary<string, PreferenceEntry> values, out string? problem)
     {
-        values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        values = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
         if (!BoundedFile.TryReadText(path, MaxBytes, out var text, out problem))
         {
             return false;
@@ -38,40 +39,25 @@ internal static class PreferenceFile
         }
     }
 
-    /// <summary>The file's bytes for <paramref name="values"/>; throws <see cref="IOException"/> when they would be over <see cref="MaxBytes"/>.</summary>
-    public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>The name a kind is written under.</summary>
+    public static string KindName(PreferenceKind kind) => kind switch
     {
-        var root = new JsonObject();
-        foreach (var (key, value) in values)
-        {
-            root[key] = value.Kind == PreferenceKind.Unknown
-                ? JsonNode.Parse(value.Text)
-                : new JsonObject { ["type"] = value.Kind.ToString().ToLowerInvariant(), ["value"] = value.Text };
-        }
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            root.WriteTo(writer);
-        }
-        var bytes = buffer.ToArray();
-        if (bytes.Length > MaxBytes)
-        {
-            throw new IOException($"the store would be {bytes.Length} bytes, over the {MaxBytes} it may be, and the next start would set it aside");
-        }
-        return bytes;
-    }
+        PreferenceKind.Int => "int",
+        PreferenceKind.Float => "float",
+        _ => "string",
+    };
 
-    private static void Parse(string text, Dictionary<string, PreferenceValue> values)
+    private static void Parse(string text, Dictionary<string, PreferenceEntry> values)
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the top level is not an object");
         foreach (var (key, node) in root)
         {
-            values[key] = Known(node) ?? new PreferenceValue(PreferenceKind.Unknown, node?.ToJsonString() ?? "null");
+            values[key] = Known(node) ?? new PreferenceEntry(PreferenceKind.Unknown, node?.ToJsonString() ?? "null");
         }
     }
 
     /// <summary>The entry as a string, int or float; null when it is none of them as this version writes them.</summary>
-    private static PreferenceValue? Known(JsonNode? node)
+    private static PreferenceEntry? Known(JsonNode? node)
     {
         if (node is not JsonObject entry
             || entry["type"] is not JsonValue type || !type.TryGetValue<string>(out var kindName)
@@ -86,7 +72,7 @@ internal static class PreferenceFile
             "float" => PreferenceKind.Float,
             _ => (PreferenceKind?)null,
         };
-        return kind is { } known && IsValid(known, text) ? new PreferenceValue(known, text) : null;
+        return kind is { } known && IsValid(known, text) ? new PreferenceEntry(known, text) : null;
     }
 
     private static bool IsValid(PreferenceKind kind, string text) => kind switch

@@ -19,7 +19,9 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
     public const int MaxFileBytes = PreferenceFile.MaxBytes;
 
-    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceEntry> values = new(StringComparer.Ordinal);
+    private readonly PreferenceFileWriter fileWriter = new();
+    private readonly string directory;
     private bool dirty;
     private bool waitingForSavePoint;
     private readonly List<string> notSetAside = new();
@@ -32,6 +34,10 @@ public sealed class PreferenceStore
     public PreferenceStore(string filePath, string? readOnlyReason = null)
     {
         FilePath = filePath;
+        directory = Path.GetDirectoryName(filePath) ?? string.Empty;
+        BackupPath = filePath + ".bak";
+        TempPath = filePath + ".tmp";
+        ProbePath = filePath + ".probe";
         Kept = new KeptCopies(Path.GetDirectoryName(Path.GetFullPath(filePath)) ?? ".");
         this.readOnlyReason = readOnlyReason;
         Load();
@@ -44,7 +50,7 @@ public sealed class PreferenceStore
 
     public string FilePath { get; }
 
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath { get; }
 
     /// <summary>Where files and entries that could not be read are kept.</summary>
     public KeptCopies Kept { get; }
@@ -55,10 +61,10 @@ public sealed class PreferenceStore
     /// <summary>Why the store cannot write its file: the error of the last write (or of the start-up's trial write); null once a write succeeds.</summary>
     public string? LastWriteError => lastWriteError;
 
-    private string TempPath => FilePath + ".tmp";
+    private string TempPath { get; }
 
     /// <summary>The start-up's trial write; apart from the temporary file, which may hold the newest store after an interrupted replace.</summary>
-    private string ProbePath => FilePath + ".probe";
+    private string ProbePath { get; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -83,16 +89,47 @@ public sealed class PreferenceStore
         values.TryGetValue(key, out var value) && value.Kind != PreferenceKind.Unknown ? value.Text : defaultValue;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? int.Parse(value.Text, CultureInfo.InvariantCulture) : defaultValue;
+        values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? int.Parse(value.Chars, CultureInfo.InvariantCulture) : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? float.Parse(value.Text, CultureInfo.InvariantCulture) : defaultValue;
+        values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? float.Parse(value.Chars, CultureInfo.InvariantCulture) : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, new PreferenceValue(PreferenceKind.String, value));
+    public void SetString(string key, string value)
+    {
+        if (values.TryGetValue(key, out var entry) ? entry.Set(PreferenceKind.String, value) : values.TryAdd(key, new PreferenceEntry(PreferenceKind.String, value)))
+        {
+            MarkChanged();
+        }
+    }
 
-    public void SetInt(string key, int value) => Set(key, new PreferenceValue(PreferenceKind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    /// <summary>
+    /// Sets the string under <paramref name="key"/> to a copy of <paramref name="value"/>, kept in a buffer the entry
+    /// reuses: a value rewritten at every save allocates nothing once its entry is as long as it.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value) => Set(key, PreferenceKind.String, value);
 
-    public void SetFloat(string key, float value) => Set(key, new PreferenceValue(PreferenceKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    /// <summary>Sets the string under <paramref name="toKey"/> to the value under <paramref name="fromKey"/>; nothing when there is none.</summary>
+    public void CopyString(string fromKey, string toKey)
+    {
+        if (values.TryGetValue(fromKey, out var from) && from.Kind != PreferenceKind.Unknown)
+        {
+            Set(toKey, PreferenceKind.String, from.Chars);
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        Span<char> text = stackalloc char[16];
+        value.TryFormat(text, out var written, default, CultureInfo.InvariantCulture);
+        Set(key, PreferenceKind.Int, text[..written]);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out var written, "R", CultureInfo.InvariantCulture);
+        Set(key, PreferenceKind.Float, text[..written]);
+    }
 
     /// <summary>
     /// Moves the entry under <paramref name="key"/> out of the store into a kept file of its own and returns the
@@ -161,14 +198,12 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Set(string key, PreferenceValue value)
+    private void Set(string key, PreferenceKind kind, ReadOnlySpan<char> value)
     {
-        if (values.TryGetValue(key, out var old) && old == value)
+        if (values.TryGetValue(key, out var entry) ? entry.Set(kind, value) : values.TryAdd(key, new PreferenceEntry(kind, value)))
         {
-            return;
+            MarkChanged();
         }
-        values[key] = value;
-        MarkChanged();
     }
 
     /// <summary>A change is a save point: a write that failed is tried again at the end of this frame.</summary>
@@ -185,19 +220,9 @@ public sealed class PreferenceStore
             throw new IOException(readOnlyReason);
         }
         SetAsideAgain();
-        var bytes = PreferenceFile.Serialize(values);
-        var directory = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-        // Whatever lies at the temporary path goes first: opening a pipe left there would wait for a reader.
-        File.Delete(TempPath);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        var bytes = fileWriter.Serialize(values);
+        CreateDirectory();
+        WriteNew(TempPath, bytes.Span);
         if (File.Exists(FilePath))
         {
             File.Replace(TempPath, FilePath, BackupPath);
@@ -237,17 +262,8 @@ public sealed class PreferenceStore
     {
         try
         {
-            var directory = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.Delete(ProbePath);
-            using (var stream = new FileStream(ProbePath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(PreferenceFile.Serialize(values));
-                stream.Flush(flushToDisk: true);
-            }
+            CreateDirectory();
+            WriteNew(ProbePath, fileWriter.Serialize(values).Span);
             File.Delete(ProbePath);
             return null;
         }
@@ -255,6 +271,30 @@ public sealed class PreferenceStore
         {
             return exception.Message;
         }
+    }
+
+    private void CreateDirectory()
+    {
+        if (directory.Length > 0 && !Directory.Exists(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as a new file at <paramref name="path"/> and waits until they are on the disk.
+    /// Whatever lies at the path goes first: opening a pipe left there would wait for a reader. The file's handle is
+    /// the one allocation of a write.
+    /// </summary>
+    private static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (Path.Exists(path))
+        {
+            File.Delete(path);
+        }
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     private void DeleteTemp()
@@ -335,7 +375,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Use(Dictionary<string, PreferenceValue> read)
+    private void Use(Dictionary<string, PreferenceEntry> read)
     {
         values.Clear();
         foreach (var (key, value) in read)

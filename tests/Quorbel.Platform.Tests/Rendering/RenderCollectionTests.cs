@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorbel.Platform.Rendering;
+using Quorbel.Platform.UI;
 
 namespace Quorbel.Platform.Tests.Rendering;
 
@@ -42,6 +43,42 @@ public sealed class RenderCollectionTests : IDisposable
         var items = host.Host.Rendering.Collect(host.Host.World, host.Host.UI, host.Host.Screen).Cameras.Single().Items;
 
         Assert.Single(items);
+    }
+
+    [Fact]
+    public void A_crowd_of_renderers_and_widgets_coming_into_view_allocates_nothing()
+    {
+        new GameObject("camera").AddComponent<Camera>();
+        var material = new Material("solid", Color.White);
+        var crowd = Enumerable.Range(0, 300).Select(i => Block("crowd" + i, new Vector3(i % 10, 0, -50), material)).ToList();
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
+        var panel = new GameObject("panel");
+        panel.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        panel.AddComponent<RectTransform>().StretchToParent();
+        for (var i = 0; i < 100; i++)
+        {
+            var label = new GameObject("label" + i);
+            label.Transform.SetParent(panel.Transform, worldPositionStays: false);
+            label.AddComponent<RectTransform>();
+            label.AddComponent<Text>().Content = "x" + i;
+        }
+        // Only a few renderers and no widget show while the lists settle.
+        panel.SetActive(false);
+        crowd[0].Transform.Position = new Vector3(0, 0, 5);
+        host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var renderer in crowd)
+        {
+            renderer.Transform.Position += new Vector3(0, 0, 60);
+        }
+        panel.SetActive(true);
+        host.Step(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var frame = host.Host.Rendering.Collect(host.Host.World, host.Host.UI, host.Host.Screen);
+        Assert.Equal((300, 100), (frame.Cameras.Single().Items.Count, frame.Ui.Count));
+        Assert.Equal(0, allocated);
     }
 
     public void Dispose() => host.Dispose();

@@ -157,4 +157,25 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.NotNull(button);
         button.OnClick.Invoke();
     }
+
+    [Fact]
+    public void EachBannerUnitGetsItsOwnStripTheFirstBuiltWhenTheNetworkStartedAndShowsOnlyWhenAsked()
+    {
+        var built = EngineObject.FindObjectsOfType<BannerStrip>(includeInactive: true);
+        var loaded = new List<string>();
+        sdk.Mediation.BannerLoaded += loaded.Add;
+
+        sdk.Mediation.CreateBanner("banner-1", atTop: false);
+        sdk.Mediation.CreateBanner("banner-2", atTop: true);
+        sdk.Mediation.CreateBanner("banner-1", atTop: true);
+        host.Step(40);
+        sdk.Mediation.ShowBanner("banner-2");
+
+        var strips = EngineObject.FindObjectsOfType<BannerStrip>(includeInactive: true);
+        Assert.Single(built);
+        Assert.Same(built[0], strips.Single(strip => strip.UnitId == "banner-1"));
+        Assert.Equal(["banner-1", "banner-2"], strips.Select(strip => strip.UnitId).Order());
+        Assert.Equal(["banner-1", "banner-2", "banner-1"], loaded);
+        Assert.Equal((false, true), (sdk.Mediation.IsBannerShowing("banner-1"), sdk.Mediation.IsBannerShowing("banner-2")));
+    }
 }

@@ -9,6 +9,8 @@ public class LocalCacheMgr : ManagerBase, IDisposable
     /// <summary>The one progress record; set by <see cref="Init"/>.</summary>
     public GameCache m_GameCache = null!;
 
+    private StoredRecordWriter<GameCache>? writer;
+
     /// <summary>
     /// How this start recovered the progress because the save could not be used as it was (the record, or the
     /// store file holding it); null when it was read as written.
@@ -22,6 +24,7 @@ public class LocalCacheMgr : ManagerBase, IDisposable
     {
         m_GameCache = LocalCacheUtil.Read<GameCache>(cache => GameCacheRepair.Repair(cache, GameEntry.Table.PropModel), out var recovery);
         Recovery = recovery ?? FromStoreFile(PlayerPrefs.Recovery);
+        writer = new StoredRecordWriter<GameCache>();
     }
 
     /// <summary>
@@ -32,11 +35,16 @@ public class LocalCacheMgr : ManagerBase, IDisposable
     {
         if (m_GameCache is not null)
         {
-            LocalCacheUtil.Write(m_GameCache);
+            (writer ??= new StoredRecordWriter<GameCache>()).Write(m_GameCache);
         }
     }
 
-    public void Dispose() => Save();
+    public void Dispose()
+    {
+        Save();
+        writer?.Dispose();
+        writer = null;
+    }
 
     private static CacheRecovery? FromStoreFile(StoreRecovery? store) => store switch
     {

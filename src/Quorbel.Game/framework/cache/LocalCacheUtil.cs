@@ -60,13 +60,17 @@ public static class LocalCacheUtil
         {
             Debug.LogWarning($"Stored {string.Join("; ", faults)}; {Outcome(key, found: recovery.Kind)}.");
             // Written before anything else happens: a start that dies now finds this record, not an empty key.
-            Store(key, record);
+            using (var writer = new StoredRecordWriter<T>())
+            {
+                writer.Store(record);
+            }
             PlayerPrefs.Save();
         }
         record.ReadCache();
         return record;
     }
 
+    /// <summary>Stores the record; a caller saving often keeps a <see cref="StoredRecordWriter{T}"/> instead, which allocates nothing per save.</summary>
     public static void Write<T>(T? record)
         where T : LocalCache, IStoredRecord<T>
     {
@@ -74,8 +78,8 @@ public static class LocalCacheUtil
         {
             return;
         }
-        record.WriteCache();
-        Store(typeof(T).Name, record);
+        using var writer = new StoredRecordWriter<T>();
+        writer.Write(record);
     }
 
     /// <summary>The record's stored fields as the store would hold them, as plain JSON (a replay keeps the progress it started from so).</summary>
@@ -93,19 +97,6 @@ public static class LocalCacheUtil
     public static void PutStoredText<T>(string storedText)
         where T : LocalCache, IStoredRecord<T> =>
         PlayerPrefs.SetString(typeof(T).Name, StringEncryption.EncryptDES(storedText));
-
-    /// <summary>Stores the record's stored fields as they are, keeping the entry it replaces as the backup.</summary>
-    private static void Store<T>(string key, T record)
-        where T : LocalCache, IStoredRecord<T>
-    {
-        var text = JsonSerializer.Serialize(record, T.StoredJson);
-        if (PlayerPrefs.HasKey(key))
-        {
-            // The entry in place was either read without fault or written here, so it is a good backup.
-            PlayerPrefs.SetString(key + BackupSuffix, PlayerPrefs.GetString(key));
-        }
-        PlayerPrefs.SetString(key, StringEncryption.EncryptDES(text));
-    }
 
     /// <summary>
     /// The record stored under <paramref name="key"/> in its stored form (before <see cref="LocalCache.ReadCache"/>),

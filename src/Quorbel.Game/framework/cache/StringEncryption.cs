@@ -18,9 +18,10 @@ public static class StringEncryption
     {
         try
         {
-            using var des = CreateCipher(Encoding.UTF8.GetBytes(settings.EncryptKey[..LocalCacheSettings.BlockSize]));
-            var cipher = des.EncryptCbc(Encoding.UTF8.GetBytes(encryptString), settings.Keys.ToArray(), PaddingMode.PKCS7);
-            return Convert.ToBase64String(cipher);
+            using var cipher = new RecordCipher(settings);
+            var plain = Encoding.UTF8.GetBytes(encryptString);
+            var bytes = new byte[RecordCipher.CipherLength(plain.Length)];
+            return Convert.ToBase64String(bytes, 0, cipher.Encrypt(plain, bytes));
         }
         catch (Exception exception) when (exception is CryptographicException or PlatformNotSupportedException)
         {

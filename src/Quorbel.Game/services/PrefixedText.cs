@@ -1,0 +1,25 @@
+namespace Quorbel.Services;
+
+/// <summary>
+/// A fixed prefix joined to names that come back again and again (the catalogue's event names), each join made
+/// once and kept, up to <see cref="MostKept"/> names. Main thread only.
+/// </summary>
+internal sealed class PrefixedText(string prefix)
+{
+    public const int MostKept = 1024;
+
+    private readonly Dictionary<string, string> joined = new(StringComparer.Ordinal);
+
+    public string Of(string name)
+    {
+        if (!joined.TryGetValue(name, out var text))
+        {
+            text = prefix + name;
+            if (joined.Count < MostKept)
+            {
+                joined[name] = text;
+            }
+        }
+        return text;
+    }
+}
