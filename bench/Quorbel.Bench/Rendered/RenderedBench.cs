@@ -28,7 +28,10 @@ internal static class RenderedBench
 
     private static readonly ScenePasses[] PassCycle = [ScenePasses.All, ScenePasses.Fog, ScenePasses.Sky];
 
-    /// <param name="whereBytes">When given, the unpaced run's steady frames are followed by a probe and their bytes gathered there.</param>
+    /// <param name="whereBytes">
+    /// When given, the unpaced run's steady frames are followed by a probe and their bytes gathered there; so are, apart,
+    /// the level list's (hall, running and result, at every quality level).
+    /// </param>
     public static int Run(IReadOnlyList<(string Folder, int Level)>? levelList, WhereBytes? whereBytes = null)
     {
         var level = BusiestLevel.Find();
@@ -36,6 +39,7 @@ internal static class RenderedBench
         (FrameSamples Samples, CountingBackend Counts) paced, unpaced, passes;
         string likeForLike;
         List<(string Quality, List<LevelFigures> Levels, string Outcome)>? levels = null;
+        var listBytes = whereBytes is null ? null : new WhereBytes();
         try
         {
             Console.Error.WriteLine($"Level {level} in the window held to 60 fps ({WarmUpFrames} + {MeasuredFrames} frames)...");
@@ -51,7 +55,7 @@ internal static class RenderedBench
                 levels = [];
                 foreach (var quality in new QualityLevel?[] { QualityLevel.Low, QualityLevel.Medium, QualityLevel.High, null })
                 {
-                    var (played, outcome) = PlayLevels(levelList, quality);
+                    var (played, outcome) = PlayLevels(levelList, quality, listBytes);
                     levels.Add((quality?.ToString() ?? "automatic, from a first start", played, outcome));
                 }
             }
@@ -85,6 +89,10 @@ internal static class RenderedBench
                 $"{played.Count} levels in the window at {quality}, held to 60 fps, one after the other, from its hall to the next level's hall: " +
                 $"{dropped} of {frames} frames over two periods ({100.0 * dropped / Math.Max(1, frames):F2} %){outcome}"));
             Console.Write(LevelTable.Format(played, MissedFrameMilliseconds));
+        }
+        if (levels is not null && listBytes is not null)
+        {
+            Console.Write("In the window, the levels one after the other, held to 60 fps: " + listBytes.Report());
         }
         // The game's figures are out before the bare loop opens its own window, so a fault there loses none of them.
         Console.Out.Flush();
@@ -126,7 +134,7 @@ internal static class RenderedBench
     /// start, which measures); each level is loaded from the hall the one before left, as a player goes on.
     /// </summary>
     /// <returns>The levels' figures and, for the automatic choice, where it settled.</returns>
-    private static (List<LevelFigures> Levels, string Outcome) PlayLevels(IReadOnlyList<(string Folder, int Level)> levels, QualityLevel? quality)
+    private static (List<LevelFigures> Levels, string Outcome) PlayLevels(IReadOnlyList<(string Folder, int Level)> levels, QualityLevel? quality, WhereBytes? whereBytes)
     {
         var counting = new CountingBackend(new RaylibBackend(), unpaced: false);
         var first = LevelContent.Folders[0];
@@ -135,7 +143,7 @@ internal static class RenderedBench
         {
             GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
             GameRoot.Instance!.LoadPass(level, false);
-            return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames);
+            return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames, whereBytes: whereBytes);
         });
         return (played, quality is null ? $"; it settled at {run.Host.Quality.Level} after {run.Host.Quality.Changes} changes" : string.Empty);
     }

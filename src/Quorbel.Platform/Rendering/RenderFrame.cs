@@ -54,6 +54,25 @@ public sealed class RenderFrame
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="cameras"/> cameras' views, each with <paramref name="draws"/> meshes and
+    /// <paramref name="particles"/> particles, and for <paramref name="uiCommands"/> UI commands.
+    /// </summary>
+    internal void Reserve(int cameras, int draws, int particles, int uiCommands)
+    {
+        Ui.EnsureCapacity(uiCommands);
+        Cameras.EnsureCapacity(cameras);
+        while (cameraPool.Count < cameras)
+        {
+            cameraPool.Add(new CameraView());
+        }
+        foreach (var view in cameraPool)
+        {
+            view.Items.EnsureCapacity(draws);
+            view.Particles.EnsureCapacity(particles);
+        }
+    }
+
     internal CameraView AddCamera()
     {
         if (cameraPool.Count <= Cameras.Count)

@@ -12,6 +12,7 @@ public sealed class RenderRegistry : IComponentObserver
     private readonly List<IParticleEmitter> emitters = new();
     private readonly List<ParticleDraw> particleScratch = new();
     private int particleCapacity;
+    private int graphics;
     private readonly List<Camera> cameraOrder = new();
     private readonly RenderFrame frame = new();
     private readonly Comparison<Camera> byDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -63,13 +64,8 @@ public sealed class RenderRegistry : IComponentObserver
         frame.SkyTop = Environment.SkyTop;
         CollectLight();
         particleScratch.Clear();
-        // Room for every emitter at its fullest, so a burst of particles in play never grows the lists.
-        particleCapacity = 0;
-        foreach (var emitter in emitters)
-        {
-            particleCapacity += emitter.Capacity;
-        }
-        particleScratch.EnsureCapacity(particleCapacity);
+        // Made when the world grew; here only an emitter's capacity changed since can make more room.
+        Reserve();
         frame.MostDraws = renderers.Count + particleCapacity;
         foreach (var emitter in emitters)
         {
@@ -101,15 +97,22 @@ public sealed class RenderRegistry : IComponentObserver
         {
             case MeshRenderer renderer:
                 renderers.Add(renderer);
+                Reserve();
                 break;
             case Camera camera:
                 cameras.Add(camera);
+                Reserve();
                 break;
             case Light light:
                 lights.Add(light);
                 break;
             case IParticleEmitter emitter:
                 emitters.Add(emitter);
+                Reserve();
+                break;
+            case Graphic:
+                graphics++;
+                Reserve();
                 break;
         }
     }
@@ -131,7 +134,27 @@ public sealed class RenderRegistry : IComponentObserver
             case IParticleEmitter emitter:
                 emitters.Remove(emitter);
                 break;
+            case Graphic:
+                graphics--;
+                break;
         }
+    }
+
+    /// <summary>
+    /// Room in the frame for every camera, renderer, emitter at its fullest and UI graphic (each paints one command at
+    /// most), made as each is added: a frame never grows a list because more of the world came into view, a camera was
+    /// switched on, a burst of particles flew or a panel showed.
+    /// </summary>
+    private void Reserve()
+    {
+        particleCapacity = 0;
+        foreach (var emitter in emitters)
+        {
+            particleCapacity += emitter.Capacity;
+        }
+        particleScratch.EnsureCapacity(particleCapacity);
+        cameraOrder.EnsureCapacity(cameras.Count);
+        frame.Reserve(cameras.Count, renderers.Count, particleCapacity, Math.Max(graphics, 0));
     }
 
     private void SweepRemovedRenderers()
@@ -170,7 +193,6 @@ public sealed class RenderRegistry : IComponentObserver
         view.BackgroundColor = camera.BackgroundColor;
         view.CullingMask = camera.CullingMask;
         var slab = new DepthSlab(view.Position, view.Rotation, view.NearClip, view.FarClip);
-        view.Items.EnsureCapacity(renderers.Count);
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is not { } mesh || !camera.DrawsLayer(renderer.GameObject.Layer) || !renderer.IsVisible)
@@ -186,7 +208,6 @@ public sealed class RenderRegistry : IComponentObserver
         }
         farthestFirst.Eye = view.Position;
         SortForBlending(view.Items, farthestFirstComparison);
-        view.Particles.EnsureCapacity(particleCapacity);
         foreach (var particle in particleScratch)
         {
             if (camera.DrawsLayer(particle.Layer))

@@ -18,7 +18,6 @@ public sealed class UiSystem : IComponentObserver
     private readonly UiPainter painter = new();
     private readonly UiRaycaster raycaster = new();
     private readonly PointerRouter router = new();
-    private int graphics;
 
     internal UiSystem(ScreenInfo screen, InputState input)
     {
@@ -93,15 +92,7 @@ public sealed class UiSystem : IComponentObserver
         router.Process(input, hit);
     }
 
-    /// <summary>
-    /// Appends the canvases' draw commands, one at most per graphic: the list is made room for every graphic there is,
-    /// so it grows when widgets are made, not when more of them show.
-    /// </summary>
-    internal void AppendDrawCommands(List<UiCommand> commands)
-    {
-        commands.EnsureCapacity(commands.Count + Math.Max(graphics, 0));
-        painter.Paint(canvases.BottomToTop(), screen, commands);
-    }
+    internal void AppendDrawCommands(List<UiCommand> commands) => painter.Paint(canvases.BottomToTop(), screen, commands);
 
     void IComponentObserver.OnComponentAdded(Component component)
     {
@@ -111,7 +102,6 @@ public sealed class UiSystem : IComponentObserver
                 canvases.Add(canvas);
                 break;
             case Graphic graphic:
-                graphics++;
                 UiComponents.RequireRect(graphic.GameObject);
                 BecomeDefaultTarget(graphic);
                 break;
@@ -127,14 +117,9 @@ public sealed class UiSystem : IComponentObserver
 
     void IComponentObserver.OnComponentRemoved(Component component)
     {
-        switch (component)
+        if (component is Canvas canvas)
         {
-            case Canvas canvas:
-                canvases.Remove(canvas);
-                break;
-            case Graphic:
-                graphics--;
-                break;
+            canvases.Remove(canvas);
         }
     }
 

@@ -47,12 +47,15 @@ public sealed class ResultFrameAllocationTests
     private static readonly AllocationSite PreferencesPhase = new(EnginePhase.Preferences, null, null, null);
 
     /// <summary>
-    /// Sites of other parts: the physics library's step and body removal, the event sender and the advertisement
-    /// stand-ins (the interstitial shown after the claim is theirs).
+    /// Sites of other parts: the physics library's step and body removal, the event sender, and the SDK stand-ins and
+    /// the services (the interstitial shown after the claim, an advertisement loading again after it, a request's
+    /// answer), whether their callbacks run on a component of theirs or as a delayed or posted call of theirs.
     /// </summary>
     private static bool IsOthers(AllocationSite site) => site.Callback is null
         ? site.Phase is EnginePhase.Physics or EnginePhase.Destruction
-        : site.OwnerType?.Namespace is "Quorbel.Services" or "Quorbel.Platform.Sdk";
+        : IsOthers(site.OwnerType) || IsOthers(site.Detail as Type ?? site.Detail?.DeclaringType);
+
+    private static bool IsOthers(Type? type) => type?.Namespace is "Quorbel.Services" or "Quorbel.Platform.Sdk" or "Quorbel.Platform.Net";
 
     private sealed class LevelResultFrames
     {
@@ -66,7 +69,8 @@ public sealed class ResultFrameAllocationTests
     /// <summary>
     /// Boots a game on level 1 and lets the built-in player go on until level <see cref="LastLevel"/>'s result is
     /// claimed; the result frames of each level, by site: from the frame the finish is reached to the last before the
-    /// next level loads, leaving out the frames an advertisement covers the screen in.
+    /// next level loads, leaving out the advertisement's frames: those it covers the screen in, and the one the claim
+    /// opens it in (the stand-in builds its screen then).
     /// </summary>
     private static Dictionary<int, LevelResultFrames> PlayResults()
     {
@@ -87,6 +91,7 @@ public sealed class ResultFrameAllocationTests
             var root = GameRoot.Instance;
             var before = root?.LevelObj;
             var level = root?.Run.LevelNumber ?? 0;
+            var advertised = EngineObject.FindObjectOfType<AdScreen>() is not null;
             test.Step();
             root = GameRoot.Instance;
             if (root is null || !ReferenceEquals(before, root.LevelObj))
@@ -97,7 +102,7 @@ public sealed class ResultFrameAllocationTests
                 }
                 continue;
             }
-            if (!(root.ResulNotReward || root.IsResulting) || EngineObject.FindObjectOfType<AdScreen>() is not null)
+            if (!(root.ResulNotReward || root.IsResulting) || advertised || EngineObject.FindObjectOfType<AdScreen>() is not null)
             {
                 continue;
             }

@@ -46,9 +46,11 @@ public sealed class RenderCollectionTests : IDisposable
     }
 
     [Fact]
-    public void A_crowd_of_renderers_and_widgets_coming_into_view_allocates_nothing()
+    public void A_crowd_of_renderers_and_widgets_coming_into_view_and_a_camera_switched_on_allocate_nothing()
     {
         new GameObject("camera").AddComponent<Camera>();
+        var second = new GameObject("second camera").AddComponent<Camera>();
+        second.Depth = 1f;
         var material = new Material("solid", Color.White);
         var crowd = Enumerable.Range(0, 300).Select(i => Block("crowd" + i, new Vector3(i % 10, 0, -50), material)).ToList();
         var canvas = new GameObject("canvas").AddComponent<Canvas>();
@@ -64,6 +66,7 @@ public sealed class RenderCollectionTests : IDisposable
         }
         // Only a few renderers and no widget show while the lists settle.
         panel.SetActive(false);
+        second.GameObject.SetActive(false);
         crowd[0].Transform.Position = new Vector3(0, 0, 5);
         host.Step(10);
 
@@ -73,11 +76,13 @@ public sealed class RenderCollectionTests : IDisposable
             renderer.Transform.Position += new Vector3(0, 0, 60);
         }
         panel.SetActive(true);
+        second.GameObject.SetActive(true);
         host.Step(3);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var frame = host.Host.Rendering.Collect(host.Host.World, host.Host.UI, host.Host.Screen);
-        Assert.Equal((300, 100), (frame.Cameras.Single().Items.Count, frame.Ui.Count));
+        Assert.Equal([300, 300], frame.Cameras.Select(view => view.Items.Count));
+        Assert.Equal(100, frame.Ui.Count);
         Assert.Equal(0, allocated);
     }
 
