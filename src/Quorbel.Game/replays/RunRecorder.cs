@@ -88,7 +88,10 @@ public sealed class RunRecorder : IDisposable
             level = placed;
             var seed = host.Random.Range(1, int.MaxValue);
             host.Random.Reseed(seed);
-            run = new RunStart(GameData.GameDataConfig.m_ABLoadVerstionPath, GameEntry.LocalCache.m_GameCache.m_Level, showGuide, seed, host.Screen.Width, host.Screen.Height, ShownTheme(root));
+            var folder = GameData.GameDataConfig.m_ABLoadVerstionPath;
+            var number = GameEntry.LocalCache.m_GameCache.m_Level;
+            // Hashed now, with the level's load, rather than in the frame the result arrives in.
+            run = new RunStart(folder, number, ContentHash.Of(folder, number), showGuide, seed, host.Screen.Width, host.Screen.Height, ShownTheme(root));
             recording.Begin();
             track.Clear();
             runSeconds = 0f;
@@ -136,7 +139,7 @@ public sealed class RunRecorder : IDisposable
         {
             GameVersion = version,
             Commit = commit,
-            ContentHash = ContentHash.Of(started.Folder, started.Level),
+            ContentHash = started.ContentHash,
             LevelFolder = started.Folder,
             Level = started.Level,
             ShowGuide = started.ShowGuide,
@@ -165,7 +168,7 @@ public sealed class RunRecorder : IDisposable
     }
 
     /// <summary>What a run started from: taken when its level is in place, completed by the frame that starts it.</summary>
-    private sealed record RunStart(string Folder, int Level, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight, int Theme)
+    private sealed record RunStart(string Folder, int Level, string ContentHash, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight, int Theme)
     {
         /// <summary>The frame whose input started the run (the hall closed in the frame before the one that saw it).</summary>
         public int? StartFrame { get; init; }
