@@ -53,7 +53,7 @@ public sealed class AudienceAd : IDisposable
 
     public void LoadAd()
     {
-        services.Sink.Record(FacebookSdk.SinkName, "AudienceLoad", ("kind", Kind));
+        services.Sink.Record(FacebookSdk.SinkName, "AudienceLoad", ("kind", SdkValue.Enum(Kind)));
         services.After(services.Options.LoadDelaySeconds, () =>
         {
             if (IsDisposed || (Owner is not null && !Owner))
