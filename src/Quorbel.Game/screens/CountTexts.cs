@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorbel.Platform;
 
 namespace Quorbel.Screens;
 
@@ -8,23 +7,23 @@ namespace Quorbel.Screens;
 /// and kept, so that showing a count shown before allocates nothing. While a level loads, the texts its run and its
 /// result can show are made (<see cref="PrepareLevel"/>), so that neither a coin picked up nor the result makes one.
 /// At most <see cref="MostKept"/> of each kind are kept: past that they are made afresh from the next level on.
+/// The texts are kept per thread, as a host runs on one: a text depends on nothing but its count, so they outlive hosts,
+/// and a host torn down on another thread leaves them in place.
 /// </summary>
 public static class CountTexts
 {
     public const int MostKept = 4096;
     public const string TripledSuffix = "x3";
 
-    private static readonly Dictionary<int, string> Counts = new();
-    private static readonly Dictionary<int, string> Tripled = new();
+    [ThreadStatic]
+    private static Dictionary<int, string>? counts;
 
-    static CountTexts()
-    {
-        StaticReset.Register(static () =>
-        {
-            Counts.Clear();
-            Tripled.Clear();
-        });
-    }
+    [ThreadStatic]
+    private static Dictionary<int, string>? tripled;
+
+    private static Dictionary<int, string> Counts => counts ??= new Dictionary<int, string>();
+
+    private static Dictionary<int, string> Tripled => tripled ??= new Dictionary<int, string>();
 
     /// <summary>"<paramref name="count"/>".</summary>
     public static string Of(int count) => Get(Counts, count, string.Empty);

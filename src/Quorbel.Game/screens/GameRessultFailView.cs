@@ -25,6 +25,7 @@ public sealed class GameRessultFailView : ResultPanel
     private static readonly GameRessultFailViewData NoData = new();
 
     private GameRessultFailViewData mData = NoData;
+    private Action? continueCompletion;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameRessultFailViewData Data => mData;
@@ -81,7 +82,7 @@ public sealed class GameRessultFailView : ResultPanel
         SDKEventManager.OnBtnPress("BtnContinue");
         var cache = GameEntry.LocalCache.m_GameCache;
         SDKEventManager.EnterLevel(cache.m_Level, RunSeconds, 0, cache.m_CurHeadIndex, 0, 0, 0, Result.Distance);
-        GoOnAfterInterstitial(ContinueCompletion);
+        GoOnAfterInterstitial(continueCompletion ??= ContinueCompletion);
     }
 
     /// <summary>The same level again; the coins picked up in the failed run stay credited.</summary>

@@ -35,6 +35,7 @@ public sealed class GameResultSuccessView : ResultPanel
 
     private GameResultSuccessViewData mData = FirstShow;
     private int playedLevel;
+    private Action? claimCompletion;
 
     /// <summary>The record the screen was opened with.</summary>
     public GameResultSuccessViewData Data => mData;
@@ -124,7 +125,7 @@ public sealed class GameResultSuccessView : ResultPanel
     private void ClaimClickEvent()
     {
         SDKEventManager.OnBtnPress("btnClaim");
-        GoOnAfterInterstitial(ClaimCompletion);
+        GoOnAfterInterstitial(claimCompletion ??= ClaimCompletion);
     }
 
     private void ClaimCompletion()

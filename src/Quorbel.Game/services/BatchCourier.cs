@@ -72,9 +72,18 @@ internal sealed class BatchCourier : IThreadPoolWorkItem
 
     private async Task CarryAsync()
     {
-        var answer = target is null
-            ? new HttpAnswer(WebRequestResult.ConnectionError, 0, string.Empty, targetProblem)
-            : await http.PostAsync(target, EventOutbox.BatchBody(Batch), HttpMgr.JsonContentType).ConfigureAwait(false);
+        HttpAnswer answer;
+        try
+        {
+            answer = target is null
+                ? new HttpAnswer(WebRequestResult.ConnectionError, 0, string.Empty, targetProblem)
+                : await http.PostAsync(target, EventOutbox.BatchBody(Batch), HttpMgr.JsonContentType).ConfigureAwait(false);
+        }
+        catch (Exception unexpected)
+        {
+            // Whatever stopped this send, the batch is still in the outbox: a failed try, never a courier stuck on its way.
+            answer = new HttpAnswer(WebRequestResult.ConnectionError, 0, string.Empty, unexpected.Message);
+        }
         Outcome = Read(answer, Batch.Count);
         Note = NoteOn(answer);
         Volatile.Write(ref state, Answered);

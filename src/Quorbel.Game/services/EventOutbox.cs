@@ -29,7 +29,8 @@ public sealed class EventOutbox
 
     private static ReadOnlySpan<byte> LineEnd => "}"u8;
 
-    private readonly List<Entry> entries = new();
+    // Room for the events of a long session's outage before the list grows in a frame.
+    private readonly List<Entry> entries = new(1024);
     private readonly string path;
     private readonly string freshPath;
     private readonly bool inMemoryOnly;

@@ -14,11 +14,14 @@ public sealed class VeltrixSDK : Behaviour
     public const string GameAnalytics = "com.qm.veltrix.GameAnalytics";
     public const string AnalyticsHWSdk = "com.veltrix.analyticshwsdk.AnalyticsHWSdk";
 
+    private const int EventFieldCapacity = 32;
+
     private static VeltrixSDK? _Inst;
 
-    // The event's own fields, and the map handed to the bridge; both reused for every event.
-    private readonly Dictionary<string, string?> dic = new();
-    private readonly Dictionary<string, string?> javaMap = new();
+    // The event's own fields, and the map handed to the bridge; both reused for every event, and sized for the
+    // largest with the common fields so that the first event does not grow them.
+    private readonly Dictionary<string, string?> dic = new(EventFieldCapacity);
+    private readonly Dictionary<string, string?> javaMap = new(EventFieldCapacity);
     private JavaObject? currentActivity;
     private bool isInit;
 

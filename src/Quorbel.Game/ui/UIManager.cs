@@ -64,7 +64,7 @@ public class UIManager : Behaviour, ISingleton
     public IPanel? GetPanel(string panelName) => mLoadPanels.GetValueOrDefault(panelName);
 
     public T? GetPanel<T>()
-        where T : UIPanel => GetPanel(typeof(T).Name) as T;
+        where T : UIPanel => GetPanel(PanelName<T>.Value) as T;
 
     /// <summary>Opens a registered panel again, or loads and registers it on <paramref name="level"/>.</summary>
     public void OpenPanel(string? panelName, UILevel level, IUIData? uidata = null)
@@ -82,7 +82,7 @@ public class UIManager : Behaviour, ISingleton
     }
 
     public void OpenPanel<T>(UILevel level, IUIData? uidata = null)
-        where T : UIPanel => OpenPanel(typeof(T).Name, level, uidata);
+        where T : UIPanel => OpenPanel(PanelName<T>.Value, level, uidata);
 
     /// <summary>
     /// Builds a panel now, hidden on <paramref name="level"/>, for a moment that must not pay for building it: its next
@@ -112,17 +112,17 @@ public class UIManager : Behaviour, ISingleton
     }
 
     public void ClosePanel<T>()
-        where T : UIPanel => ClosePanel(typeof(T).Name);
+        where T : UIPanel => ClosePanel(PanelName<T>.Value);
 
     public void ShowPanel(string panelName) => GetPanel(panelName)?.OnShow();
 
     public void ShowPanel<T>()
-        where T : UIPanel => ShowPanel(typeof(T).Name);
+        where T : UIPanel => ShowPanel(PanelName<T>.Value);
 
     public void HidePanel(string panelName) => GetPanel(panelName)?.OnHide();
 
     public void HidePanel<T>()
-        where T : UIPanel => HidePanel(typeof(T).Name);
+        where T : UIPanel => HidePanel(PanelName<T>.Value);
 
     /// <summary>Closes <paramref name="panel"/> and remembers it, so <see cref="BackPanel"/> can open it again.</summary>
     public void PushPanel(IPanel? panel)
@@ -137,7 +137,7 @@ public class UIManager : Behaviour, ISingleton
     }
 
     public void PushPanel<T>()
-        where T : UIPanel => PushPanel(GetPanel(typeof(T).Name));
+        where T : UIPanel => PushPanel(GetPanel(PanelName<T>.Value));
 
     /// <summary>Closes the current panel, then reopens the last one pushed, on its layer and with its first data.</summary>
     public void BackPanel(string? panelName)
@@ -153,13 +153,23 @@ public class UIManager : Behaviour, ISingleton
     }
 
     public void BackPanel<T>()
-        where T : UIPanel => BackPanel(typeof(T).Name);
+        where T : UIPanel => BackPanel(PanelName<T>.Value);
 
     public bool IsPanelShow(string panelName) =>
         GetPanel(panelName)?.PanelInfo is { m_State: not (PanelState.Hide or PanelState.Close) };
 
     public bool IsPanelShow<T>()
-        where T : UIPanel => IsPanelShow(typeof(T).Name);
+        where T : UIPanel => IsPanelShow(PanelName<T>.Value);
+
+    /// <summary>
+    /// A panel type's name, taken once: a type's own name can be made anew after a collection (the runtime keeps it
+    /// weakly), and closing or asking after a panel by type at a result must not allocate.
+    /// </summary>
+    private static class PanelName<T>
+        where T : UIPanel
+    {
+        public static readonly string Value = typeof(T).Name;
+    }
 
     /// <summary>Gives the root its camera, canvas and layers; called by the "UIRoot" template while it builds.</summary>
     internal void SetRootParts(Camera? uiCamera, Canvas canvas, GameObject[] layers)

@@ -8,9 +8,10 @@ namespace Quorbel.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    // Room for a busy level's contacts from the start: growing the tables in play allocates.
-    private readonly Dictionary<long, Touching> touching = new(256);
-    private readonly List<TriggerContact> changes = new(128);
+    // Room for the busiest level's contacts (about 830 as a finish's rows stand, nearly all begun in one step) twice over:
+    // growing the tables in play allocates.
+    private readonly Dictionary<long, Touching> touching = new(2048);
+    private readonly List<TriggerContact> changes = new(2048);
     private int step;
 
     /// <summary>Contacts that began or ended in the current step, in the order they were found.</summary>

@@ -29,8 +29,8 @@ internal sealed class DebrisSimulation
 
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly Dictionary<Collider, StaticSolid> statics = new();
-    private readonly List<Collider> scratch = new();
-    private readonly List<Rigidbody> unwarmed = new();
+    private readonly BodyShapes shapes = new();
+    private readonly DebrisWarmUp warmUp = new();
     private readonly List<RigidBody> spareBodies = new();
     private int bodiesMade;
     private World? world;
@@ -65,13 +65,13 @@ internal sealed class DebrisSimulation
         body.Tag = rigidbody;
         rigidbody.Reserved = body;
         rigidbody.ShapesDirty = true;
-        unwarmed.Add(rigidbody);
+        warmUp.Add(rigidbody);
     }
 
     public void Remove(Rigidbody rigidbody)
     {
         rigidbodies.Remove(rigidbody);
-        unwarmed.Remove(rigidbody);
+        warmUp.Remove(rigidbody);
         Unbind(rigidbody);
         if (rigidbody.Reserved is { } body)
         {
@@ -101,7 +101,18 @@ internal sealed class DebrisSimulation
             return;
         }
         SyncStatics(colliders);
-        WarmUp();
+        if (warmUp.HasNewcomers)
+        {
+            // Throwaway steps would move flying debris too: those who join now are not readied.
+            if (IsSimulating)
+            {
+                warmUp.Clear();
+            }
+            else
+            {
+                warmUp.Run(world, rigidbodies, shapes, MaxSubStep);
+            }
+        }
         SyncBodies();
         if (deltaTime <= 0f)
         {
@@ -211,7 +222,7 @@ internal sealed class DebrisSimulation
     /// <summary>Takes the body out of the simulation (static and shapeless, touching nothing) and keeps it for reuse.</summary>
     private void Park(RigidBody body)
     {
-        RemoveShapes(body);
+        BodyShapes.RemoveAll(body);
         body.MotionType = MotionType.Static;
         body.Tag = null;
         spareBodies.Add(body);
@@ -247,84 +258,11 @@ internal sealed class DebrisSimulation
         {
             return;
         }
-        RemoveShapes(body);
-        AddShapes(rigidbody, body, warming: false);
+        BodyShapes.RemoveAll(body);
+        shapes.Add(rigidbody, body, asReleased: false);
         rigidbody.ApplyMass();
         body.SetActivationState(true);
         rigidbody.ShapesDirty = false;
-    }
-
-    /// <summary>
-    /// The shapes of the rigidbody's own colliders, placed relative to it. While <paramref name="warming"/>, also those
-    /// that are triggers for now or on inactive objects: a wall's pieces, as they will be once released.
-    /// </summary>
-    private void AddShapes(Rigidbody rigidbody, RigidBody body, bool warming)
-    {
-        var position = rigidbody.Transform.Position;
-        var rotation = rigidbody.Transform.Rotation;
-        scratch.Clear();
-        rigidbody.GameObject.CollectInChildren(scratch, includeInactive: warming);
-        foreach (var collider in scratch)
-        {
-            if (collider.Enabled && (warming || !collider.IsTrigger) && collider.AttachedRigidbody == rigidbody &&
-                collider.BodyShape(JitterMath.RelativeTo(collider.Transform.LocalToWorldMatrix, position, rotation)) is { } shape)
-            {
-                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            }
-        }
-        scratch.Clear();
-    }
-
-    /// <summary>
-    /// Runs one throwaway step with the bodies that joined since the last step standing where they are, solid, then
-    /// parks them again. Jitter2 grows its tables (contacts, islands, the broad phase) to a wall's worth of touching
-    /// pieces here, at load, instead of in the frame the wall breaks. Skipped while anything is simulated, as the
-    /// step would move it too.
-    /// </summary>
-    private void WarmUp()
-    {
-        if (unwarmed.Count == 0 || world is null)
-        {
-            return;
-        }
-        var anySimulated = false;
-        foreach (var rigidbody in rigidbodies)
-        {
-            anySimulated |= rigidbody.Body is not null;
-        }
-        if (!anySimulated)
-        {
-            foreach (var rigidbody in unwarmed)
-            {
-                if (rigidbody.Reserved is { } body && !rigidbody.IsKinematic)
-                {
-                    body.MotionType = MotionType.Dynamic;
-                    body.Position = JitterMath.ToJitter(rigidbody.Transform.Position);
-                    body.Orientation = JitterMath.ToJitter(rigidbody.Transform.Rotation);
-                    AddShapes(rigidbody, body, warming: true);
-                }
-            }
-            world.Step(MaxSubStep, multiThread: false);
-            foreach (var rigidbody in unwarmed)
-            {
-                if (rigidbody.Reserved is { } body)
-                {
-                    RemoveShapes(body);
-                    body.MotionType = MotionType.Static;
-                }
-            }
-        }
-        unwarmed.Clear();
-    }
-
-    /// <summary>One by one from the last: Jitter2's own clearing allocates a copy of the list each time.</summary>
-    private static void RemoveShapes(RigidBody body)
-    {
-        var shapes = body.Shapes;
-        for (var i = shapes.Count - 1; i >= 0; i--)
-        {
-            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
-        }
     }
 
     /// <summary>Parks the body: its velocities stay with the rigidbody for when it is simulated again.</summary>
@@ -333,7 +271,7 @@ internal sealed class DebrisSimulation
         if (rigidbody.Body is { } body)
         {
             rigidbody.Detach();
-            RemoveShapes(body);
+            BodyShapes.RemoveAll(body);
             body.MotionType = MotionType.Static;
             rigidbody.ShapesDirty = true;
         }
@@ -343,6 +281,7 @@ internal sealed class DebrisSimulation
     private void Release()
     {
         statics.Clear();
+        warmUp.Clear();
         spareBodies.Clear();
         bodiesMade = 0;
         world?.Dispose();

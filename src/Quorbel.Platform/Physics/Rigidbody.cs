@@ -30,6 +30,9 @@ public sealed class Rigidbody : Component
     private Quaternion writtenRotation;
     private int stepsToFallAsleep;
 
+    /// <summary>Bound since the last step: a parked body asleep in Jitter2 wakes in the coming step and moves in it.</summary>
+    private bool justAttached;
+
     /// <summary>Mass in kilograms (at least 0.0001); 1 by default.</summary>
     public float Mass
     {
@@ -204,6 +207,7 @@ public sealed class Rigidbody : Component
         body.AngularVelocity = JitterMath.ToJitter(angularVelocity);
         RecordWrittenPose();
         ShapesDirty = true;
+        justAttached = true;
     }
 
     /// <summary>Unbinds the simulated body, keeping its velocities for a later <see cref="Attach"/>.</summary>
@@ -249,7 +253,7 @@ public sealed class Rigidbody : Component
     internal void ApplyPending(Vector3 gravity, float subStep, bool firstSubStep)
     {
         var hasPending = !pendingLinear.IsEmpty || !pendingAngular.IsEmpty;
-        if (Body is null || (!hasPending && !Body.IsActive))
+        if (Body is null || (!hasPending && !Body.IsActive && !justAttached))
         {
             return;
         }
@@ -284,6 +288,7 @@ public sealed class Rigidbody : Component
     internal void FinishStep()
     {
         ClearPending();
+        justAttached = false;
         if (Body is null)
         {
             return;

@@ -10,8 +10,8 @@ internal sealed class TriggerContacts
     private readonly SweepAndPrune broadPhase = new();
     private readonly ContactTracker tracker = new();
     private readonly TriggerDispatcher dispatcher = new();
-    // Room for a busy level's overlapping pairs from the start: growing the list in play allocates.
-    private readonly List<ColliderPair> candidates = new(1024);
+    // Room for the busiest level's overlapping pairs (about 830 as a finish's rows stand) twice over: growing the list in play allocates.
+    private readonly List<ColliderPair> candidates = new(2048);
 
     public IReadOnlyList<Collider> Colliders => broadPhase.Colliders;
 

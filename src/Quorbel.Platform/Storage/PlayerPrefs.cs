@@ -22,6 +22,9 @@ public static class PlayerPrefs
     /// <inheritdoc cref="PreferenceStore.SetString(string, ReadOnlySpan{char})"/>
     public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
 
+    /// <inheritdoc cref="PreferenceStore.Reserve(string, int)"/>
+    public static void Reserve(string key, int length) => Store.Reserve(key, length);
+
     /// <inheritdoc cref="PreferenceStore.CopyString(string, string)"/>
     public static void CopyString(string fromKey, string toKey) => Store.CopyString(fromKey, toKey);
 

@@ -64,5 +64,20 @@ internal sealed class PreferenceEntry
         return true;
     }
 
+    /// <summary>Gives the buffer room for <paramref name="length"/> characters and some to spare, keeping what the entry holds.</summary>
+    public void Reserve(int length)
+    {
+        if (buffer.Length >= length)
+        {
+            return;
+        }
+        var grown = new char[length + (length / 2)];
+        if (text is null)
+        {
+            buffer.AsSpan(0, this.length).CopyTo(grown);
+        }
+        buffer = grown;
+    }
+
     private bool Holds(PreferenceKind kind, ReadOnlySpan<char> chars) => Kind == kind && Chars.SequenceEqual(chars);
 }

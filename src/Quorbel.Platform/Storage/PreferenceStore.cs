@@ -117,6 +117,19 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Gives the entry under <paramref name="key"/>, when there is one, room for <paramref name="length"/> characters
+    /// set by <see cref="SetString(string, ReadOnlySpan{char})"/>, so that the first such set allocates nothing. The
+    /// entry keeps its value; nothing is to be written.
+    /// </summary>
+    public void Reserve(string key, int length)
+    {
+        if (values.TryGetValue(key, out var entry))
+        {
+            entry.Reserve(length);
+        }
+    }
+
     public void SetInt(string key, int value)
     {
         Span<char> text = stackalloc char[16];

@@ -69,7 +69,8 @@ public sealed class ResultFrameAllocationTests
     /// <summary>
     /// Boots a game on level 1 and lets the built-in player go on until level <see cref="LastLevel"/>'s result is
     /// claimed; the result frames of each level, by site: from the frame the finish is reached to the last before the
-    /// next level loads, leaving out the frames an advertisement covers the screen in.
+    /// next level loads, leaving out the advertisement's frames: those it covers the screen in, and the one the claim
+    /// opens it in (the stand-in builds its screen then).
     /// </summary>
     private static Dictionary<int, LevelResultFrames> PlayResults()
     {
@@ -90,6 +91,7 @@ public sealed class ResultFrameAllocationTests
             var root = GameRoot.Instance;
             var before = root?.LevelObj;
             var level = root?.Run.LevelNumber ?? 0;
+            var advertised = EngineObject.FindObjectOfType<AdScreen>() is not null;
             test.Step();
             root = GameRoot.Instance;
             if (root is null || !ReferenceEquals(before, root.LevelObj))
@@ -100,7 +102,7 @@ public sealed class ResultFrameAllocationTests
                 }
                 continue;
             }
-            if (!(root.ResulNotReward || root.IsResulting) || EngineObject.FindObjectOfType<AdScreen>() is not null)
+            if (!(root.ResulNotReward || root.IsResulting) || advertised || EngineObject.FindObjectOfType<AdScreen>() is not null)
             {
                 continue;
             }

@@ -24,23 +24,15 @@ public sealed class SteadyFrameAllocationTests
     /// <summary>The level with the most kinds of obstacle, the win box at its end.</summary>
     private const int BusiestLevel = 30;
 
-    /// <summary>
-    /// The engine's physics step, which runs inside the physics library, still allocates (about 900 bytes in the steps
-    /// after the level's first wall breaks); every other site of the frame, every callback of the game and the removal
-    /// of broken stacks included, allocates nothing.
-    /// </summary>
-    private static readonly EnginePhase[] PhysicsLibraryPhases = [EnginePhase.Physics];
-
     [Fact]
-    public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing_outside_the_physics_library()
+    public void Level_thirty_from_its_first_steady_frame_to_its_result_allocates_nothing()
     {
         // The first play compiles the code and fills what the process keeps for good (static tables, cached
         // delegates); the second, in a fresh game, is measured.
         PlayBusiestLevel();
         var (allocated, frames, sites) = PlayBusiestLevel();
 
-        var elsewhere = sites.Where(entry => entry.Key.Callback is not null || !PhysicsLibraryPhases.Contains(entry.Key.Phase)).Sum(entry => entry.Value);
-        Assert.True(elsewhere == 0, Describe(allocated, frames, sites));
+        Assert.True(allocated == 0 && sites.Values.Sum() == 0, Describe(allocated, frames, sites));
     }
 
     /// <summary>

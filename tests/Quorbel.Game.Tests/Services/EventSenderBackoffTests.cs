@@ -70,6 +70,21 @@ public sealed class EventSenderBackoffTests : IDisposable
         Assert.Equal(0, new EventOutbox(game.DataDirectory).Count);
     }
 
+    [Theory]
+    [InlineData("ftp://127.0.0.1:21")]
+    [InlineData("collector")]
+    public void A_collector_address_that_is_not_http_fails_each_try_with_the_address_named_and_keeps_the_events(string address)
+    {
+        sender.CollectorUrl = address;
+        sender.Outbox.Add(Event(1));
+
+        Step(seconds: 10);
+
+        Assert.InRange(sender.Attempts, 3, 5);
+        Assert.Equal(1, sender.Outbox.Count);
+        Assert.Contains(game.Lines(LogType.Warning), line => line.Contains($"\"{address}{EventSender.BatchPath}\" is not an http(s) address", StringComparison.Ordinal));
+    }
+
     /// <summary>Steps the frames of <paramref name="seconds"/>, waiting in real time for each answer to come before the next frame.</summary>
     private void Step(float seconds, Action? afterEachFrame = null)
     {

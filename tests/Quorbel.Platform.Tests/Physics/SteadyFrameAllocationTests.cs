@@ -53,16 +53,65 @@ public sealed class SteadyFrameAllocationTests
         Break(walls[0]);
         Run(physics, runner, frames: 120);
 
-        Break(walls[1]);
-        // Jitter2 still books a few hundred bytes of contacts in the break's first step; the bodies and shapes are there already.
-        Run(physics, runner, frames: 1);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        Break(walls[1]);
         Run(physics, runner, frames: 120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         Assert.Equal(0, allocated);
         Assert.Equal(parked, walls[1].Bodies.Select(body => body.Body));
         Assert.All(walls[1].Bodies, body => Assert.True(body.Transform.Position.Y < 1.5f, $"{body.Name} did not fall: {body.Transform.Position}"));
+    }
+
+    [Fact]
+    public void Broken_walls_removed_in_play_allocate_nothing_and_their_bodies_serve_again()
+    {
+        using var host = new TestHost();
+        var physics = host.Host.Physics;
+        Shapes.Ground(length: 80f);
+        var runner = Shapes.Box("Runner", new Vector3(0f, 0.5f, -2f), trigger: true, tag: "Player");
+        runner.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var walls = new List<(GameObject Pieces, List<Rigidbody> Bodies)>();
+        for (var i = 0; i < 3; i++)
+        {
+            walls.Add(BuildWall(new Vector3(0f, 0f, 10f + (i * 20f))));
+        }
+        // Solid blocks on the road before the walls, as a stack's base, that go with their walls.
+        var blocks = walls.Select(wall => Shapes.Box("Block", wall.Pieces.Transform.Position + new Vector3(0f, 0.5f, -2f), new Vector3(4f, 1f, 1f))).ToList();
+        physics.Step(FrameTime);
+        foreach (var wall in walls)
+        {
+            Break(wall);
+            Run(physics, runner, frames: 120);
+        }
+        // The first removal sizes the engine's own destruction lists.
+        EngineObject.Destroy(walls[0].Pieces);
+        EngineObject.Destroy(blocks[0].GameObject);
+        host.Host.World.FlushDestroyQueue();
+        Run(physics, runner, frames: 1);
+        var freed = walls[1].Bodies.Concat(walls[2].Bodies).Select(body => body.Reserved).ToHashSet();
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < walls.Count; i++)
+        {
+            EngineObject.Destroy(blocks[i].GameObject);
+            EngineObject.Destroy(walls[i].Pieces);
+        }
+        host.Host.World.FlushDestroyQueue();
+        Run(physics, runner, frames: 60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.Equal(0, allocated);
+        // A body made later takes a freed one, which must behave as new: it falls where the destroyed pieces lay and rests on the ground.
+        var dropped = Shapes.Body("Dropped", new Vector3(0.4f, 3f, 10f));
+        physics.Step(FrameTime);
+        Assert.Contains(dropped.Reserved, freed);
+        for (var i = 0; i < 180; i++)
+        {
+            physics.Step(FrameTime);
+        }
+        var rest = dropped.Transform.Position;
+        Assert.True(MathF.Abs(rest.Y - 0.5f) < 0.05f && MathF.Abs(rest.X - 0.4f) < 0.01f && MathF.Abs(rest.Z - 10f) < 0.01f, $"came to rest at {rest}");
     }
 
     /// <summary>A wall of 4 × 3 leaning pieces at rest (triggers without gravity) under an inactive parent, as a level builds it.</summary>

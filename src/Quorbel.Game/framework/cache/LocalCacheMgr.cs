@@ -25,6 +25,8 @@ public class LocalCacheMgr : ManagerBase, IDisposable
         m_GameCache = LocalCacheUtil.Read<GameCache>(cache => GameCacheRepair.Repair(cache, GameEntry.Table.PropModel), out var recovery);
         Recovery = recovery ?? FromStoreFile(PlayerPrefs.Recovery);
         writer = new StoredRecordWriter<GameCache>();
+        // Sized now, so that the first save, at the first level's result, allocates nothing.
+        writer.Prepare(m_GameCache);
     }
 
     /// <summary>

@@ -50,17 +50,34 @@ public sealed class StoredRecordWriter<T> : IDisposable
         Store(record);
     }
 
+    /// <summary>
+    /// Sizes the buffers, and the store's entry and backup entry, for the record as it stands, so that the first save
+    /// allocates nothing either; stores nothing.
+    /// </summary>
+    public void Prepare(T record)
+    {
+        record.WriteCache();
+        var length = Encode(Serialize(record)).Length;
+        PlayerPrefs.Reserve(key, length);
+        PlayerPrefs.Reserve(backupKey, length);
+    }
+
     /// <summary>Stores the record's stored fields as they are.</summary>
     public void Store(T record)
+    {
+        var text = Encode(Serialize(record));
+        // The entry in place was either read without fault or written here, so it is a good backup.
+        PlayerPrefs.CopyString(key, backupKey);
+        PlayerPrefs.SetString(key, text);
+    }
+
+    private ReadOnlySpan<byte> Serialize(T record)
     {
         json.ResetWrittenCount();
         writer.Reset(json);
         JsonSerializer.Serialize(writer, record, T.StoredJson);
         writer.Flush();
-        var text = Encode(json.WrittenSpan);
-        // The entry in place was either read without fault or written here, so it is a good backup.
-        PlayerPrefs.CopyString(key, backupKey);
-        PlayerPrefs.SetString(key, text);
+        return json.WrittenSpan;
     }
 
     public void Dispose()

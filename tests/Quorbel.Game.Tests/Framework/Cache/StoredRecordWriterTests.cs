@@ -72,6 +72,27 @@ public sealed class StoredRecordWriterTests : IDisposable
         Assert.Equal(100, LocalCacheUtil.Read<GameCache>().GetProp(9)?.m_Slider);
     }
 
+    [Fact]
+    public void A_writer_prepared_at_start_up_saves_the_first_time_without_allocating_and_stores_nothing_before()
+    {
+        // A save and its backup, as a start-up finds them.
+        LocalCacheUtil.Write(Record(level: 3, coins: 50));
+        LocalCacheUtil.Write(Record(level: 4, coins: 60));
+        var stored = (PlayerPrefs.GetString(Key), PlayerPrefs.GetString(Key + LocalCacheUtil.BackupSuffix));
+        var record = LocalCacheUtil.Read<GameCache>();
+        using var writer = new StoredRecordWriter<GameCache>();
+
+        writer.Prepare(record);
+        Assert.Equal(stored, (PlayerPrefs.GetString(Key), PlayerPrefs.GetString(Key + LocalCacheUtil.BackupSuffix)));
+        record.m_Level = 5;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        writer.Write(record);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((5, stored.Item1), (LocalCacheUtil.Read<GameCache>().m_Level, PlayerPrefs.GetString(Key + LocalCacheUtil.BackupSuffix)));
+    }
+
     private static GameCache Record(int level, int coins)
     {
         var record = new GameCache { m_Level = level, m_CurCoin = coins };
