@@ -73,6 +73,7 @@ public sealed class SteadyWindowFrameTests
         }
         var probe = new AllocationProbe();
         scene.Host.World.Probe = probe;
+        SettleCollector();
         var sites = new Dictionary<AllocationSite, long>();
         long allocated = 0;
         for (var frame = WarmUpFrames; frame < WarmUpFrames + MeasuredFrames; frame++)
@@ -109,6 +110,8 @@ public sealed class SteadyWindowFrameTests
             {
                 for (var i = 0; i < frames; i++)
                 {
+                    // xdotool's runs allocate on this thread between the frames.
+                    SettleCollector();
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     scene.Host.Step();
                     var after = GC.GetAllocatedBytesForCurrentThread();
@@ -168,6 +171,18 @@ public sealed class SteadyWindowFrameTests
         {
             Add(key.ToString());
         }
+    }
+
+    /// <summary>
+    /// Finishes any collection in progress. A background collection that runs while this thread steps can move the
+    /// allocation counter by what was left of the thread's last allocation block, though the frame allocated nothing;
+    /// after a blocking one none starts while the frames allocate nothing.
+    /// </summary>
+    private static void SettleCollector()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     private static string[] Texts(int count, Func<int, string> text) => Enumerable.Range(0, count).Select(text).ToArray();

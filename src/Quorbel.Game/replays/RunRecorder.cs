@@ -13,6 +13,9 @@ namespace Quorbel.Replays;
 /// (seen in the frame after) to its result. Input before the frame that started the run is kept out (it only met the screens over the hall,
 /// which a replay does not rebuild), the frame times are all kept. A run cut off (another level, the game quitting
 /// or failing) is written unfinished. Each file written is named in the log.
+/// A run that reached its result is encoded and written off the frame, on the thread pool (it is file work of hundreds
+/// of kilobytes, and the frame the result arrives in shows the result screen); the log names it in the first frame
+/// after it is done. A run written unfinished is written at once, as the game may be going.
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {
@@ -28,6 +31,7 @@ public sealed class RunRecorder : IDisposable
     private readonly List<GhostTrack.Sample> track = new();
     private float runSeconds;
     private bool disposed;
+    private Task<WriteReport>? writing;
 
     public RunRecorder(EngineHost host, ReplayFolder folder, string version, string commit, string player)
     {
@@ -46,6 +50,9 @@ public sealed class RunRecorder : IDisposable
     /// <summary>Where the last replay went; null before the first.</summary>
     public string? LastWritten { get; private set; }
 
+    /// <summary>True while a replay is being written off the frame.</summary>
+    public bool IsWriting => writing is not null;
+
     /// <summary>Writes the run being played as it stands (the game is failing or quitting); nothing when no run has started.</summary>
     public void WriteUnfinished()
     {
@@ -54,6 +61,7 @@ public sealed class RunRecorder : IDisposable
             Write(RunOutcome.Unfinished);
         }
         run = null;
+        FinishWriting();
     }
 
     public void Dispose()
@@ -64,6 +72,7 @@ public sealed class RunRecorder : IDisposable
         }
         disposed = true;
         WriteUnfinished();
+        FinishWriting();
         host.InputPolled -= OnInputPolled;
         events?.RemoveListener<bool>(GameEventID.GameResultEvent, OnResult);
         events?.RemoveListener<bool>(GameEventID.SetGuideObj, OnGuide);
@@ -72,6 +81,10 @@ public sealed class RunRecorder : IDisposable
 
     private void OnInputPolled()
     {
+        if (writing is { IsCompleted: true })
+        {
+            FinishWriting();
+        }
         if (GameRoot.Instance is not { } root || GameEntry.Event is not { } hub)
         {
             return;
@@ -88,7 +101,10 @@ public sealed class RunRecorder : IDisposable
             level = placed;
             var seed = host.Random.Range(1, int.MaxValue);
             host.Random.Reseed(seed);
-            run = new RunStart(GameData.GameDataConfig.m_ABLoadVerstionPath, GameEntry.LocalCache.m_GameCache.m_Level, showGuide, seed, host.Screen.Width, host.Screen.Height, ShownTheme(root));
+            var folder = GameData.GameDataConfig.m_ABLoadVerstionPath;
+            var number = GameEntry.LocalCache.m_GameCache.m_Level;
+            // Hashed now, with the level's load, rather than in the frame the result arrives in.
+            run = new RunStart(folder, number, ContentHash.Of(folder, number), showGuide, seed, host.Screen.Width, host.Screen.Height, ShownTheme(root));
             recording.Begin();
             track.Clear();
             runSeconds = 0f;
@@ -136,7 +152,7 @@ public sealed class RunRecorder : IDisposable
         {
             GameVersion = version,
             Commit = commit,
-            ContentHash = ContentHash.Of(started.Folder, started.Level),
+            ContentHash = started.ContentHash,
             LevelFolder = started.Folder,
             Level = started.Level,
             ShowGuide = started.ShowGuide,
@@ -152,20 +168,53 @@ public sealed class RunRecorder : IDisposable
             SceneryTheme = started.Theme,
         };
         var replay = new Replay(header, kept, frames);
+        var ghost = outcome.Finished ? new GhostTrack(track) : null;
+        var template = ReplayFolder.TemplateOf(started.Folder, started.Level);
+        var now = DateTime.UtcNow;
+        // One replay at a time: a run is seconds long, so the one before is long written.
+        FinishWriting();
+        writing = Task.Run(() => Store(replay, template, ghost, now));
+    }
+
+    /// <summary>Writes <paramref name="replay"/> and offers it as its level's best; what to log, on the thread pool.</summary>
+    private WriteReport Store(Replay replay, int template, GhostTrack? ghost, DateTime now)
+    {
+        var header = replay.Header;
         try
         {
-            LastWritten = folder.Save(replay, DateTime.UtcNow);
-            var best = outcome.Finished && folder.OfferBest(replay, ReplayFolder.TemplateOf(started.Folder, started.Level), new GhostTrack(track));
-            Debug.Log($"Replay of {started.Folder} level {started.Level} ({outcome}{(best ? ", the level's best" : "")}): {LastWritten}");
+            var path = folder.Save(replay, now);
+            var best = ghost is not null && folder.OfferBest(replay, template, ghost);
+            return new WriteReport(path, $"Replay of {header.LevelFolder} level {header.Level} ({header.Outcome}{(best ? ", the level's best" : "")}): {path}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"The replay of {started.Folder} level {started.Level} could not be written: {exception.Message}");
+            return new WriteReport(null, $"The replay of {header.LevelFolder} level {header.Level} could not be written: {exception.Message}");
         }
     }
 
+    /// <summary>Waits for the replay being written, if one is, and logs where it went or why it could not be written.</summary>
+    private void FinishWriting()
+    {
+        if (writing is not { } pending)
+        {
+            return;
+        }
+        writing = null;
+        var report = pending.GetAwaiter().GetResult();
+        if (report.Path is null)
+        {
+            Debug.LogWarning(report.Message);
+            return;
+        }
+        LastWritten = report.Path;
+        Debug.Log(report.Message);
+    }
+
+    /// <summary>Where a replay went (null when it could not be written) and the line that says so.</summary>
+    private readonly record struct WriteReport(string? Path, string Message);
+
     /// <summary>What a run started from: taken when its level is in place, completed by the frame that starts it.</summary>
-    private sealed record RunStart(string Folder, int Level, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight, int Theme)
+    private sealed record RunStart(string Folder, int Level, string ContentHash, bool ShowGuide, int Seed, int ScreenWidth, int ScreenHeight, int Theme)
     {
         /// <summary>The frame whose input started the run (the hall closed in the frame before the one that saw it).</summary>
         public int? StartFrame { get; init; }

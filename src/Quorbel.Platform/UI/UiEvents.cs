@@ -31,7 +31,10 @@ internal static class UiEvents
         return false;
     }
 
-    /// <summary>Calls every live handler on <paramref name="target"/>; one that throws is logged and the others still run.</summary>
+    /// <summary>
+    /// Calls every live handler on <paramref name="target"/>; one that throws is logged and the others still run. An
+    /// attached allocation probe counts each handler's bytes as its own callback's.
+    /// </summary>
     public static void Send<THandler>(GameObject? target, PointerEventData eventData, Action<THandler, PointerEventData> call, string callback)
         where THandler : class
     {
@@ -44,6 +47,8 @@ internal static class UiEvents
         {
             if (components[i] is THandler handler && IsLive(components[i]))
             {
+                var probe = CallbackGuard.Probe;
+                var start = probe?.EnterCallback() ?? 0;
                 try
                 {
                     call(handler, eventData);
@@ -51,6 +56,10 @@ internal static class UiEvents
                 catch (Exception exception)
                 {
                     CallbackGuard.Report(components[i], callback, exception);
+                }
+                finally
+                {
+                    probe?.ExitCallback(start, components[i], callback);
                 }
             }
         }

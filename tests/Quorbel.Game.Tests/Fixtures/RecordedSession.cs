@@ -49,10 +49,10 @@ internal sealed class RecordedSession : IDisposable
         ? Directory.GetFiles(Folder.Path, "*" + ReplayFile.Extension).Order(StringComparer.Ordinal).ToList()
         : [];
 
-    /// <summary>Plays until <paramref name="count"/> replays are written.</summary>
+    /// <summary>Plays until <paramref name="count"/> replays are written, and offered as their level's best.</summary>
     public IReadOnlyList<string> PlayRuns(int count)
     {
-        Assert.True(Host.StepUntil(() => Written.Count >= count, 60 * 60 * 4), $"the built-in player finished {Written.Count} runs, not {count}");
+        Assert.True(Host.StepUntil(() => Written.Count >= count && !Recorder.IsWriting, 60 * 60 * 4), $"the built-in player finished {Written.Count} runs, not {count}");
         return Written;
     }
 

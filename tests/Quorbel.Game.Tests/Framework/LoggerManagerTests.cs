@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
@@ -132,6 +134,105 @@ public sealed class LoggerManagerTests : IDisposable
         Assert.Equal(LoggerManager.KeptFiles, left.Count);
         Assert.Equal(Enumerable.Range(1, 9).Select(age => $"old-{age:00}.txt"), left.Where(name => name!.StartsWith("old-", StringComparison.Ordinal)));
     }
+
+    public static TheoryData<string, LogRecordType, string> RecordTexts => new()
+    {
+        { "plain", LogRecordType.Log, "Log" },
+        { "héllo wörld ✓ 漢字 🎉", LogRecordType.Warning, "Warning" },
+        { "a|b\nsecond line", LogRecordType.Error, "Error" },
+        { new string('x', 40_000), LogRecordType.Assert, "Assert" },
+        { "not a named type", (LogRecordType)7, "7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordTexts))]
+    public void ARecordsBytesAreItsStampTypeAndUtf8TextThenCrLfAndTheLineBreak(string text, LogRecordType type, string typeName)
+    {
+        // A record before it, so the buffer already holds bytes when the long one makes it grow.
+        logger.Write("before", LogRecordType.Log, DebugColoyType.White, 13);
+        var earliest = DateTime.Now;
+        logger.Write(text, type, DebugColoyType.White, 13);
+        var latest = DateTime.Now;
+        logger.SyncLog();
+
+        var bytes = File.ReadAllBytes(logger.LogPath);
+        var tail = Encoding.UTF8.GetBytes("|" + typeName + "|" + text + "\r\n" + Environment.NewLine);
+        Assert.True(bytes.AsSpan().EndsWith(tail), "the record's type, text and line ends differ");
+        var stampLength = "yyyy-MM-dd hh:mm:ss:fff".Length;
+        var record = bytes.AsSpan(0, bytes.Length - tail.Length);
+        var stampText = Encoding.UTF8.GetString(record[^stampLength..]);
+        var stamp = DateTime.ParseExact(stampText, "yyyy-MM-dd hh:mm:ss:fff", CultureInfo.InvariantCulture);
+        Assert.InRange(stamp.TimeOfDay.TotalMilliseconds % (12 * 3600_000), Truncated(earliest), Truncated(latest) + 1);
+        Assert.Equal(Encoding.UTF8.GetBytes("|Log|before\r\n" + Environment.NewLine), record[(stampLength)..^stampLength].ToArray());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LinesLoggedAfterTheFirstWriteAllocateNothingAndAllReachTheFile(bool writeThrough)
+    {
+        game.Host.Log.ConsoleEnabled = false;
+        logger.WriteThrough = writeThrough;
+        logger.RecordEngineLog(game.Host.Log);
+        const string text = "a line logged on the frame";
+        for (var i = 0; i < 10; i++)
+        {
+            Quorbel.Platform.Debug.Log(text);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 150; i++)
+        {
+            Quorbel.Platform.Debug.Log(text);
+            logger.Write(text, LogRecordType.Warning, DebugColoyType.White, 13);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        logger.SyncLog();
+        var lines = RecordLines(logger.LogPath).Where(line => line.EndsWith(text, StringComparison.Ordinal)).ToList();
+        Assert.Equal(310, lines.Count);
+        Assert.Equal(150, lines.Count(line => line.Contains("|Warning|", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenIsReportedOnceAndTheFileIsWrittenOnceItCanBe()
+    {
+        game.Host.Log.ConsoleEnabled = false;
+        logger.RecordEngineLog(game.Host.Log);
+        Directory.CreateDirectory(Path.GetDirectoryName(game.ReporterDirectory)!);
+        File.WriteAllText(game.ReporterDirectory, "a file where the folder should be");
+
+        WriteRecords(30);
+
+        Assert.NotNull(logger.WriteError);
+        Assert.Single(game.Host.Log.Entries, entry => entry.Type == LogType.Warning && entry.Text.Contains("cannot be written", StringComparison.Ordinal));
+
+        File.Delete(game.ReporterDirectory);
+        WriteRecords(10, first: 30);
+        logger.SyncLog();
+
+        Assert.Null(logger.WriteError);
+        // The lines of the failed writes are gone; what was still buffered goes out with the first write that works.
+        var written = RecordLines(logger.LogPath).Select(l => l.Split('|')[2]).Where(t => t.StartsWith("record", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(30, 10).Select(i => "record " + i), written.TakeLast(10));
+        Assert.DoesNotContain("record 0", written);
+    }
+
+    [Fact]
+    public void AnotherWriterOnTheSameFileKeepsItsLinesWhileTheHandleStaysOpen()
+    {
+        WriteRecords(10);
+        File.AppendAllText(logger.LogPath, "written by another process\r\n" + Environment.NewLine);
+        WriteRecords(10, first: 10);
+
+        var lines = RecordLines(logger.LogPath);
+        Assert.Equal(21, lines.Count);
+        Assert.Equal("written by another process", lines[10]);
+        Assert.Equal("record 10", lines[11].Split('|')[2]);
+    }
+
+    private static double Truncated(DateTime time) => Math.Floor(time.TimeOfDay.TotalMilliseconds) % (12 * 3600_000);
 
     private void WriteRecords(int count, int first = 0)
     {

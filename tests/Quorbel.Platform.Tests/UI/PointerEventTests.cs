@@ -158,6 +158,33 @@ public sealed class PointerEventTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void An_attached_probe_counts_a_handlers_bytes_as_its_callbacks_not_the_input_phases()
+    {
+        var pad = UiScene.Image(canvas, "Pad", new Vector2(540f, 960f), new Vector2(600f, 600f)).GameObject.AddComponent<HoardingPad>();
+        host.Backend.TouchDown(new Vector2(270f, 480f));
+        host.Step();
+        host.Backend.TouchUp();
+        host.Step();
+        var probe = new AllocationProbe();
+        host.Host.World.Probe = probe;
+
+        host.Backend.TouchDown(new Vector2(270f, 480f));
+        host.Step();
+
+        Assert.Equal(2, pad.Kept.Count);
+        var site = Assert.Single(probe.FrameBytes.Keys, site => site.Phase == EnginePhase.Input);
+        Assert.Equal((typeof(HoardingPad), nameof(IPointerDownHandler.OnPointerDown)), (site.OwnerType, site.Callback));
+        Assert.InRange(probe.FrameBytes[site], 1024, 1200);
+    }
+
+    private sealed class HoardingPad : Behaviour, IPointerDownHandler
+    {
+        public List<byte[]> Kept { get; } = new(2);
+
+        public void OnPointerDown(PointerEventData eventData) => Kept.Add(new byte[1024]);
+    }
+
     private PointerRecorder Recorder(string name, Vector2 centre, Vector2 size, Component? parent = null) =>
         UiScene.Image(parent ?? canvas, name, centre, size).GameObject.AddComponent<PointerRecorder>();
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Quorbel.Platform;
 
 namespace Quorbel.Framework;
@@ -15,15 +14,13 @@ namespace Quorbel.Framework;
 public sealed class LoggerManager : ManagerBase, IDisposable
 {
     public const int KeptFiles = 10;
-    private const string StampFormat = "yyyy-MM-dd hh:mm:ss:fff";
     private const string FileTimeFormat = "yyyy-MM-dd-hh-mm-ss";
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
-    private static readonly byte[] NewLine = Utf8.GetBytes(Environment.NewLine);
     private readonly object gate = new();
-    private byte[] syncBuffer = new byte[16 * 1024];
+    private readonly LogFileWriter file;
     private EngineLog? recorded;
 
-    private List<string> m_LogArray = new();
+    // The buffered records, as the file's bytes; see LogLineBuffer.
+    private LogLineBuffer m_LogArray = new();
     private string m_LogPath = string.Empty;
     private readonly int m_LogMaxCapacity = 500;
     private int m_CurrLogCount;
@@ -32,6 +29,7 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     public LoggerManager()
     {
         ReporterPath = Application.PersistentDataPath + "//Reporter";
+        file = new LogFileWriter(ReporterPath);
     }
 
     public string ReporterPath { get; }
@@ -85,8 +83,8 @@ public sealed class LoggerManager : ManagerBase, IDisposable
         {
             return;
         }
-        var stamp = DateTime.Now.ToString(StampFormat, CultureInfo.InvariantCulture);
-        AppendDataToFile(stamp + "|" + type + "|" + writeFileData + "\r\n");
+        m_LogArray.AddRecord(DateTime.Now, type, writeFileData);
+        WriteOutIfDue();
     }
 
     public void AppendDataToFile(string line)
@@ -95,10 +93,10 @@ public sealed class LoggerManager : ManagerBase, IDisposable
         {
             return;
         }
-        m_LogArray.Add(line);
-        if (WriteThrough || m_LogArray.Count % m_LogBufferMaxNumber == 0)
+        lock (gate)
         {
-            SyncLog();
+            m_LogArray.AddLine(line);
+            WriteOutIfDue();
         }
     }
 
@@ -110,48 +108,38 @@ public sealed class LoggerManager : ManagerBase, IDisposable
             {
                 return;
             }
-            var length = 0;
-            foreach (var line in m_LogArray)
+            // Emptied before the write: a failed write logs a line, and that line goes into the emptied buffer.
+            var lines = m_LogArray.TakeAll();
+            if (lines.Length > 0)
             {
-                length = Encode(line, length);
-            }
-            ClearLogArray();
-            if (length > 0)
-            {
-                Append(m_LogPath, syncBuffer.AsSpan(0, length));
+                Append(m_LogPath, lines);
             }
         }
     }
 
     public void CreateFile(string path, string line)
     {
+        var one = new LogLineBuffer();
+        one.AddLine(line);
         lock (gate)
         {
-            Append(path, syncBuffer.AsSpan(0, Encode(line, 0)));
+            Append(path, one.TakeAll());
         }
     }
 
-    /// <summary>Adds <paramref name="line"/> and a line break to the reused buffer at <paramref name="at"/>; returns where it ends.</summary>
-    private int Encode(string line, int at)
+    private void WriteOutIfDue()
     {
-        var needed = at + Utf8.GetMaxByteCount(line.Length) + NewLine.Length;
-        if (needed > syncBuffer.Length)
+        if (WriteThrough || m_LogArray.Count % m_LogBufferMaxNumber == 0)
         {
-            Array.Resize(ref syncBuffer, Math.Max(needed, syncBuffer.Length * 2));
+            SyncLog();
         }
-        at += Utf8.GetBytes(line, syncBuffer.AsSpan(at));
-        NewLine.CopyTo(syncBuffer.AsSpan(at));
-        return at + NewLine.Length;
     }
 
-    /// <summary>One open of the file for all the lines: a writer per line cost a stream and its buffers each.</summary>
     private void Append(string path, ReadOnlySpan<byte> bytes)
     {
         try
         {
-            Directory.CreateDirectory(ReporterPath);
-            using var file = File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            RandomAccess.Write(file, bytes, RandomAccess.GetLength(file));
+            file.Append(path, bytes);
             WriteError = null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
@@ -170,7 +158,7 @@ public sealed class LoggerManager : ManagerBase, IDisposable
 
     protected internal override void Init()
     {
-        m_LogArray = new List<string>();
+        m_LogArray = new LogLineBuffer();
         if (string.IsNullOrEmpty(m_LogPath))
         {
             m_LogPath = ReporterPath + "//" + FileTime() + "-Start.txt";
@@ -180,7 +168,11 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     public void Dispose()
     {
         StopRecording();
-        ClearLogArray();
+        lock (gate)
+        {
+            ClearLogArray();
+            file.Dispose();
+        }
     }
 
     private static LogRecordType RecordTypeOf(LogType type) => type switch
