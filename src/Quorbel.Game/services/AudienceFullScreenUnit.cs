@@ -12,6 +12,7 @@ public abstract class AudienceFullScreenUnit : Behaviour
     private AudienceAd? ad;
     private bool isLoaded;
     private bool didClose;
+    private PrefixedText? failedLines;
 
     /// <summary>The Audience Network placement id.</summary>
     public string ADID { get; set; } = string.Empty;
@@ -68,7 +69,8 @@ public abstract class AudienceFullScreenUnit : Behaviour
             isLoaded = true;
             didClose = false;
         };
-        ad.AdDidFailWithError += error => Debug.Log(LoadLabel + " ad failed to load with error: " + error);
+        failedLines ??= new PrefixedText(LoadLabel + " ad failed to load with error: ", AudienceAd.NoFillError, AudienceAd.NotInitialisedError);
+        ad.AdDidFailWithError += error => Debug.Log(failedLines.Of(error));
         ad.AdWillLogImpression += () => Debug.Log(LoadLabel + " ad logged impression.");
         ad.AdDidClick += () => Debug.Log(LoadLabel + " ad clicked.");
         ad.AdDidClose += OnClosed;

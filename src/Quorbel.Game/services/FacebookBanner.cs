@@ -8,6 +8,8 @@ public sealed class FacebookBanner : Behaviour
 {
     public const float CustomOffset = 100f;
 
+    private static readonly PrefixedText FailedLines = new("Banner failed to load with error: ", AudienceAd.NoFillError, AudienceAd.NotInitialisedError);
+
     private AudienceAd? adView;
     private bool? currentScreenOrientation;
 
@@ -33,7 +35,7 @@ public sealed class FacebookBanner : Behaviour
             SetAdViewPosition(AdPosition.BOTTOM);
             Debug.Log("Banner loaded");
         };
-        banner.AdDidFailWithError += error => Debug.Log("Banner failed to load with error: " + error);
+        banner.AdDidFailWithError += error => Debug.Log(FailedLines.Of(error));
         banner.AdWillLogImpression += () => Debug.Log("Banner logged impression.");
         banner.AdDidClick += () => Debug.Log("Banner clicked.");
         adView = banner;

@@ -10,6 +10,16 @@ internal sealed class PrefixedText(string prefix)
 
     private readonly Dictionary<string, string> joined = new(StringComparer.Ordinal);
 
+    /// <summary>Joins the names known ahead now, so that their first use makes nothing.</summary>
+    public PrefixedText(string prefix, params ReadOnlySpan<string> known)
+        : this(prefix)
+    {
+        foreach (var name in known)
+        {
+            Of(name);
+        }
+    }
+
     public string Of(string name)
     {
         if (!joined.TryGetValue(name, out var text))

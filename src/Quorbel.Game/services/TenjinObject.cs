@@ -15,6 +15,9 @@ public sealed class TenjinObject : Behaviour
         "os_version", "locale", "device_model", "build_id",
     ];
 
+    // The id is the install's own: its line is made once.
+    private static readonly PrefixedText AdvertisingIdLines = new("Tenjin_advertising_id--------");
+
     static TenjinObject()
     {
         StaticReset.Register(static () =>
@@ -52,7 +55,7 @@ public sealed class TenjinObject : Behaviour
             return;
         }
         advertising_id = id;
-        Debug.Log("Tenjin_advertising_id--------" + id);
+        Debug.Log(AdvertisingIdLines.Of(id));
         VeltrixSDK.Inst.onLogin(SDKManager.ADID, VeltrixSDK.channel);
     }
 

@@ -5,9 +5,10 @@ namespace Quorbel.Platform.Physics;
 
 /// <summary>
 /// Readies the Jitter2 world, at load, for the rigidbodies that joined since the last step, so that releasing them in
-/// play grows nothing: the world's islands are sized for every rigidbody at once (<see cref="StorageRehearsal.GrowIslands"/>),
-/// the newcomers are crowded into heaps for one step (<see cref="StorageRehearsal.Crowd"/>), then stand where they are,
-/// solid, for another (a wall's worth of touching pieces), and are parked again, with the steps in which the parked
+/// play grows nothing: every island of the rigidbodies is made to hold a heap (<see cref="StorageRehearsal.GrowIslands"/>),
+/// the newcomers are crowded into pairs and heaps (<see cref="StorageRehearsal.Crowd"/>), the contact table is booked
+/// well beyond what they will hold (<see cref="StorageRehearsal.BookContacts"/>), then they stand where they are,
+/// solid, for a step (a wall's worth of touching pieces), and are parked again, with the steps in which the parked
 /// bodies fall asleep: in play, a level's first step would put them all to sleep at once.
 /// </summary>
 internal sealed class DebrisWarmUp
@@ -54,6 +55,7 @@ internal sealed class DebrisWarmUp
             }
         }
         StorageRehearsal.Crowd(world, newcomers, step);
+        StorageRehearsal.BookContacts(world, newcomers);
         foreach (var rigidbody in joined)
         {
             if (rigidbody.Reserved is { } body && !rigidbody.IsKinematic)

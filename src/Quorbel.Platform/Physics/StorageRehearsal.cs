@@ -20,6 +20,9 @@ internal static class StorageRehearsal
     /// </summary>
     private const int HeapSize = 6;
 
+    /// <summary>Contacts booked a body by <see cref="BookContacts"/>.</summary>
+    private const int ContactsPerBody = 12;
+
     /// <summary>How far below the level the heaps are made, and how far apart.</summary>
     private const float HeapDepth = -10000f;
 
@@ -116,6 +119,31 @@ internal static class StorageRehearsal
         {
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Books and drops a dozen contacts a body under keys no shape has, between bodies that stay where they are: the
+    /// world's table of contacts, kept in shards that each grow on their own, and its pool of contacts grow to several
+    /// times what the debris will hold at once. Nothing is touched: no body learns of these contacts.
+    /// </summary>
+    public static void BookContacts(World world, IReadOnlyList<RigidBody> bodies)
+    {
+        if (bodies.Count < 2)
+        {
+            return;
+        }
+        var booked = new List<Arbiter>(bodies.Count * ContactsPerBody);
+        var key = ulong.MaxValue;
+        for (var i = 0; i < bodies.Count * ContactsPerBody; i++)
+        {
+            world.GetOrCreateArbiter(key - 1, key, bodies[i % bodies.Count], bodies[(i + 1) % bodies.Count], out var arbiter);
+            booked.Add(arbiter);
+            key -= 2;
+        }
+        foreach (var arbiter in booked)
+        {
+            world.Remove(arbiter);
         }
     }
 

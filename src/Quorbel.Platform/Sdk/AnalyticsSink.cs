@@ -1,13 +1,16 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quorbel.Platform.Sdk;
 
 /// <summary>
 /// Records every call that reaches an outside-service stand-in: kept in memory for tests and appended as one
-/// JSON line per call to <see cref="FileName"/> in the user data folder. A folder that cannot be written costs
-/// only the file: the records are still kept, and the failure is logged once until a write succeeds again.
+/// JSON line per call to <see cref="FileName"/> in the user data folder. Recording a call allocates nothing: its
+/// values are kept as they are (<see cref="SdkValue"/>), and the records are made when <see cref="Records"/> is read.
+/// A folder that cannot be written costs only the file: the records are still kept, and the failure is logged once
+/// until a write succeeds again.
 /// </summary>
 public sealed class AnalyticsSink
 {
@@ -18,10 +21,10 @@ public sealed class AnalyticsSink
     private static readonly JsonEncodedText NameName = JsonEncodedText.Encode("name");
     private static readonly JsonEncodedText FieldsName = JsonEncodedText.Encode("fields");
 
-    // Sized for the records of a long session, so recording one does not grow the list in a frame.
-    private readonly List<SdkRecord> records = new(4096);
+    private readonly SdkCallLog calls = new();
     private readonly ArrayBufferWriter<byte> line = new(1024);
     private readonly Utf8JsonWriter writer = new(Stream.Null);
+    private SafeFileHandle? file;
     private bool fileFailing;
 
     internal AnalyticsSink(string dataDirectory)
@@ -42,35 +45,31 @@ public sealed class AnalyticsSink
 
     public string FilePath { get; }
 
-    public IReadOnlyList<SdkRecord> Records => records;
+    /// <summary>Every call recorded so far, in order.</summary>
+    public IReadOnlyList<SdkRecord> Records => calls.Records;
 
-    public IEnumerable<SdkRecord> Of(string sink) => records.Where(record => record.Sink == sink);
+    public IEnumerable<SdkRecord> Of(string sink) => Records.Where(record => record.Sink == sink);
 
     public IEnumerable<SdkRecord> Named(string sink, string name) => Of(sink).Where(record => record.Name == name);
 
-    public void Record(string sink, string name, params ReadOnlySpan<(string Key, object? Value)> fields)
-    {
-        var pairs = fields.Length == 0 ? [] : new KeyValuePair<string, object?>[fields.Length];
-        for (var i = 0; i < fields.Length; i++)
-        {
-            pairs[i] = KeyValuePair.Create(fields[i].Key, fields[i].Value);
-        }
-        Record(new SdkRecord(sink, name, pairs));
-    }
+    /// <summary>A copy of <paramref name="map"/> as it is now, to record as a value.</summary>
+    public SdkValue MapValue(IReadOnlyDictionary<string, string?> map) => calls.Maps.Copy(map);
 
-    public void Record(SdkRecord record)
+    public void Record(string sink, string name, params ReadOnlySpan<(string Key, SdkValue Value)> fields)
     {
-        records.Add(record);
-        WriteJsonLine(record);
+        calls.Add(sink, name, fields);
+        WriteJsonLine(sink, name, fields);
         try
         {
-            // A handle per line rather than a stream kept open: the file is whole after every call and nothing is left to close.
-            using var file = File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // One write per record through a handle kept open: the file is whole after every call.
+            file ??= File.OpenHandle(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             RandomAccess.Write(file, line.WrittenSpan, RandomAccess.GetLength(file));
             fileFailing = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            file?.Dispose();
+            file = null;
             if (!fileFailing)
             {
                 fileFailing = true;
@@ -79,8 +78,8 @@ public sealed class AnalyticsSink
         }
     }
 
-    /// <summary>Writes <paramref name="record"/> as one JSON line into the reused <see cref="line"/> buffer.</summary>
-    private void WriteJsonLine(SdkRecord record)
+    /// <summary>Writes one call as one JSON line into the reused <see cref="line"/> buffer.</summary>
+    private void WriteJsonLine(string sink, string name, ReadOnlySpan<(string Key, SdkValue Value)> fields)
     {
         line.ResetWrittenCount();
         writer.Reset(line);
@@ -88,14 +87,13 @@ public sealed class AnalyticsSink
         Span<byte> time = stackalloc byte[40];
         DateTime.UtcNow.TryFormat(time, out var timeLength, "O", CultureInfo.InvariantCulture);
         writer.WriteString(TimeName, time[..timeLength]);
-        writer.WriteString(SinkName, record.Sink);
-        writer.WriteString(NameName, record.Name);
+        writer.WriteString(SinkName, sink);
+        writer.WriteString(NameName, name);
         writer.WriteStartObject(FieldsName);
-        for (var i = 0; i < record.Fields.Count; i++)
+        foreach (var (key, value) in fields)
         {
-            var (key, value) = record.Fields[i];
             writer.WritePropertyName(key);
-            RecordedValueJson.Write(writer, value);
+            value.WriteJson(writer);
         }
         writer.WriteEndObject();
         writer.WriteEndObject();

@@ -10,13 +10,19 @@ public sealed class AudienceAd : IDisposable
     /// <summary>Preference key where the Audience Network settings screen keeps its test URL prefix.</summary>
     public const string UrlPrefixKey = "an_url_prefix";
 
+    /// <summary>The errors a load fails with.</summary>
+    public const string NoFillError = "No fill";
+    public const string NotInitialisedError = "Audience Network is not initialised";
+
     private readonly SdkServices services;
+    private readonly Action loadDone;
     private BannerStrip? banner;
     private AdScreen? screen;
 
     internal AudienceAd(SdkServices services, AudienceAdKind kind, string placementId)
     {
         this.services = services;
+        loadDone = LoadDone;
         Kind = kind;
         PlacementId = placementId;
     }
@@ -53,21 +59,23 @@ public sealed class AudienceAd : IDisposable
 
     public void LoadAd()
     {
-        services.Sink.Record(FacebookSdk.SinkName, "AudienceLoad", ("kind", Kind));
-        services.After(services.Options.LoadDelaySeconds, () =>
+        services.Sink.Record(FacebookSdk.SinkName, "AudienceLoad", ("kind", SdkValue.Enum(Kind)));
+        services.After(services.Options.LoadDelaySeconds, loadDone);
+    }
+
+    private void LoadDone()
+    {
+        if (IsDisposed || (Owner is not null && !Owner))
         {
-            if (IsDisposed || (Owner is not null && !Owner))
-            {
-                return;
-            }
-            if (!services.Facebook.AudienceNetworkInitialized || !services.RollFill())
-            {
-                AdDidFailWithError?.Invoke(services.Facebook.AudienceNetworkInitialized ? "No fill" : "Audience Network is not initialised");
-                return;
-            }
-            IsLoaded = true;
-            AdDidLoad?.Invoke();
-        });
+            return;
+        }
+        if (!services.Facebook.AudienceNetworkInitialized || !services.RollFill())
+        {
+            AdDidFailWithError?.Invoke(services.Facebook.AudienceNetworkInitialized ? NoFillError : NotInitialisedError);
+            return;
+        }
+        IsLoaded = true;
+        AdDidLoad?.Invoke();
     }
 
     /// <summary>Shows a loaded full-screen ad; false when nothing is loaded.</summary>

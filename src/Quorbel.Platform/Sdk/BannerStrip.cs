@@ -15,6 +15,9 @@ public sealed class BannerStrip : Behaviour
     /// <summary>The ad unit the strip shows; set by the network when it hands out a strip it built ahead.</summary>
     public string UnitId { get; internal set; } = string.Empty;
 
+    /// <summary>What the network calls when a load of this strip's ad ends; made once with the strip.</summary>
+    internal Action LoadDone { get; set; } = static () => { };
+
     public static BannerStrip Create(string unitId, string caption)
     {
         var root = new GameObject("Banner " + caption);

@@ -10,6 +10,7 @@ public sealed class FacebookSdk
     public const string SinkName = "facebook";
 
     private readonly SdkServices services;
+    private (string Key, SdkValue Value)[] appEventFields = new (string, SdkValue)[8];
 
     internal FacebookSdk(SdkServices services) => this.services = services;
 
@@ -57,18 +58,29 @@ public sealed class FacebookSdk
         {
             return;
         }
-        var fields = new KeyValuePair<string, object?>[2 + (parameters?.Count ?? 0)];
-        fields[0] = new("event", logEvent);
-        fields[1] = new("value_to_sum", valueToSum);
-        if (parameters is not null)
+        var count = 2 + (parameters?.Count ?? 0);
+        if (appEventFields.Length < count)
         {
-            var next = 2;
-            foreach (var parameter in parameters)
+            Array.Resize(ref appEventFields, count);
+        }
+        appEventFields[0] = ("event", logEvent);
+        appEventFields[1] = ("value_to_sum", valueToSum);
+        var next = 2;
+        if (parameters is Dictionary<string, object> dictionary)
+        {
+            foreach (var (key, value) in dictionary)
             {
-                fields[next++] = new(parameter.Key, parameter.Value);
+                appEventFields[next++] = (key, SdkValue.Of(value));
             }
         }
-        services.Sink.Record(new SdkRecord(SinkName, "AppEvent", fields));
+        else if (parameters is not null)
+        {
+            foreach (var (key, value) in parameters)
+            {
+                appEventFields[next++] = (key, SdkValue.Of(value));
+            }
+        }
+        services.Sink.Record(SinkName, "AppEvent", appEventFields.AsSpan(0, count));
     }
 
     /// <summary>Initialises the Audience Network SDK, with the test URL prefix its settings screen keeps in the preference store.</summary>

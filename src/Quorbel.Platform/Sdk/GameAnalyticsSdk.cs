@@ -41,7 +41,7 @@ public sealed class GameAnalyticsSdk
     {
         if (Accepts(action.ToString()))
         {
-            sink.Record(SinkName, "AdEvent", ("action", action), ("type", type), ("sdk", sdkName), ("placement", placement));
+            sink.Record(SinkName, "AdEvent", ("action", SdkValue.Enum(action)), ("type", SdkValue.Enum(type)), ("sdk", sdkName), ("placement", placement));
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class GameAnalyticsSdk
     {
         if (Accepts(action.ToString()))
         {
-            sink.Record(SinkName, "AdEvent", ("action", action), ("type", type), ("sdk", sdkName), ("placement", placement), ("error", error));
+            sink.Record(SinkName, "AdEvent", ("action", SdkValue.Enum(action)), ("type", SdkValue.Enum(type)), ("sdk", sdkName), ("placement", placement), ("error", SdkValue.Enum(error)));
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class JavaBridge
     private static readonly string[] ArgumentNames = [.. Enumerable.Range(0, 8).Select(static i => "arg" + i)];
 
     private readonly AnalyticsSink sink;
+    private (string Key, SdkValue Value)[] fields = new (string, SdkValue)[ArgumentNames.Length + 1];
 
     internal JavaBridge(AnalyticsSink sink) => this.sink = sink;
 
@@ -20,19 +21,22 @@ public sealed class JavaBridge
 
     public void CallStatic(string className, string method, params ReadOnlySpan<object?> args)
     {
-        var fields = new KeyValuePair<string, object?>[args.Length + 1];
-        fields[0] = new("class", className);
+        if (fields.Length < args.Length + 1)
+        {
+            Array.Resize(ref fields, args.Length + 1);
+        }
+        fields[0] = ("class", className);
         for (var i = 0; i < args.Length; i++)
         {
-            fields[i + 1] = new(i < ArgumentNames.Length ? ArgumentNames[i] : "arg" + i, Describe(args[i]));
+            fields[i + 1] = (i < ArgumentNames.Length ? ArgumentNames[i] : "arg" + i, Describe(args[i]));
         }
-        sink.Record(new SdkRecord(SinkName, method, fields));
+        sink.Record(SinkName, method, fields.AsSpan(0, args.Length + 1));
     }
 
-    private static object? Describe(object? argument) => argument switch
+    private SdkValue Describe(object? argument) => argument switch
     {
         JavaObject handle => handle.ClassName,
-        IReadOnlyDictionary<string, string?> map => new Dictionary<string, string?>(map),
-        _ => argument,
+        IReadOnlyDictionary<string, string?> map => sink.MapValue(map),
+        _ => SdkValue.Of(argument),
     };
 }

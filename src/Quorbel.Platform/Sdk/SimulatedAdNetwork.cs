@@ -26,14 +26,28 @@ public sealed class SimulatedAdNetwork
     public const int NotReadyCode = -23;
 
     private readonly SdkServices services;
-    private readonly Dictionary<(AdFormat Format, string AdUnitId), AdSlot> slots = new();
-    private readonly Dictionary<string, BannerStrip> banners = new();
+    private const int SlotsAhead = 2;
+
+    // Every impression of a format reads the same, so each is made once.
+    private static readonly AdImpression BannerImpression = new(MediationName, ServingNetwork, "BANNER", "banner", BannerRevenue);
+    private static readonly AdImpression RewardedImpression = new(MediationName, ServingNetwork, "REWARDED", "rewarded", RewardedRevenue);
+    private static readonly AdImpression InterstitialImpression = new(MediationName, ServingNetwork, "INTER", "interstitial", InterstitialRevenue);
+
+    // Sized ahead, like the slots and the strip below, so the first loads and banner do not build them in a frame.
+    private readonly Dictionary<(AdFormat Format, string AdUnitId), AdSlot> slots = new(4);
+    private readonly Dictionary<string, BannerStrip> banners = new(2);
+    private readonly Stack<AdSlot> spareSlots = new(SlotsAhead);
+    private readonly Action initialized;
     private bool initializing;
 
     // The strip of the first banner, built when the network is started rather than in the frame a banner is asked for.
     private BannerStrip? spareStrip;
 
-    internal SimulatedAdNetwork(SdkServices services) => this.services = services;
+    internal SimulatedAdNetwork(SdkServices services)
+    {
+        this.services = services;
+        initialized = Initialized;
+    }
 
     public event Action? SdkInitialized;
 
@@ -87,12 +101,11 @@ public sealed class SimulatedAdNetwork
         }
         initializing = true;
         spareStrip ??= NewStrip(string.Empty);
-        services.After(services.Options.InitializeDelaySeconds, () =>
+        while (spareSlots.Count < SlotsAhead)
         {
-            initializing = false;
-            IsInitialized = true;
-            SdkInitialized?.Invoke();
-        });
+            spareSlots.Push(new AdSlot(this));
+        }
+        services.After(services.Options.InitializeDelaySeconds, initialized);
     }
 
     public void ShowMediationDebugger() => services.Sink.Record(SinkName, "ShowMediationDebugger");
@@ -121,17 +134,7 @@ public sealed class SimulatedAdNetwork
             banners[adUnitId] = strip;
         }
         strip.PlaceAtEdge(atTop);
-        services.After(services.Options.LoadDelaySeconds, () =>
-        {
-            if (IsInitialized && services.RollFill())
-            {
-                BannerLoaded?.Invoke(adUnitId);
-            }
-            else
-            {
-                BannerLoadFailed?.Invoke(adUnitId, NoFillCode);
-            }
-        });
+        services.After(services.Options.LoadDelaySeconds, strip.LoadDone);
     }
 
     public void SetBannerBackgroundColor(string adUnitId, Color color)
@@ -148,7 +151,7 @@ public sealed class SimulatedAdNetwork
         if (banners.TryGetValue(adUnitId, out var strip) && strip && !strip.IsShowing)
         {
             strip.Show();
-            services.Impressions.Publish(new AdImpression(MediationName, ServingNetwork, "BANNER", "banner", BannerRevenue));
+            services.Impressions.Publish(BannerImpression);
         }
     }
 
@@ -163,11 +166,32 @@ public sealed class SimulatedAdNetwork
 
     public bool IsBannerShowing(string adUnitId) => banners.TryGetValue(adUnitId, out var strip) && strip && strip.IsShowing;
 
-    private static BannerStrip NewStrip(string adUnitId)
+    private BannerStrip NewStrip(string adUnitId)
     {
         var strip = BannerStrip.Create(adUnitId, "banner");
+        strip.LoadDone = () => BannerLoadDone(strip);
         EngineObject.DontDestroyOnLoad(strip.GameObject);
         return strip;
+    }
+
+    private void Initialized()
+    {
+        initializing = false;
+        IsInitialized = true;
+        SdkInitialized?.Invoke();
+    }
+
+    /// <summary>A banner's load ends, for the unit its strip shows now.</summary>
+    private void BannerLoadDone(BannerStrip strip)
+    {
+        if (IsInitialized && services.RollFill())
+        {
+            BannerLoaded?.Invoke(strip.UnitId);
+        }
+        else
+        {
+            BannerLoadFailed?.Invoke(strip.UnitId, NoFillCode);
+        }
     }
 
     private bool IsReady(AdFormat format, string adUnitId) => IsInitialized && Slot(format, adUnitId).Loaded;
@@ -177,7 +201,9 @@ public sealed class SimulatedAdNetwork
         var key = (format, adUnitId);
         if (!slots.TryGetValue(key, out var slot))
         {
-            slot = new AdSlot();
+            slot = spareSlots.TryPop(out var spare) ? spare : new AdSlot(this);
+            slot.Format = format;
+            slot.UnitId = adUnitId;
             slots[key] = slot;
         }
         return slot;
@@ -192,28 +218,31 @@ public sealed class SimulatedAdNetwork
             return;
         }
         slot.Loading = true;
-        services.After(services.Options.LoadDelaySeconds, () =>
+        services.After(services.Options.LoadDelaySeconds, slot.LoadDone);
+    }
+
+    private void LoadDone(AdSlot slot)
+    {
+        var (format, adUnitId) = (slot.Format, slot.UnitId);
+        slot.Loading = false;
+        var filled = IsInitialized && services.RollFill();
+        slot.Loaded = filled;
+        services.Sink.Record(SinkName, filled ? RecordNames.Of(format).Loaded : RecordNames.Of(format).LoadFailed);
+        switch (format, filled)
         {
-            slot.Loading = false;
-            var filled = IsInitialized && services.RollFill();
-            slot.Loaded = filled;
-            services.Sink.Record(SinkName, filled ? RecordNames.Of(format).Loaded : RecordNames.Of(format).LoadFailed);
-            switch (format, filled)
-            {
-                case (AdFormat.Interstitial, true):
-                    InterstitialLoaded?.Invoke(adUnitId);
-                    break;
-                case (AdFormat.Interstitial, false):
-                    InterstitialLoadFailed?.Invoke(adUnitId, NoFillCode);
-                    break;
-                case (AdFormat.Rewarded, true):
-                    RewardedAdLoaded?.Invoke(adUnitId);
-                    break;
-                default:
-                    RewardedAdLoadFailed?.Invoke(adUnitId, NoFillCode);
-                    break;
-            }
-        });
+            case (AdFormat.Interstitial, true):
+                InterstitialLoaded?.Invoke(adUnitId);
+                break;
+            case (AdFormat.Interstitial, false):
+                InterstitialLoadFailed?.Invoke(adUnitId, NoFillCode);
+                break;
+            case (AdFormat.Rewarded, true):
+                RewardedAdLoaded?.Invoke(adUnitId);
+                break;
+            default:
+                RewardedAdLoadFailed?.Invoke(adUnitId, NoFillCode);
+                break;
+        }
     }
 
     private void Show(AdFormat format, string adUnitId)
@@ -230,8 +259,8 @@ public sealed class SimulatedAdNetwork
         Showing = AdScreen.Open(format, format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial", services.Options,
             watched => Closed(format, adUnitId, watched), () => Clicked(format, adUnitId));
         services.Impressions.Publish(format == AdFormat.Rewarded
-            ? new AdImpression(MediationName, ServingNetwork, "REWARDED", "rewarded", RewardedRevenue)
-            : new AdImpression(MediationName, ServingNetwork, "INTER", "interstitial", InterstitialRevenue));
+            ? RewardedImpression
+            : InterstitialImpression);
         if (format == AdFormat.Rewarded)
         {
             RewardedAdDisplayed?.Invoke(adUnitId);
@@ -293,6 +322,15 @@ public sealed class SimulatedAdNetwork
 
     private sealed class AdSlot
     {
+        public AdSlot(SimulatedAdNetwork network) => LoadDone = () => network.LoadDone(this);
+
+        /// <summary>Made once with the slot: what the network calls when a load of it ends.</summary>
+        public Action LoadDone { get; }
+
+        public AdFormat Format { get; set; }
+
+        public string UnitId { get; set; } = string.Empty;
+
         public bool Loaded { get; set; }
 
         public bool Loading { get; set; }

@@ -64,6 +64,56 @@ public sealed class SteadyFrameAllocationTests
     }
 
     [Fact]
+    public void Pieces_knocking_into_each_other_after_load_allocate_nothing()
+    {
+        // The first run compiles the code and fills what the process keeps for good; the second, in a fresh world, is measured.
+        KnockRingsTogether();
+        Assert.Equal(0, KnockRingsTogether());
+    }
+
+    /// <summary>
+    /// Rings of pieces apart in mid-air, released towards their ring's middle: they knock together in clumps of five as
+    /// they fall and part again, so islands, contact sets and the solver's lists take sizes that a standing wall, whose
+    /// pieces touch nothing, never gives them at load. Returns the bytes allocated from the release on.
+    /// </summary>
+    private static long KnockRingsTogether()
+    {
+        using var host = new TestHost();
+        var physics = host.Host.Physics;
+        var rings = new GameObject("rings");
+        var pieces = new List<(Rigidbody Body, Vector3 Inwards)>();
+        for (var ring = 0; ring < 3; ring++)
+        {
+            var middle = new Vector3(ring * 8f, 20f, 0f);
+            for (var i = 0; i < 5; i++)
+            {
+                var angle = i * MathF.Tau / 5f;
+                var outwards = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                var piece = Shapes.Body($"piece{ring}{i}", middle + (outwards * 1.6f));
+                piece.Transform.SetParent(rings.Transform, worldPositionStays: true);
+                pieces.Add((piece, -outwards));
+            }
+        }
+        rings.SetActive(false);
+        physics.Step(FrameTime);
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        rings.SetActive(true);
+        foreach (var (body, inwards) in pieces)
+        {
+            body.AddForce(inwards * 4f, ForceMode.VelocityChange);
+        }
+        for (var i = 0; i < 120; i++)
+        {
+            physics.Step(FrameTime);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.All(pieces, piece => Assert.True(piece.Body.Transform.Position.Y < 15f, $"{piece.Body.Name} did not fall: {piece.Body.Transform.Position}"));
+        return allocated;
+    }
+
+    [Fact]
     public void Broken_walls_removed_in_play_allocate_nothing_and_their_bodies_serve_again()
     {
         using var host = new TestHost();
