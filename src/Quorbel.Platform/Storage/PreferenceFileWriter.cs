@@ -5,7 +5,8 @@ namespace Quorbel.Platform;
 
 /// <summary>
 /// Writes the store's file (see <see cref="PreferenceFile"/>) into a buffer it keeps, indented, an entry this version
-/// does not read as the JSON it held. After the first write of a store its size, nothing more is allocated.
+/// does not read as the JSON it held, and from there into a new file. After the first write of a store its size, a
+/// write allocates only the new file's handle.
 /// </summary>
 internal sealed class PreferenceFileWriter
 {
@@ -14,14 +15,40 @@ internal sealed class PreferenceFileWriter
 
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Utf8JsonWriter writer;
+    private readonly string directory;
 
-    public PreferenceFileWriter() => writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+    /// <param name="directory">The store's folder, made when missing; empty for the working folder.</param>
+    public PreferenceFileWriter(string directory)
+    {
+        this.directory = directory;
+        writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+    }
+
+    /// <summary>
+    /// Writes <paramref name="values"/> as a new file at <paramref name="path"/> and waits until they are on the disk.
+    /// Whatever lies at the path goes first: opening a pipe left there would wait for a reader.
+    /// </summary>
+    public void WriteNew(string path, Dictionary<string, PreferenceEntry> values)
+    {
+        var bytes = Serialize(values).Span;
+        if (directory.Length > 0 && !Directory.Exists(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        if (Path.Exists(path))
+        {
+            File.Delete(path);
+        }
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
+    }
 
     /// <summary>
     /// The file's bytes for <paramref name="values"/>, valid until the next call; throws <see cref="IOException"/> when
     /// they would be over <see cref="PreferenceFile.MaxBytes"/>.
     /// </summary>
-    public ReadOnlyMemory<byte> Serialize(Dictionary<string, PreferenceEntry> values)
+    private ReadOnlyMemory<byte> Serialize(Dictionary<string, PreferenceEntry> values)
     {
         buffer.ResetWrittenCount();
         writer.Reset(buffer);

@@ -20,8 +20,7 @@ public sealed class PreferenceStore
     public const int MaxFileBytes = PreferenceFile.MaxBytes;
 
     private readonly Dictionary<string, PreferenceEntry> values = new(StringComparer.Ordinal);
-    private readonly PreferenceFileWriter fileWriter = new();
-    private readonly string directory;
+    private readonly PreferenceFileWriter fileWriter;
     private bool dirty;
     private bool waitingForSavePoint;
     private readonly List<string> notSetAside = new();
@@ -34,7 +33,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string filePath, string? readOnlyReason = null)
     {
         FilePath = filePath;
-        directory = Path.GetDirectoryName(filePath) ?? string.Empty;
+        fileWriter = new PreferenceFileWriter(Path.GetDirectoryName(filePath) ?? string.Empty);
         BackupPath = filePath + ".bak";
         TempPath = filePath + ".tmp";
         ProbePath = filePath + ".probe";
@@ -233,9 +232,7 @@ public sealed class PreferenceStore
             throw new IOException(readOnlyReason);
         }
         SetAsideAgain();
-        var bytes = fileWriter.Serialize(values);
-        CreateDirectory();
-        WriteNew(TempPath, bytes.Span);
+        fileWriter.WriteNew(TempPath, values);
         if (File.Exists(FilePath))
         {
             File.Replace(TempPath, FilePath, BackupPath);
@@ -275,8 +272,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            CreateDirectory();
-            WriteNew(ProbePath, fileWriter.Serialize(values).Span);
+            fileWriter.WriteNew(ProbePath, values);
             File.Delete(ProbePath);
             return null;
         }
@@ -284,30 +280,6 @@ public sealed class PreferenceStore
         {
             return exception.Message;
         }
-    }
-
-    private void CreateDirectory()
-    {
-        if (directory.Length > 0 && !Directory.Exists(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-    }
-
-    /// <summary>
-    /// Writes <paramref name="bytes"/> as a new file at <paramref name="path"/> and waits until they are on the disk.
-    /// Whatever lies at the path goes first: opening a pipe left there would wait for a reader. The file's handle is
-    /// the one allocation of a write.
-    /// </summary>
-    private static void WriteNew(string path, ReadOnlySpan<byte> bytes)
-    {
-        if (Path.Exists(path))
-        {
-            File.Delete(path);
-        }
-        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        RandomAccess.Write(handle, bytes, 0);
-        RandomAccess.FlushToDisk(handle);
     }
 
     private void DeleteTemp()
