@@ -5,7 +5,8 @@ namespace Quorbel.Platform.Raylib;
 
 /// <summary>
 /// The shipped face rasterised at the pixel sizes text is drawn at (rounded up to a step, times the
-/// window's DPI scale), so glyphs are drawn at or just under their atlas size and stay crisp.
+/// window's DPI scale), so glyphs are drawn at or just under their atlas size and stay crisp. The atlases sit in a
+/// table with a place for every size there can be, so a size first drawn in play allocates nothing.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -14,7 +15,7 @@ internal sealed class FontCache : IDisposable
     private const int LargestSize = 512;
 
     private readonly byte[] fontData;
-    private readonly Dictionary<int, Font> fonts = new();
+    private readonly Font?[] fonts = new Font?[(LargestSize / SizeStep) + 1];
 
     public FontCache(string fontPath)
     {
@@ -37,22 +38,37 @@ internal sealed class FontCache : IDisposable
     public Font Get(float pixelSize, float dpiScale)
     {
         var size = AtlasSize(pixelSize, dpiScale);
-        if (!fonts.TryGetValue(size, out var font))
+        ref var slot = ref fonts[size / SizeStep];
+        if (slot is not { } font)
         {
-            // Without a codepoint list raylib loads the printable ASCII range, which is all our UI uses.
-            font = Rl.LoadFontFromMemory(".ttf", fontData, size, null!, 0);
-            Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add(size, font);
+            font = Load(size);
+            slot = font;
         }
         return font;
     }
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
+        for (var i = 0; i < fonts.Length; i++)
         {
-            Rl.UnloadFont(font);
+            if (fonts[i] is { } font)
+            {
+                Rl.UnloadFont(font);
+                fonts[i] = null;
+            }
         }
-        fonts.Clear();
+    }
+
+    private unsafe Font Load(int size)
+    {
+        Font font;
+        fixed (byte* type = ".ttf\0"u8)
+        fixed (byte* data = fontData)
+        {
+            // Without a codepoint list raylib loads the printable ASCII range, which is all our UI uses.
+            font = Rl.LoadFontFromMemory((sbyte*)type, data, fontData.Length, size, null, 0);
+        }
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 }

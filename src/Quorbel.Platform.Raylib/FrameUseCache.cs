@@ -34,6 +34,9 @@ internal sealed class FrameUseCache<TKey, TValue>(
         return false;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> values, so adding that many allocates nothing.</summary>
+    public void Reserve(int count) => entries.EnsureCapacity(count);
+
     public void Add(TKey key, TValue value) => entries.Add(key, new Entry(value) { LastUsed = frame });
 
     /// <summary>Called once per frame: releases what went unused or is gone.</summary>

@@ -127,6 +127,7 @@ public sealed class RaylibBackend : IPlatformBackend
         Attached(window).SetFullScreen(engineHost.Screen.FullScreen);
         var uiRenderer = Attached(ui);
         var part = EnterPart();
+        Attached(sprites).Reserve(frame.MostUiCommands);
         uiRenderer.Prepare(frame.Ui);
         ExitPart(part, uiRenderer, nameof(UiRenderer.Prepare));
         var profile = QualityProfile.For(engineHost.Quality.Level);

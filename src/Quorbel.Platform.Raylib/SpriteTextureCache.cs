@@ -28,6 +28,9 @@ internal sealed class SpriteTextureCache(SnapshotRenderer snapshots) : IDisposab
         return entry.Texture;
     }
 
+    /// <summary>Makes room for <paramref name="sprites"/> textures: sized by what the UI can show, the cache grows when the UI does (a screen built), not when a sprite is first drawn.</summary>
+    public void Reserve(int sprites) => entries.Reserve(sprites);
+
     public void EndFrame() => entries.EndFrame();
 
     public void Dispose() => entries.Clear();

@@ -13,8 +13,8 @@ namespace Quorbel.Platform.Raylib.Tests;
 /// <summary>
 /// Once the window's caches are warm, a frame of the backend allocates nothing on the thread that steps the host:
 /// reading the input, drawing a scene into which more meshes come than it showed before, and a UI whose texts change
-/// every frame (counters, texts of several lines, texts never drawn before, a label that turns up), sprites cut by
-/// their fills, and feeding the sound.
+/// every frame (counters, texts of several lines, texts never drawn before, a label that turns up, a text size and
+/// sprites drawn for the first time), sprites cut by their fills, and feeding the sound.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SteadyWindowFrameTests
@@ -47,6 +47,7 @@ public sealed class SteadyWindowFrameTests
         var counters = Texts(WarmUpFrames + MeasuredFrames, frame => $"SCORE {frame * 37}");
         var blocks = Texts(WarmUpFrames + MeasuredFrames, frame => $"LEVEL {frame}\nx{frame % 7} COINS\n\nBEST {frame * 3}");
         var news = Texts(WarmUpFrames + MeasuredFrames, frame => $"NEW {frame:X}\u00e9");
+        var icons = Enumerable.Range(0, ui.Icons.Count).Select(i => SpriteFactory.Circle(12 + i)).ToArray();
 
         void Frame(int frame)
         {
@@ -63,6 +64,12 @@ public sealed class SteadyWindowFrameTests
                 {
                     renderer.Transform.Position += new Vector3(0f, 0f, 50f);
                 }
+                // Sprites and a text size not drawn before: their textures and atlas are made in this frame.
+                for (var i = 0; i < ui.Icons.Count; i++)
+                {
+                    ui.Icons[i].Sprite = icons[i];
+                }
+                ui.Block.FontSize = 77f;
             }
             scene.Host.Step();
         }
@@ -89,7 +96,7 @@ public sealed class SteadyWindowFrameTests
 
         Assert.True(allocated == 0, Describe(allocated, sites));
         // The last frame showed every widget but the fresh text, which was between two of its texts.
-        Assert.Equal(6, scene.Host.Rendering.Collect(scene.Host.World, scene.Host.UI, scene.Host.Screen).Ui.Count);
+        Assert.Equal(18, scene.Host.Rendering.Collect(scene.Host.World, scene.Host.UI, scene.Host.Screen).Ui.Count);
     }
 
     [Fact]
@@ -220,6 +227,7 @@ public sealed class SteadyWindowFrameTests
             Bar.Sprite = SpriteFactory.SoftBadge(64, 16, 6f, 2f);
             Spin = Add<Image>("Spin", new Vector2(300f, -750f), new Vector2(120f, 120f));
             Spin.CornerRadius = 20f;
+            Icons = Enumerable.Range(0, 12).Select(i => Add<Image>("Icon" + i, new Vector2((i * 80f) - 440f, 650f), new Vector2(60f, 60f))).ToList();
         }
 
         public Text Counter { get; }
@@ -235,6 +243,9 @@ public sealed class SteadyWindowFrameTests
         public Image Bar { get; }
 
         public Image Spin { get; }
+
+        /// <summary>Plain squares until they are given sprites.</summary>
+        public List<Image> Icons { get; }
 
         private T Add<T>(string name, Vector2 position, Vector2 size)
             where T : Graphic, new()

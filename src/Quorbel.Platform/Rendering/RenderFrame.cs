@@ -40,6 +40,9 @@ public sealed class RenderFrame
     /// </summary>
     public int MostDraws { get; internal set; }
 
+    /// <summary>The most UI commands a frame could hold: one for every graphic there is (so also the most sprites one frame can show).</summary>
+    public int MostUiCommands { get; internal set; }
+
     public RenderStats Stats
     {
         get

@@ -67,6 +67,7 @@ public sealed class RenderRegistry : IComponentObserver
         // Made when the world grew; here only an emitter's capacity changed since can make more room.
         Reserve();
         frame.MostDraws = renderers.Count + particleCapacity;
+        frame.MostUiCommands = Math.Max(graphics, 0);
         foreach (var emitter in emitters)
         {
             if (emitter.IsVisible)
