@@ -15,9 +15,6 @@ public sealed class TenjinObject : Behaviour
         "os_version", "locale", "device_model", "build_id",
     ];
 
-    // The id is the install's own: its line is made once.
-    private static readonly PrefixedText AdvertisingIdLines = new("Tenjin_advertising_id--------");
-
     static TenjinObject()
     {
         StaticReset.Register(static () =>
@@ -55,7 +52,8 @@ public sealed class TenjinObject : Behaviour
             return;
         }
         advertising_id = id;
-        Debug.Log(AdvertisingIdLines.Of(id));
+        // Once per start, with the install's own id: the one line of the start-up callbacks made in the frame.
+        Debug.Log("Tenjin_advertising_id--------" + id);
         VeltrixSDK.Inst.onLogin(SDKManager.ADID, VeltrixSDK.channel);
     }
 
