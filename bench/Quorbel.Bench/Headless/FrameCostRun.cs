@@ -6,22 +6,29 @@ using Quorbel.Gameplay.Config;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Progress;
+using Quorbel.Replays;
 
 namespace Quorbel.Bench.Headless;
 
 /// <summary>
 /// Boots the game on <paramref name="level"/> of <paramref name="folder"/> with the host <paramref name="options"/> give,
 /// and times every frame: its cost, the bytes it allocated, whether a level load happened in it and what the game was doing.
+/// The game runs as the app runs it: every run recorded, the ghost of a level's best run in the level.
 /// </summary>
 internal sealed class FrameCostRun : IDisposable
 {
     private readonly string dataDirectory;
+    private readonly RunRecorder recorder;
+    private readonly GhostRace ghosts;
 
     public FrameCostRun(int level, Func<string, HostOptions> options, string folder = BusiestLevel.Folder, Action<EngineHost>? beforeStart = null)
     {
         Where = $"{folder} {level}";
         dataDirectory = Path.Combine(Path.GetTempPath(), "quorbel-bench", Guid.NewGuid().ToString("N"));
         Host = new EngineHost(options(dataDirectory));
+        var replays = new ReplayFolder(dataDirectory);
+        recorder = new RunRecorder(Host, replays, "bench", "bench", "autoplay");
+        ghosts = new GhostRace(Host, replays);
         GameContent.Register(Host);
         var cache = new GameCache { m_Level = level };
         cache.FirstInitCache();
@@ -103,6 +110,8 @@ internal sealed class FrameCostRun : IDisposable
 
     public void Dispose()
     {
+        ghosts.Dispose();
+        recorder.Dispose();
         Host.Dispose();
         try
         {

@@ -16,9 +16,17 @@ public sealed class GhostTrack
     private readonly List<Sample> samples;
 
     public GhostTrack(IEnumerable<Sample> samples)
+        : this(samples.ToList())
     {
-        this.samples = samples.ToList();
     }
+
+    private GhostTrack(List<Sample> samples)
+    {
+        this.samples = samples;
+    }
+
+    /// <summary>A track over <paramref name="samples"/> themselves, not a copy: whoever passes them leaves them alone while it is used.</summary>
+    internal static GhostTrack Over(List<Sample> samples) => new(samples);
 
     public readonly record struct Sample(float Seconds, float X, float Z, int Heads);
 

@@ -28,10 +28,18 @@ public sealed class RunRecorder : IDisposable
     private GameObject? level;
     private bool showGuide = true;
     private RunStart? run;
-    private readonly List<GhostTrack.Sample> track = new();
+    private List<GhostTrack.Sample> track = new(PlannedSamples);
+    private List<GhostTrack.Sample>? spareTrack = new(PlannedSamples);
     private float runSeconds;
     private bool disposed;
     private Task<WriteReport>? writing;
+
+    // What the replay being written reads, taken back for the next run once it is written.
+    private List<ReplayFrame>? writtenFrames;
+    private List<GhostTrack.Sample>? writtenTrack;
+
+    /// <summary>Room made up front for a run's track, two minutes of it, as for its frames.</summary>
+    private const int PlannedSamples = 60 * 60 * 2;
 
     public RunRecorder(EngineHost host, ReplayFolder folder, string version, string commit, string player)
     {
@@ -145,6 +153,8 @@ public sealed class RunRecorder : IDisposable
 
     private void Write(RunOutcome outcome)
     {
+        // One replay at a time: a run is seconds long, so the one before is long written, and what it read is free.
+        FinishWriting();
         var started = run!;
         var leadIn = recording.LeadIn;
         var (kept, frames) = RunInput.KeepFrom(leadIn, recording.End(), started.StartFrame!.Value);
@@ -168,12 +178,22 @@ public sealed class RunRecorder : IDisposable
             SceneryTheme = started.Theme,
         };
         var replay = new Replay(header, kept, frames);
-        var ghost = outcome.Finished ? new GhostTrack(track) : null;
+        var ghost = outcome.Finished ? HandOverTrack() : null;
         var template = ReplayFolder.TemplateOf(started.Folder, started.Level);
         var now = DateTime.UtcNow;
-        // One replay at a time: a run is seconds long, so the one before is long written.
-        FinishWriting();
+        writtenFrames = frames;
         writing = Task.Run(() => Store(replay, template, ghost, now));
+    }
+
+    /// <summary>The run's track for the replay being written; the next run's goes into the spare list.</summary>
+    private GhostTrack HandOverTrack()
+    {
+        var ghost = GhostTrack.Over(track);
+        writtenTrack = track;
+        track = spareTrack ?? new List<GhostTrack.Sample>(track.Capacity);
+        spareTrack = null;
+        track.Clear();
+        return ghost;
     }
 
     /// <summary>Writes <paramref name="replay"/> and offers it as its level's best; what to log, on the thread pool.</summary>
@@ -201,6 +221,7 @@ public sealed class RunRecorder : IDisposable
         }
         writing = null;
         var report = pending.GetAwaiter().GetResult();
+        TakeBackWhatWasWritten();
         if (report.Path is null)
         {
             Debug.LogWarning(report.Message);
@@ -208,6 +229,21 @@ public sealed class RunRecorder : IDisposable
         }
         LastWritten = report.Path;
         Debug.Log(report.Message);
+    }
+
+    private void TakeBackWhatWasWritten()
+    {
+        if (writtenFrames is { } frames)
+        {
+            recording.Recycle(frames);
+            writtenFrames = null;
+        }
+        if (writtenTrack is { } samples)
+        {
+            samples.Clear();
+            spareTrack ??= samples;
+            writtenTrack = null;
+        }
     }
 
     /// <summary>Where a replay went (null when it could not be written) and the line that says so.</summary>

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using Quorbel.Platform;
 
 namespace Quorbel.Services;
@@ -12,7 +13,7 @@ namespace Quorbel.Services;
 /// (into a new file moved over the old, so a kill never leaves half of it) when a batch is acknowledged. At most
 /// <see cref="Capacity"/> events are kept: past it, the oldest tenth is dropped and counted. Main thread only.
 /// </summary>
-public sealed class EventOutbox
+public sealed partial class EventOutbox
 {
     public const string FileName = "events.outbox";
     public const int DefaultCapacity = 5_000;
@@ -29,8 +30,13 @@ public sealed class EventOutbox
 
     private static ReadOnlySpan<byte> LineEnd => "}"u8;
 
+    // Delivered entries, kept to take the next events' lines into their buffers.
+    private const int MostSpare = 256;
+
     // Room for the events of a long session's outage before the list grows in a frame.
     private readonly List<Entry> entries = new(1024);
+    private readonly Stack<Entry> spare = new(MostSpare);
+    private SafeFileHandle? appending;
     private readonly string path;
     private readonly string freshPath;
     private readonly bool inMemoryOnly;
@@ -62,10 +68,10 @@ public sealed class EventOutbox
     public long Dropped { get; private set; }
 
     /// <summary>Queues one event body (a JSON object) under a new id and writes it to the file; answers the id.</summary>
-    public string? Add(string eventJson) => Add(Encoding.UTF8.GetBytes(eventJson));
+    public string? Add(string eventJson) => Add(Encoding.UTF8.GetBytes(eventJson))?.Id;
 
-    /// <summary>Queues one event body (a JSON object in UTF-8) under a new id and writes it to the file; answers the id.</summary>
-    public string? Add(ReadOnlySpan<byte> eventJson)
+    /// <summary>Queues one event body (a JSON object in UTF-8) under a new id and writes it to the file; answers its entry.</summary>
+    public Entry? Add(ReadOnlySpan<byte> eventJson)
     {
         Span<char> id = stackalloc char[32];
         Guid.NewGuid().TryFormat(id, out _, "N");
@@ -75,14 +81,15 @@ public sealed class EventOutbox
         written.Write(LineMiddle);
         written.Write(eventJson);
         written.Write(LineEnd);
-        var line = Encoding.UTF8.GetString(written.WrittenSpan);
+        var line = written.WrittenSpan;
         if (line.Length + 2 > LongestBatchBytes)
         {
             Dropped++;
-            Debug.LogError("Event outbox: an event of " + line.Length + " characters is longer than the collector takes; dropped.");
+            Debug.LogError("Event outbox: an event of " + line.Length + " bytes is longer than the collector takes; dropped.");
             return null;
         }
-        var entry = new Entry(new string(id), line);
+        var entry = spare.TryPop(out var reused) ? reused : new Entry();
+        entry.Take(line, line.Slice(LinePrefix.Length, id.Length));
         entries.Add(entry);
         if (entries.Count > Capacity)
         {
@@ -92,11 +99,11 @@ public sealed class EventOutbox
             Dropped += over;
             Debug.LogWarning("Event outbox full (" + Capacity + " events): dropped the oldest; " + Dropped + " dropped so far.");
             Rewrite();
-            return entry.Id;
+            return entry;
         }
         written.Write("\n"u8);
         WriteOut(FileMode.Append);
-        return entry.Id;
+        return entry;
     }
 
     /// <summary>The oldest events, as many as fit in one batch of at most <paramref name="most"/> events and <see cref="LongestBatchBytes"/>.</summary>
@@ -115,17 +122,31 @@ public sealed class EventOutbox
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (taken.Count == most || (taken.Count > 0 && bytes + entry.Line.Length + 1 > LongestBatchBytes))
+            if (taken.Count == most || (taken.Count > 0 && bytes + entry.Utf8.Length + 1 > LongestBatchBytes))
             {
                 break;
             }
             taken.Add(entry);
-            bytes += entry.Line.Length + 1;
+            bytes += entry.Utf8.Length + 1;
         }
     }
 
     /// <summary>The body of a batch of the given events: a JSON array of their lines.</summary>
-    public static string BatchBody(IReadOnlyList<Entry> batch) => "[" + string.Join(",", batch.Select(e => e.Line)) + "]";
+    public static string BatchBody(IReadOnlyList<Entry> batch)
+    {
+        var body = new ArrayBufferWriter<byte>(LongestBatchBytes);
+        body.Write("["u8);
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (i > 0)
+            {
+                body.Write(","u8);
+            }
+            body.Write(batch[i].Utf8);
+        }
+        body.Write("]"u8);
+        return Encoding.UTF8.GetString(body.WrittenSpan);
+    }
 
     /// <summary>Forgets the given events (delivered, or never deliverable) and rewrites the file without them.</summary>
     public void Remove(IReadOnlyList<Entry> done)
@@ -134,9 +155,13 @@ public sealed class EventOutbox
         for (var i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (!Holds(done, entry.Id))
+            if (!Holds(done, entry))
             {
                 entries[kept++] = entry;
+            }
+            else if (spare.Count < MostSpare)
+            {
+                spare.Push(entry);
             }
         }
         if (kept < entries.Count)
@@ -146,11 +171,11 @@ public sealed class EventOutbox
         }
     }
 
-    private static bool Holds(IReadOnlyList<Entry> batch, string id)
+    private static bool Holds(IReadOnlyList<Entry> batch, Entry entry)
     {
         for (var i = 0; i < batch.Count; i++)
         {
-            if (string.Equals(batch[i].Id, id, StringComparison.Ordinal))
+            if (ReferenceEquals(batch[i], entry) || batch[i].IdUtf8.SequenceEqual(entry.IdUtf8))
             {
                 return true;
             }
@@ -187,7 +212,9 @@ public sealed class EventOutbox
         {
             if (IdOf(line) is { } id)
             {
-                entries.Add(new Entry(id, line));
+                var entry = new Entry();
+                entry.Take(Encoding.UTF8.GetBytes(line), Encoding.UTF8.GetBytes(id));
+                entries.Add(entry);
             }
             else
             {
@@ -232,20 +259,17 @@ public sealed class EventOutbox
         written.ResetWrittenCount();
         foreach (var entry in entries)
         {
-            AppendLine(entry.Line);
+            written.Write(entry.Utf8);
+            written.Write("\n"u8);
         }
         WriteOut(FileMode.Create);
     }
 
-    private void AppendLine(string line)
-    {
-        Encoding.UTF8.GetBytes(line, written);
-        written.Write("\n"u8);
-    }
-
     /// <summary>
     /// Appends what <see cref="written"/> holds to the file, or with <see cref="FileMode.Create"/> replaces the file
-    /// with it. A file error is logged and the events stay in memory: the game goes on, and delivery with it.
+    /// with it. Appends go through a handle kept open; a rewrite writes a new file, moves it over the old one and keeps
+    /// its handle for the appends after it. A file error is logged and the events stay in memory: the game goes on, and
+    /// delivery with it.
     /// </summary>
     private void WriteOut(FileMode mode)
     {
@@ -255,22 +279,37 @@ public sealed class EventOutbox
         }
         try
         {
-            var target = mode == FileMode.Append ? path : freshPath;
-            using (var file = File.OpenHandle(target, mode, FileAccess.Write, FileShare.ReadWrite))
+            if (mode == FileMode.Append)
             {
-                RandomAccess.Write(file, written.WrittenSpan, mode == FileMode.Append ? RandomAccess.GetLength(file) : 0);
+                appending ??= File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                RandomAccess.Write(appending, written.WrittenSpan, RandomAccess.GetLength(appending));
+                return;
             }
-            if (mode != FileMode.Append)
+            CloseAppending();
+            var fresh = File.OpenHandle(freshPath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            try
             {
+                RandomAccess.Write(fresh, written.WrittenSpan, 0);
                 File.Move(freshPath, path, overwrite: true);
             }
+            catch
+            {
+                fresh.Dispose();
+                throw;
+            }
+            // Moved, the new file is the one at the outbox's path: its handle takes the next appends.
+            appending = fresh;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            CloseAppending();
             Debug.LogError("Event outbox: the file could not be written (" + error.Message + ").");
         }
     }
 
-    /// <summary>One queued event: its id and its line in the file.</summary>
-    public sealed record Entry(string Id, string Line);
+    private void CloseAppending()
+    {
+        appending?.Dispose();
+        appending = null;
+    }
 }

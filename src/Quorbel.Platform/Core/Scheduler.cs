@@ -6,7 +6,10 @@ namespace Quorbel.Platform;
 /// </summary>
 public sealed class Scheduler
 {
-    private readonly List<DelayedCall> calls = new();
+    private readonly List<DelayedCall> calls = new(64);
+
+    // Calls that have run or were cancelled, kept for the next ones: scheduling a call after the first few makes nothing.
+    private readonly Stack<DelayedCall> spare = new(64);
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
 
     public int PendingCount => calls.Count + posted.Count;
@@ -15,8 +18,12 @@ public sealed class Scheduler
     public void Post(Action action) => posted.Enqueue(action);
 
     /// <summary>Calls <paramref name="action"/> after a delay of scaled time; an owner that is destroyed cancels it.</summary>
-    public void Schedule(Behaviour? owner, Action action, float delaySeconds, float repeatSeconds) =>
-        calls.Add(new DelayedCall(owner, action, Time.TimeSinceStart + delaySeconds, repeatSeconds));
+    public void Schedule(Behaviour? owner, Action action, float delaySeconds, float repeatSeconds)
+    {
+        var call = spare.TryPop(out var reused) ? reused : new DelayedCall();
+        call.Set(owner, action, Time.TimeSinceStart + delaySeconds, repeatSeconds);
+        calls.Add(call);
+    }
 
     public void Cancel(Behaviour owner)
     {
@@ -59,19 +66,42 @@ public sealed class Scheduler
                 call.Cancelled = true;
             }
         }
-        calls.RemoveAll(static call => call.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled)
+            {
+                call.Set(null, null!, 0d, 0f);
+                spare.Push(call);
+            }
+            else
+            {
+                calls[kept++] = call;
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
-    private sealed class DelayedCall(Behaviour? owner, Action action, double dueAt, float repeatSeconds)
+    private sealed class DelayedCall
     {
-        public Behaviour? Owner { get; } = owner;
+        public Behaviour? Owner { get; private set; }
 
-        public Action Action { get; } = action;
+        public Action Action { get; private set; } = null!;
 
-        public double DueAt { get; set; } = dueAt;
+        public double DueAt { get; set; }
 
-        public float RepeatSeconds { get; } = repeatSeconds;
+        public float RepeatSeconds { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour? owner, Action action, double dueAt, float repeatSeconds)
+        {
+            Owner = owner;
+            Action = action;
+            DueAt = dueAt;
+            RepeatSeconds = repeatSeconds;
+            Cancelled = false;
+        }
     }
 }

@@ -12,8 +12,14 @@ public sealed class InputRecording : IDisposable
     /// <summary>At most this many frames are kept: fifteen minutes at 60 frames a second; a longer run is cut.</summary>
     public const int MaxFrames = 60 * 60 * 15;
 
+    /// <summary>Room made up front, two minutes of frames; a longer recording grows its list once, and it keeps the room.</summary>
+    private const int PlannedFrames = 60 * 60 * 2;
+
     private readonly EngineHost host;
-    private readonly List<ReplayFrame> frames = new();
+    private List<ReplayFrame> frames = new(PlannedFrames);
+
+    // The list handed over before, once its reader gives it back: recordings take turns between the two.
+    private List<ReplayFrame>? spare = new(PlannedFrames);
     private FrameClockMark lastMark;
     private FrameClockMark markBefore;
     private FrameClockMark? startMark;
@@ -53,13 +59,29 @@ public sealed class InputRecording : IDisposable
         frames.Add(latest);
     }
 
-    /// <summary>Stops recording and hands the frames over.</summary>
+    /// <summary>
+    /// Stops recording and hands the frames over: the list itself, which the recording no longer touches. Give it
+    /// back with <see cref="Recycle"/> once it is read, and the next recording fills it again instead of a new one.
+    /// </summary>
     public List<ReplayFrame> End()
     {
         recording = false;
-        var taken = new List<ReplayFrame>(frames);
+        var taken = frames;
+        frames = spare ?? new List<ReplayFrame>(taken.Capacity);
+        spare = null;
         frames.Clear();
         return taken;
+    }
+
+    /// <summary>Takes back a list <see cref="End"/> handed over, its frames no longer needed.</summary>
+    public void Recycle(List<ReplayFrame> taken)
+    {
+        if (ReferenceEquals(taken, frames))
+        {
+            return;
+        }
+        taken.Clear();
+        spare ??= taken;
     }
 
     public void Dispose()

@@ -47,13 +47,12 @@ public sealed class ResultFrameAllocationTests
     private static readonly AllocationSite PreferencesPhase = new(EnginePhase.Preferences, null, null, null);
 
     /// <summary>
-    /// Sites of other parts: the physics library's step and body removal, the event sender, and the SDK stand-ins and
-    /// the services (the interstitial shown after the claim, an advertisement loading again after it, a request's
-    /// answer), whether their callbacks run on a component of theirs or as a delayed or posted call of theirs.
+    /// Sites of other parts: the event sender, and the SDK stand-ins and the services (the interstitial shown after the
+    /// claim, an advertisement loading again after it, a request's answer), whether their callbacks run on a component
+    /// of theirs or as a delayed or posted call of theirs. The engine's own phases, the physics step included, count.
     /// </summary>
-    private static bool IsOthers(AllocationSite site) => site.Callback is null
-        ? site.Phase is EnginePhase.Physics or EnginePhase.Destruction
-        : IsOthers(site.OwnerType) || IsOthers(site.Detail as Type ?? site.Detail?.DeclaringType);
+    private static bool IsOthers(AllocationSite site) =>
+        site.Callback is not null && (IsOthers(site.OwnerType) || IsOthers(site.Detail as Type ?? site.Detail?.DeclaringType));
 
     private static bool IsOthers(Type? type) => type?.Namespace is "Quorbel.Services" or "Quorbel.Platform.Sdk" or "Quorbel.Platform.Net";
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Services;
 
@@ -98,6 +99,56 @@ public sealed class EventOutboxTests : IDisposable
         Assert.Equal(2, outbox.Oldest(100).Count);
         Assert.True(EventOutbox.BatchBody(outbox.Oldest(100)).Length <= EventOutbox.LongestBatchBytes);
         Assert.Equal((4, 1L), (outbox.Count, outbox.Dropped));
+    }
+
+    [Fact]
+    public void Events_after_a_delivery_reuse_the_delivered_ones_buffers_allocate_nothing_and_read_back_exactly()
+    {
+        var outbox = new EventOutbox(game.DataDirectory);
+        // Lengths that shrink and grow against the buffers they land in.
+        int[] pads = [400, 3, 900, 0, 50];
+        var bodies = pads.Select(pad => Encoding.UTF8.GetBytes("{\"name\":\"é\",\"pad\":\"" + new string('p', pad) + "\"}")).ToArray();
+        foreach (var body in bodies)
+        {
+            outbox.Add(body);
+        }
+        var batch = new List<EventOutbox.Entry>();
+
+        // Each round delivers what is queued (its rewrite makes a new file, so it stays out of the count) and queues again.
+        var allocated = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            outbox.Oldest(10, batch);
+            outbox.Remove(batch);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = bodies.Length - 1; i >= 0; i--)
+            {
+                outbox.Add(bodies[i]);
+            }
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, allocated);
+        var queued = outbox.Oldest(10);
+        Assert.Equal(bodies.Reverse().Select(Encoding.UTF8.GetString), queued.Select(entry => entry.Line[(entry.Line.IndexOf(",\"event\":", StringComparison.Ordinal) + 9)..^1]));
+        Assert.All(queued, entry => Assert.StartsWith("{\"id\":\"" + entry.Id + "\",", entry.Line, StringComparison.Ordinal));
+        Assert.Equal(queued.Select(entry => entry.Line + "\n"), File.ReadAllLines(FilePath).Select(line => line + "\n"));
+        var reopened = new EventOutbox(game.DataDirectory).Oldest(10);
+        Assert.Equal(queued.Select(entry => (entry.Id, entry.Line)), reopened.Select(entry => (entry.Id, entry.Line)));
+        Assert.Equal(5, queued.Select(entry => entry.Id).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_batch_body_is_the_lines_joined_in_order_in_utf8()
+    {
+        var outbox = new EventOutbox(game.DataDirectory);
+        outbox.Add(Event(1));
+        outbox.Add("{\"name\":\"ünï\"}");
+
+        var batch = outbox.Oldest(10);
+
+        Assert.Equal("[" + batch[0].Line + "," + batch[1].Line + "]", EventOutbox.BatchBody(batch));
+        Assert.Equal("[]", EventOutbox.BatchBody([]));
     }
 
     private static string Event(int n) => "{\"game\":\"quorbel\",\"name\":\"x\",\"data\":{\"n\":\"" + n + "\"}}";

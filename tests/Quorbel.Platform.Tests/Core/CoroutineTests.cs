@@ -83,6 +83,42 @@ public sealed class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void A_call_made_from_one_that_has_run_or_was_cancelled_has_its_own_owner_and_action_and_allocates_nothing()
+    {
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        var gone = new GameObject("gone").AddComponent<Runner>();
+        var scheduler = host.Host.World.Scheduler;
+        host.Step();
+        var fired = new List<string>();
+        Action first = () => fired.Add("first");
+        Action cancelled = () => fired.Add("cancelled");
+        Action next = () => fired.Add("next");
+        scheduler.Schedule(runner, first, 0f, 0f);
+        scheduler.Schedule(gone, cancelled, 0.05f, 0f);
+        EngineObject.Destroy(gone);
+        host.Step(10);
+
+        scheduler.Schedule(runner, next, 0f, 0f);
+        scheduler.Schedule(runner, next, 0.1f, 0f);
+        host.Step(10);
+
+        Assert.Equal(["first", "next", "next"], fired);
+        var count = 0;
+        Action counted = () => count++;
+        var allocated = Allocations.Fewest(3, () =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                scheduler.Schedule(null, counted, 0f, 0f);
+                host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, count);
+        Assert.Equal(0, scheduler.PendingCount);
+    }
+
+    [Fact]
     public void Work_posted_from_another_thread_runs_on_the_main_thread()
     {
         var mainThread = Environment.CurrentManagedThreadId;
