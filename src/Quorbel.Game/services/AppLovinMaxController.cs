@@ -26,6 +26,10 @@ public sealed class AppLovinMaxController : Behaviour
     private Action? onAdClosed;
     private Button? slefBannerBtn;
 
+    // The retries' calls, made once rather than at every failed load.
+    private Action loadInterstitialCall = null!;
+    private Action loadRewardedCall = null!;
+
     /// <summary>Part of the outcome events the facade connects to; the network's callbacks never raise it.</summary>
     public event Action? OnAdLoadedEvent
     {
@@ -202,6 +206,13 @@ public sealed class AppLovinMaxController : Behaviour
         Browser.Open(address);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        loadInterstitialCall = LoadInterstitial;
+        loadRewardedCall = LoadRewardedAd;
+    }
+
     protected override void Update()
     {
         if (!isInitialize)
@@ -262,14 +273,14 @@ public sealed class AppLovinMaxController : Behaviour
     private void OnInterstitialFailedEvent(string adUnitId, int errorCode)
     {
         interstitialRetryAttempt++;
-        Debug.Log("Interstitial failed to load with error code: " + errorCode);
-        Invoke(LoadInterstitial, RetryDelay(interstitialRetryAttempt));
+        Debug.Log(AdFailureLines.InterstitialLoadFailed.Of(errorCode));
+        Invoke(loadInterstitialCall, RetryDelay(interstitialRetryAttempt));
     }
 
     private void InterstitialFailedToDisplayEvent(string adUnitId, int errorCode)
     {
         OnInterstitialCloseEvent?.Invoke();
-        Debug.Log("Interstitial failed to display with error code: " + errorCode);
+        Debug.Log(AdFailureLines.InterstitialDisplayFailed.Of(errorCode));
         LoadInterstitial();
     }
 
@@ -293,14 +304,14 @@ public sealed class AppLovinMaxController : Behaviour
     private void OnRewardedAdFailedEvent(string adUnitId, int errorCode)
     {
         rewardedRetryAttempt++;
-        Debug.Log("Rewarded ad failed to load with error code: " + errorCode);
+        Debug.Log(AdFailureLines.RewardedLoadFailed.Of(errorCode));
         OnAdFailedToLoadEvent?.Invoke();
-        Invoke(LoadRewardedAd, RetryDelay(rewardedRetryAttempt));
+        Invoke(loadRewardedCall, RetryDelay(rewardedRetryAttempt));
     }
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, int errorCode)
     {
-        Debug.Log("Rewarded ad failed to display with error code: " + errorCode);
+        Debug.Log(AdFailureLines.RewardedDisplayFailed.Of(errorCode));
         LoadRewardedAd();
         OnAdFailedToShowEvent?.Invoke();
     }

@@ -12,7 +12,7 @@ public abstract class AudienceFullScreenUnit : Behaviour
     private AudienceAd? ad;
     private bool isLoaded;
     private bool didClose;
-    private PrefixedText? failedLines;
+    private AudienceUnitLines? lines;
 
     /// <summary>The Audience Network placement id.</summary>
     public string ADID { get; set; } = string.Empty;
@@ -63,22 +63,22 @@ public abstract class AudienceFullScreenUnit : Behaviour
     {
         ad = SdkServices.Current.Facebook.CreateAd(Kind, ADID);
         ad.Register(GameObject);
+        var said = lines ??= new AudienceUnitLines(LoadLabel, CloseLabel);
         ad.AdDidLoad += () =>
         {
-            Debug.Log(LoadLabel + " ad loaded.");
+            Debug.Log(said.Loaded);
             isLoaded = true;
             didClose = false;
         };
-        failedLines ??= new PrefixedText(LoadLabel + " ad failed to load with error: ", AudienceAd.NoFillError, AudienceAd.NotInitialisedError);
-        ad.AdDidFailWithError += error => Debug.Log(failedLines.Of(error));
-        ad.AdWillLogImpression += () => Debug.Log(LoadLabel + " ad logged impression.");
-        ad.AdDidClick += () => Debug.Log(LoadLabel + " ad clicked.");
+        ad.AdDidFailWithError += error => Debug.Log(said.Failed.Of(error));
+        ad.AdWillLogImpression += () => Debug.Log(said.Impression);
+        ad.AdDidClick += () => Debug.Log(said.Clicked);
         ad.AdDidClose += OnClosed;
         ad.AdActivityDestroyed += () =>
         {
             if (!didClose)
             {
-                Debug.Log(CloseLabel + " activity destroyed without being closed first.");
+                Debug.Log(said.ActivityDestroyed);
                 Debug.Log(ResumeLine);
             }
         };
@@ -87,7 +87,7 @@ public abstract class AudienceFullScreenUnit : Behaviour
 
     private void OnClosed()
     {
-        Debug.Log(CloseLabel + " ad did close.");
+        Debug.Log(lines!.Closed);
         didClose = true;
         ad?.Dispose();
         ad = null;

@@ -10,7 +10,7 @@ public sealed partial class EventOutbox
     /// </summary>
     public sealed class Entry
     {
-        private byte[] bytes = [];
+        private byte[] bytes = new byte[1024];
         private int lineLength;
         private int idLength;
         private string? id;
@@ -30,7 +30,7 @@ public sealed partial class EventOutbox
             var needed = lineUtf8.Length + idUtf8.Length;
             if (bytes.Length < needed)
             {
-                bytes = new byte[Math.Max(needed, 512)];
+                bytes = new byte[Math.Max(needed, 1024)];
             }
             lineUtf8.CopyTo(bytes);
             idUtf8.CopyTo(bytes.AsSpan(lineUtf8.Length));

@@ -30,8 +30,9 @@ public sealed partial class EventOutbox
 
     private static ReadOnlySpan<byte> LineEnd => "}"u8;
 
-    // Delivered entries, kept to take the next events' lines into their buffers.
+    // Delivered entries, kept to take the next events' lines into their buffers, and a few made ahead for a start's first events.
     private const int MostSpare = 256;
+    private const int SpareAhead = 32;
 
     // Room for the events of a long session's outage before the list grows in a frame.
     private readonly List<Entry> entries = new(1024);
@@ -54,6 +55,10 @@ public sealed partial class EventOutbox
         freshPath = path + ".new";
         Capacity = capacity;
         this.inMemoryOnly = inMemoryOnly;
+        for (var i = 0; i < SpareAhead; i++)
+        {
+            spare.Push(new Entry());
+        }
         if (!inMemoryOnly)
         {
             Load();

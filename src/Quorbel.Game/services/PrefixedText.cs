@@ -9,6 +9,7 @@ internal sealed class PrefixedText(string prefix)
     public const int MostKept = 1024;
 
     private readonly Dictionary<string, string> joined = new(StringComparer.Ordinal);
+    private Dictionary<int, string>? numbered;
 
     /// <summary>Joins the names known ahead now, so that their first use makes nothing.</summary>
     public PrefixedText(string prefix, params ReadOnlySpan<string> known)
@@ -18,6 +19,21 @@ internal sealed class PrefixedText(string prefix)
         {
             Of(name);
         }
+    }
+
+    /// <summary>The prefix joined to a number's invariant text (an error code), made once per number.</summary>
+    public string Of(int number)
+    {
+        numbered ??= new Dictionary<int, string>();
+        if (!numbered.TryGetValue(number, out var text))
+        {
+            text = prefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (numbered.Count < MostKept)
+            {
+                numbered[number] = text;
+            }
+        }
+        return text;
     }
 
     public string Of(string name)

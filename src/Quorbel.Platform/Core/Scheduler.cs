@@ -8,8 +8,17 @@ public sealed class Scheduler
 {
     private readonly List<DelayedCall> calls = new(64);
 
-    // Calls that have run or were cancelled, kept for the next ones: scheduling a call after the first few makes nothing.
+    // Calls that have run or were cancelled, kept for the next ones, and a few made ahead: scheduling a call makes nothing.
+    private const int MadeAhead = 16;
     private readonly Stack<DelayedCall> spare = new(64);
+
+    public Scheduler()
+    {
+        for (var i = 0; i < MadeAhead; i++)
+        {
+            spare.Push(new DelayedCall());
+        }
+    }
     private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
 
     public int PendingCount => calls.Count + posted.Count;

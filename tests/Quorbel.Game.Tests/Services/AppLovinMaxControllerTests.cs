@@ -35,6 +35,33 @@ public sealed class AppLovinMaxControllerTests
     }
 
     [Fact]
+    public void LoadsThatKeepFailingCostTheFrameNothingOnceTheFirstRetriesAreBehind()
+    {
+        using var game = new ServicesGame(s => s with { AdNetwork = s.AdNetwork with { FillRate = 0f, LoadDelaySeconds = 0f } });
+        var failures = 0;
+        game.Test.Host.Log.LineWritten += line => failures += line.Text.StartsWith("Interstitial failed to load", StringComparison.Ordinal) ? 1 : 0;
+        game.Test.Run(2f + 4f + 8f + 1f);
+        var probe = new AllocationProbe();
+        game.Test.Host.World.Probe = probe;
+        var before = failures;
+        long bytes = 0;
+
+        for (var frame = 0; frame < 50 * 60; frame++)
+        {
+            game.Test.Step();
+            bytes += probe.FrameBytes.Where(site => IsAds(site.Key)).Sum(site => site.Value);
+        }
+
+        Assert.InRange(failures - before, 3, 4);
+        Assert.Equal(0, bytes);
+    }
+
+    private static bool IsAds(AllocationSite site) =>
+        site.Callback is not null && (IsAds(site.OwnerType) || IsAds(site.Detail as Type ?? site.Detail?.DeclaringType));
+
+    private static bool IsAds(Type? type) => type?.Namespace is "Quorbel.Services" or "Quorbel.Platform.Sdk";
+
+    [Fact]
     public void ReportsTheLoadTimeSinceThePreviousSuccessfulLoad()
     {
         using var game = new ServicesGame();

@@ -108,11 +108,17 @@ public sealed class EventOutboxTests : IDisposable
         // Lengths that shrink and grow against the buffers they land in.
         int[] pads = [400, 3, 900, 0, 50];
         var bodies = pads.Select(pad => Encoding.UTF8.GetBytes("{\"name\":\"é\",\"pad\":\"" + new string('p', pad) + "\"}")).ToArray();
-        foreach (var body in bodies)
+        // More events than the outbox makes ahead, so what the rounds queue can only come from delivered ones.
+        for (var i = 0; i < 8; i++)
         {
-            outbox.Add(body);
+            foreach (var body in bodies)
+            {
+                outbox.Add(body);
+            }
         }
         var batch = new List<EventOutbox.Entry>();
+        outbox.Oldest(100, batch);
+        outbox.Remove(batch);
 
         // Each round delivers what is queued (its rewrite makes a new file, so it stays out of the count) and queues again.
         var allocated = long.MaxValue;

@@ -105,6 +105,12 @@ public sealed class CoroutineTests : IDisposable
         Assert.Equal(["first", "next", "next"], fired);
         var count = 0;
         Action counted = () => count++;
+        // More calls at once than the scheduler makes ahead, so what the rounds schedule can only come from calls that have run.
+        for (var i = 0; i < 20; i++)
+        {
+            scheduler.Schedule(null, counted, 0f, 0f);
+        }
+        host.Step();
         var allocated = Allocations.Fewest(3, () =>
         {
             for (var i = 0; i < 10; i++)
@@ -114,7 +120,7 @@ public sealed class CoroutineTests : IDisposable
             }
         });
         Assert.Equal(0, allocated);
-        Assert.Equal(30, count);
+        Assert.Equal(50, count);
         Assert.Equal(0, scheduler.PendingCount);
     }
 
