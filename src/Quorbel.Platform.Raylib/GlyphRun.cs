@@ -10,9 +10,12 @@ namespace Quorbel.Platform.Raylib;
 /// </summary>
 internal sealed class GlyphRun
 {
-    private readonly List<int> codepoints = new();
-    private readonly List<GlyphMetrics> metrics = new();
-    private readonly List<float> pens = new();
+    /// <summary>Glyphs a line can have before the run grows: room for far more than any line the UI shows.</summary>
+    public const int ReservedGlyphs = 256;
+
+    private readonly List<int> codepoints = new(ReservedGlyphs);
+    private readonly List<GlyphMetrics> metrics = new(ReservedGlyphs);
+    private readonly List<float> pens = new(ReservedGlyphs);
 
     public IReadOnlyList<int> Codepoints => codepoints;
 

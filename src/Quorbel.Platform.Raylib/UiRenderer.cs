@@ -17,8 +17,11 @@ internal sealed class UiRenderer(FontCache fonts, SpriteTextureCache sprites)
         new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
     ];
 
-    private readonly List<float> lineWidths = new();
-    private readonly List<Vector2> lineOrigins = new();
+    /// <summary>Lines a text can have before the line lists grow: room for far more than any text the UI shows.</summary>
+    private const int ReservedLines = 32;
+
+    private readonly List<float> lineWidths = new(ReservedLines);
+    private readonly List<Vector2> lineOrigins = new(ReservedLines);
     private readonly GlyphRun run = new();
     private readonly List<Vector2> fan = new();
 

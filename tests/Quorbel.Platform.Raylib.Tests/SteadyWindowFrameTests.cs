@@ -14,7 +14,7 @@ namespace Quorbel.Platform.Raylib.Tests;
 /// Once the window's caches are warm, a frame of the backend allocates nothing on the thread that steps the host:
 /// reading the input, drawing a scene into which more meshes come than it showed before, and a UI whose texts change
 /// every frame (counters, texts of several lines, texts never drawn before, a label that turns up, a text size and
-/// sprites drawn for the first time), sprites cut by their fills, and feeding the sound.
+/// sprites drawn for the first time, a text longer than any before), sprites cut by their fills, and feeding the sound.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class SteadyWindowFrameTests
@@ -47,6 +47,8 @@ public sealed class SteadyWindowFrameTests
         var counters = Texts(WarmUpFrames + MeasuredFrames, frame => $"SCORE {frame * 37}");
         var blocks = Texts(WarmUpFrames + MeasuredFrames, frame => $"LEVEL {frame}\nx{frame % 7} COINS\n\nBEST {frame * 3}");
         var news = Texts(WarmUpFrames + MeasuredFrames, frame => $"NEW {frame:X}\u00e9");
+        // Longer, in lines and in its longest line, than anything the warm-up drew.
+        var longest = string.Join('\n', Enumerable.Range(0, 20).Select(line => new string((char)('A' + line), 40 + (line * 5))));
         var icons = Enumerable.Range(0, ui.Icons.Count).Select(i => SpriteFactory.Circle(12 + i)).ToArray();
 
         void Frame(int frame)
@@ -70,6 +72,7 @@ public sealed class SteadyWindowFrameTests
                     ui.Icons[i].Sprite = icons[i];
                 }
                 ui.Block.FontSize = 77f;
+                ui.Late.Content = longest;
             }
             scene.Host.Step();
         }
