@@ -68,7 +68,8 @@ internal sealed class FrameCostRun : IDisposable
     /// timed), so work off the main thread sees real time pass as it does in play.
     /// </summary>
     /// <param name="whereBytes">When given, a probe follows every frame and its steady frames' allocations are added there.</param>
-    public FrameSamples Play(int frames, int? framesAfterNextLoad = null, TimeSpan period = default, WhereBytes? whereBytes = null)
+    /// <param name="loadedJustBefore">A level was loaded just before this call: the first frames settle that load.</param>
+    public FrameSamples Play(int frames, int? framesAfterNextLoad = null, TimeSpan period = default, WhereBytes? whereBytes = null, bool loadedJustBefore = false)
     {
         var samples = new FrameSamples(frames);
         var probe = whereBytes is null ? null : new AllocationProbe();
@@ -94,7 +95,9 @@ internal sealed class FrameCostRun : IDisposable
             {
                 sinceLoad++;
             }
-            var kind = sinceLoad == 0 ? FrameKind.Load : sinceLoad <= SettlingFrames ? FrameKind.AfterLoad : FrameKind.Steady;
+            var kind = sinceLoad == 0 ? FrameKind.Load
+                : sinceLoad <= SettlingFrames || (loadedJustBefore && i < SettlingFrames + 1) ? FrameKind.AfterLoad
+                : FrameKind.Steady;
             samples.Add(i, elapsed, bytes, kind, phase);
             if (whereBytes is not null && probe is not null && kind == FrameKind.Steady)
             {

@@ -143,7 +143,7 @@ internal static class RenderedBench
         {
             GameData.GameDataConfig.m_ABLoadVerstionPath = folder;
             GameRoot.Instance!.LoadPass(level, false);
-            return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames, whereBytes: whereBytes);
+            return run.Play(LevelSweep.FrameBudget, framesAfterNextLoad: LevelSweep.HallFrames, whereBytes: whereBytes, loadedJustBefore: true);
         });
         return (played, quality is null ? $"; it settled at {run.Host.Quality.Level} after {run.Host.Quality.Changes} changes" : string.Empty);
     }

@@ -28,8 +28,11 @@ public sealed class LaneScout
 
     private static readonly float[] Lanes = [-3.1f, -2.3f, -1.55f, -0.8f, 0f, 0.8f, 1.55f, 2.3f, 3.1f];
 
-    private readonly List<(Collider Collider, float Worth)> seen = new();
-    private readonly List<Collider> found = new();
+    /// <summary>Room for a level's colliders, made with the scout: reading a level fills the lists without growing them.</summary>
+    private const int ExpectedColliders = 4096;
+
+    private readonly List<(Collider Collider, float Worth)> seen = new(ExpectedColliders);
+    private readonly List<Collider> found = new(ExpectedColliders);
     private readonly float[] scores = new float[Lanes.Length];
     private GameObject? level;
     private Transform? bodyOf;
