@@ -22,8 +22,21 @@ internal static class AdScreenLayout
 
     private static readonly Color FocusColor = Color.FromBytes(255, 214, 60);
 
+    // The discs of the ring and the round buttons, painted once: painting them anew cost each ad some 200 KB.
+    private static Sprite? ringDisc;
+    private static Sprite? buttonDisc;
+
+    /// <summary>Paints the sprites every ad shows, so that showing the first one paints nothing.</summary>
+    public static void PaintSprites()
+    {
+        StaticReset.Register(static () => (ringDisc, buttonDisc) = (null, null));
+        ringDisc ??= SpriteFactory.Circle(256);
+        buttonDisc ??= SpriteFactory.Circle(128);
+    }
+
     public static AdScreenParts Build(AdFormat format, string title)
     {
+        PaintSprites();
         var root = new GameObject("AdScreen");
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
@@ -45,7 +58,7 @@ internal static class AdScreenLayout
 
         var ringRect = Node(cardRect.GameObject, "AdRing", new Vector2(0f, -200f), new Vector2(360f, 360f));
         var ring = ringRect.GameObject.AddComponent<Image>();
-        ring.Sprite = SpriteFactory.Circle(256);
+        ring.Sprite = ringDisc;
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.Color = new Color(1f, 1f, 1f, 0.85f);
@@ -57,7 +70,7 @@ internal static class AdScreenLayout
         var closeFocus = Focus(cardRect.GameObject, "AdCloseFocus", closePosition, new Vector2(172f, 172f), circle: true);
         var closeRect = Node(cardRect.GameObject, CloseButtonName, closePosition, new Vector2(140f, 140f));
         var closeImage = closeRect.GameObject.AddComponent<Image>();
-        closeImage.Sprite = SpriteFactory.Circle(128);
+        closeImage.Sprite = buttonDisc;
         closeImage.Color = Color.FromBytes(20, 20, 20, 220);
         var close = closeRect.GameObject.AddComponent<Button>();
         Label(closeRect.GameObject, "AdCloseLabel", "X", Vector2.Zero, 72f);
@@ -102,7 +115,7 @@ internal static class AdScreenLayout
         frame.RaycastTarget = false;
         if (circle)
         {
-            frame.Sprite = SpriteFactory.Circle(128);
+            frame.Sprite = buttonDisc;
         }
         else
         {

@@ -101,6 +101,7 @@ public sealed class SimulatedAdNetwork
         }
         initializing = true;
         spareStrip ??= NewStrip(string.Empty);
+        AdScreenLayout.PaintSprites();
         while (spareSlots.Count < SlotsAhead)
         {
             spareSlots.Push(new AdSlot(this));
