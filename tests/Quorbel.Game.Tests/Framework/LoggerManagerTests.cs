@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Quorbel.Framework;
 using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Platform;
+using Quorbel.TestSupport;
 
 namespace Quorbel.Game.Tests.Framework;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Quorbel.TestSupport;
 
 namespace Quorbel.Platform.Tests.Core;
 

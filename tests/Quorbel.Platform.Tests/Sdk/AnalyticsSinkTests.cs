@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quorbel.Platform.Sdk;
+using Quorbel.TestSupport;
 
 namespace Quorbel.Platform.Tests.Sdk;
 

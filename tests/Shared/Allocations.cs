@@ -1,4 +1,4 @@
-namespace Quorbel.Platform.Tests;
+namespace Quorbel.TestSupport;
 
 internal static class Allocations
 {
