@@ -1,6 +1,8 @@
 using Quorbel.Content;
 using Quorbel.Framework;
 using Quorbel.Platform;
+using Quorbel.Progress;
+using Quorbel.Services;
 
 namespace Quorbel.Game.Tests.Fixtures;
 
@@ -34,6 +36,20 @@ public sealed class GameTestHost : IDisposable
     public static GameEntry Boot() => GameEntry.Instance ?? throw new InvalidOperationException("The hub was not created.");
 
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>
+    /// Loads the game's start scene over a new progress on <paramref name="level"/>, its events kept on disk: with no
+    /// collector to send them to, sending is left out of the frames.
+    /// </summary>
+    public void StartOffline(int level)
+    {
+        var shipped = ServicesSettings.Load();
+        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "" } });
+        var cache = new GameCache { m_Level = level };
+        cache.FirstInitCache();
+        LocalCacheUtil.Write(cache);
+        Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+    }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void Run(float seconds) => Host.Step((int)MathF.Ceiling((seconds * framesPerSecond) - 0.001f));

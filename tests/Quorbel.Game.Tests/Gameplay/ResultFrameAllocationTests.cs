@@ -7,8 +7,6 @@ using Quorbel.Gameplay;
 using Quorbel.Gameplay.Run;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
-using Quorbel.Progress;
-using Quorbel.Services;
 
 namespace Quorbel.Game.Tests.Gameplay;
 
@@ -76,12 +74,7 @@ public sealed class ResultFrameAllocationTests
         var pilot = new AutoPilot();
         using var test = new GameTestHost(backend: new AutoplayBackend(new HeadlessBackend(), pilot.Touch));
         // Events wait on disk: sending them is the network's work, not the frame's.
-        var shipped = ServicesSettings.Load();
-        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "" } });
-        var cache = new GameCache { m_Level = 1 };
-        cache.FirstInitCache();
-        LocalCacheUtil.Write(cache);
-        test.Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        test.StartOffline(1);
         var probe = new AllocationProbe();
         test.Host.World.Probe = probe;
         var levels = new Dictionary<int, LevelResultFrames>();

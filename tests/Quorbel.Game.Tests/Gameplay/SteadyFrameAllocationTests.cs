@@ -6,7 +6,6 @@ using Quorbel.Game.Tests.Fixtures;
 using Quorbel.Gameplay;
 using Quorbel.Platform;
 using Quorbel.Platform.Sdk;
-using Quorbel.Progress;
 using Quorbel.Screens;
 using Quorbel.Services;
 using Quorbel.UI;
@@ -46,12 +45,7 @@ public sealed class SteadyFrameAllocationTests
         var backend = new AutoplayBackend(new HeadlessBackend(), screen => playing ? pilot.Touch(screen) : (default, false));
         using var test = new GameTestHost(backend: backend);
         // Events wait on disk: sending them is the network's work, not the frame's.
-        var shipped = ServicesSettings.Load();
-        ServicesSettings.Use(shipped with { Publisher = shipped.Publisher with { CollectorUrl = "" } });
-        var cache = new GameCache { m_Level = BusiestLevel };
-        cache.FirstInitCache();
-        LocalCacheUtil.Write(cache);
-        test.Host.Scenes.LoadScene(SceneLoaderManager.MainSceneName);
+        test.StartOffline(BusiestLevel);
         Assert.True(test.Host.StepUntil(() => UIMgr.IsPanelShow<HallView>() && SDKManager.Instance is { InterstitialAdLoad: true, RewardVideoLoad: true }, 60 * 20), "the hall and its advertisements did not come up");
         test.Step(60);
         playing = true;
